@@ -1,0 +1,102 @@
+using System.Numerics;
+
+namespace CarService.Engine;
+
+/// <summary>
+/// The pointer as the game sees it, one state per frame. Platforms (the window, a scripted
+/// pointer in tests, the autoplay bot) queue <see cref="PointerEvent"/>s; at the start of each
+/// frame the queue is folded into this state, so a press and release inside one frame still
+/// show as pressed and released this frame (a quick tap is never lost).
+/// Positions are on the logical canvas (720x1280 pixels, y down).
+/// </summary>
+public static class Input
+{
+    private static readonly Queue<PointerEvent> Queue = new();
+    private static bool _releasePending;
+
+    public static Vector2 PointerPosition { get; private set; }
+
+    /// <summary>True while the pointer is down (also in the frame it was released in, when pressed in it).</summary>
+    public static bool PointerHeld { get; private set; }
+
+    public static bool PointerPressedThisFrame { get; private set; }
+
+    public static bool PointerReleasedThisFrame { get; private set; }
+
+    public static Vector2 PressPosition { get; private set; }
+
+    public static Vector2 ReleasePosition { get; private set; }
+
+    /// <summary>Set by the UI when a widget under the pointer took this frame's press.</summary>
+    public static bool PointerOverUI { get; set; }
+
+    /// <summary>Queues an event; it takes effect at the start of the next frame.</summary>
+    public static void Enqueue(PointerEvent e) => Queue.Enqueue(e);
+
+    public static void Enqueue(PointerEventKind kind, Vector2 position) => Queue.Enqueue(new PointerEvent(kind, position));
+
+    /// <summary>Folds queued events into this frame's state.</summary>
+    public static void BeginFrame()
+    {
+        PointerPressedThisFrame = false;
+        PointerReleasedThisFrame = false;
+        if (_releasePending)
+        {
+            PointerHeld = false;
+            _releasePending = false;
+        }
+
+        while (Queue.Count > 0)
+        {
+            var e = Queue.Dequeue();
+            PointerPosition = e.Position;
+            switch (e.Kind)
+            {
+                case PointerEventKind.Down:
+                    if (!PointerHeld || _releasePending)
+                    {
+                        PointerHeld = true;
+                        _releasePending = false;
+                        PointerPressedThisFrame = true;
+                        PressPosition = e.Position;
+                    }
+
+                    break;
+                case PointerEventKind.Up:
+                    if (PointerHeld && !_releasePending)
+                    {
+                        PointerReleasedThisFrame = true;
+                        ReleasePosition = e.Position;
+                        if (PointerPressedThisFrame)
+                        {
+                            // Pressed and released in one frame: held for this frame, up in the next.
+                            _releasePending = true;
+                        }
+                        else
+                        {
+                            PointerHeld = false;
+                        }
+                    }
+
+                    break;
+            }
+
+            if (_releasePending && e.Kind == PointerEventKind.Up)
+            {
+                // Leave any later events of this frame for the next frame, so order is kept.
+                break;
+            }
+        }
+    }
+
+    public static void Reset()
+    {
+        Queue.Clear();
+        PointerHeld = false;
+        PointerPressedThisFrame = false;
+        PointerReleasedThisFrame = false;
+        PointerOverUI = false;
+        _releasePending = false;
+        PointerPosition = Vector2.Zero;
+    }
+}

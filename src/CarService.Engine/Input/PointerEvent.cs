@@ -1,0 +1,13 @@
+using System.Numerics;
+
+namespace CarService.Engine;
+
+public enum PointerEventKind
+{
+    Down,
+    Move,
+    Up,
+}
+
+/// <summary>A pointer (mouse or touch) event at a position on the logical canvas (pixels, y down).</summary>
+public readonly record struct PointerEvent(PointerEventKind Kind, Vector2 Position);
