@@ -1,10 +1,20 @@
 namespace CarService.Bench;
 
+/// <summary>
+/// Prints one line per figure; with --check exits non-zero when a target is missed.
+/// Ratios are measured against a baseline in the same run, since the machines are shared and noisy.
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("benchmarks: none yet");
-        return 0;
+        bool check = args.Contains("--check");
+        var report = new BenchReport();
+
+        var frame = FrameBenchmark.Measure();
+        report.Ratio("frame of 1000 idle components", frame.FrameNs / 1000.0, "us", frame.BareNs / 1000.0, 1.5);
+        report.Limit("bytes allocated per steady frame", frame.BytesPerFrame, "bytes", 0);
+
+        return check && !report.AllMet ? 1 : 0;
     }
 }

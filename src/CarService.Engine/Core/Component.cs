@@ -28,6 +28,8 @@ public abstract class Component
 {
     private static readonly Dictionary<Type, (bool Update, bool LateUpdate)> OverrideCache = new();
     private bool _enabled = true;
+    private bool _started;
+    private LifeState _state = LifeState.Created;
 
     public GameObject GameObject { get; internal set; } = null!;
 
@@ -35,11 +37,27 @@ public abstract class Component
 
     public string Name => GameObject.Name;
 
-    public LifeState State { get; internal set; } = LifeState.Created;
+    public LifeState State
+    {
+        get => _state;
+        internal set
+        {
+            _state = value;
+            RefreshCanUpdate();
+        }
+    }
 
     public bool IsDestroyed => State == LifeState.Destroyed;
 
-    internal bool Started { get; set; }
+    internal bool Started
+    {
+        get => _started;
+        set
+        {
+            _started = value;
+            RefreshCanUpdate();
+        }
+    }
 
     internal bool EnabledCalled { get; set; }
 
@@ -56,6 +74,7 @@ public abstract class Component
             }
 
             _enabled = value;
+            RefreshCanUpdate();
             if (State == LifeState.Awake && GameObject.ActiveInHierarchy)
             {
                 if (value)
@@ -69,6 +88,9 @@ public abstract class Component
             }
         }
     }
+
+    /// <summary>Started, enabled, awake and active: the per-frame test of the update pass, kept current by every change.</summary>
+    internal bool CanUpdate;
 
     public bool IsActiveAndEnabled => _enabled && State == LifeState.Awake && GameObject.ActiveInHierarchy;
 
@@ -119,6 +141,9 @@ public abstract class Component
     public void Destroy() => Scene.Destroy(this);
 
     public override string ToString() => $"{GetType().Name} on '{(GameObject == null ? "?" : GameObject.Name)}'";
+
+    internal void RefreshCanUpdate() =>
+        CanUpdate = _started && _enabled && _state == LifeState.Awake && GameObject != null && GameObject.ActiveInHierarchy;
 
     internal void ThrowIfDestroyed()
     {

@@ -48,7 +48,8 @@ public sealed class GameObject
 
     public bool ActiveSelf => _activeSelf;
 
-    public bool ActiveInHierarchy => _activeSelf && !IsDestroyed && (Transform.Parent == null || Transform.Parent.GameObject.ActiveInHierarchy);
+    /// <summary>Active itself and under active parents; cached and refreshed on every change.</summary>
+    public bool ActiveInHierarchy { get; private set; } = true;
 
     public IReadOnlyList<Component> Components => _components;
 
@@ -62,6 +63,7 @@ public sealed class GameObject
 
         bool was = ActiveInHierarchy;
         _activeSelf = value;
+        RefreshActiveInHierarchy();
         OnHierarchyActiveMaybeChanged(was);
     }
 
@@ -189,6 +191,22 @@ public sealed class GameObject
     internal void RemoveComponentInternal(Component c) => _components.Remove(c);
 
     internal List<Component> ComponentList => _components;
+
+    /// <summary>Recomputes the cached activity of this subtree.</summary>
+    internal void RefreshActiveInHierarchy()
+    {
+        var parent = Transform.Parent;
+        ActiveInHierarchy = _activeSelf && !IsDestroyed && (parent == null || parent.GameObject.ActiveInHierarchy);
+        for (int i = 0; i < _components.Count; i++)
+        {
+            _components[i].RefreshCanUpdate();
+        }
+
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            Transform.GetChild(i).GameObject.RefreshActiveInHierarchy();
+        }
+    }
 
     internal void OnHierarchyActiveMaybeChanged(bool wasActiveInHierarchy)
     {

@@ -333,31 +333,44 @@ public sealed class Scene
         _startScratch.Clear();
     }
 
-    private void RunUpdates(List<Component> list, bool late)
+    private static void RunUpdates(List<Component> list, bool late)
     {
-        int count = list.Count;
-        for (int i = 0; i < count; i++)
+        // The try block sits outside the loop so the common path stays a tight loop;
+        // after a failure the pass resumes with the next component.
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+        int count = span.Length;
+        int i = 0;
+        while (i < count)
         {
-            var c = list[i];
-            if (!c.Started || !c.IsActiveAndEnabled || c.IsDestroyed)
-            {
-                continue;
-            }
-
             try
             {
                 if (late)
                 {
-                    c.LateUpdate();
+                    for (; i < count; i++)
+                    {
+                        var c = span[i];
+                        if (c.CanUpdate)
+                        {
+                            c.LateUpdate();
+                        }
+                    }
                 }
                 else
                 {
-                    c.Update();
+                    for (; i < count; i++)
+                    {
+                        var c = span[i];
+                        if (c.CanUpdate)
+                        {
+                            c.Update();
+                        }
+                    }
                 }
             }
             catch (Exception e)
             {
-                EngineLog.Exception($"{(late ? "LateUpdate" : "Update")} of {c}", e);
+                EngineLog.Exception($"{(late ? "LateUpdate" : "Update")} of {list[i]}", e);
+                i++;
             }
         }
     }
@@ -434,6 +447,7 @@ public sealed class Scene
         }
 
         MarkTreeDestroyed(go);
+        go.RefreshActiveInHierarchy();
         if (go.Transform.Parent != null)
         {
             go.Transform.Parent.RemoveChildInternal(go.Transform);

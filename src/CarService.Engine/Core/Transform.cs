@@ -224,6 +224,7 @@ public sealed class Transform
         }
 
         MarkDirty();
+        GameObject.RefreshActiveInHierarchy();
         GameObject.OnHierarchyActiveMaybeChanged(wasActive);
     }
 
