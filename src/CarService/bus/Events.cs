@@ -3,8 +3,9 @@ namespace CarService;
 public static partial class GEMP
 {
     /// <summary>
-    /// Every message kind and every addressable scene element, in one identifier space. The values are
-    /// stored in saves and scene data, so members are only ever appended, never reordered.
+    /// Every message kind and every addressable scene element, in one identifier space: a member is both
+    /// the event the bus dispatches and the address of the entities that carry it. Numbered 0 to 395 in
+    /// declaration order without gaps; new members go at the end so the others keep their values.
     /// </summary>
     public enum Events
     {
