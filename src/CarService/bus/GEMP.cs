@@ -215,7 +215,7 @@ public static partial class GEMP
 
                 // The marks sit on the class's implementation (public, explicit or inherited).
                 int at = Array.IndexOf(map.InterfaceMethods, m);
-                var impl = at >= 0 ? map.TargetMethods[at] : type.GetMethod(m.Name, BindingFlags.Instance | BindingFlags.Public);
+                var impl = at >= 0 ? map.TargetMethods[at] : null;
                 int priority = MediumPriority;
                 bool subscribe = true;
                 if (impl != null)
