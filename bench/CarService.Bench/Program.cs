@@ -11,6 +11,9 @@ public static class Program
         bool check = args.Contains("--check");
         var report = new BenchReport();
 
+        var bus = BusBenchmark.Measure();
+        report.Ratio("bus emit to 100 handlers", bus.BusNsPerEmit, "ns", bus.DirectNsPerEmit, 3.0);
+
         var frame = FrameBenchmark.Measure();
         report.Ratio("frame of 1000 idle components", frame.FrameNs / 1000.0, "us", frame.BareNs / 1000.0, 1.5);
         report.Limit("bytes allocated per steady frame", frame.BytesPerFrame, "bytes", 0);
