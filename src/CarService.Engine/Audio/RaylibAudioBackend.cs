@@ -5,9 +5,10 @@ namespace CarService.Engine;
 
 /// <summary>
 /// Sound through Raylib's device. Short clips are decoded once into a sound; each voice plays an
-/// alias of it, so one clip can sound several times at once. Long clips (music) stream from a
-/// native copy of the file, loop without a gap, and one voice plays a stream at a time.
-/// Looping short sounds are restarted by <see cref="Update"/> when the device finishes them.
+/// alias of it, so one clip can sound several times at once. Long clips (music), and short clips
+/// started looping, stream from a native copy of the file and loop without a gap; one voice
+/// plays a clip's stream at a time. A second looping voice of the same short clip (or a clip
+/// switched to looping while it plays) is a sound restarted by <see cref="Update"/> when it ends.
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend
 {
@@ -57,28 +58,30 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         }
 
         var data = DataOf(clip);
-        if (data == null)
+
+        // Music always streams (taking over from an older voice of it); a short loop streams when it can.
+        bool stream = clip.IsStreamed || (loop && data.StreamSlot < 0);
+        if (stream && data.StreamSlot >= 0)
+        {
+            StopSlot(data.StreamSlot);
+        }
+
+        if ((stream && !LoadStream(clip, data)) || (!stream && !LoadSound(clip, data)))
         {
             return -1;
         }
 
-        int slot;
-        if (data.IsStream)
+        int slot = FreeSlot(data);
+        if (slot < 0)
         {
-            // A stream has one read position: a new voice of it takes over from the old one.
-            if (data.StreamSlot >= 0)
-            {
-                Stop(data.StreamSlot);
-            }
+            return -1;
+        }
 
-            slot = FreeSlot(data);
-            if (slot < 0)
-            {
-                return -1;
-            }
-
-            ref var s = ref _slots[slot];
-            s.Data = data;
+        ref var s = ref _slots[slot];
+        s.Data = data;
+        s.Stream = stream;
+        if (stream)
+        {
             data.StreamSlot = slot;
             data.Music.Looping = loop;
             Raylib.StopMusicStream(data.Music);
@@ -88,13 +91,6 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         }
         else
         {
-            slot = FreeSlot(data);
-            if (slot < 0)
-            {
-                return -1;
-            }
-
-            ref var s = ref _slots[slot];
             if (s.AliasOf != data)
             {
                 UnloadAlias(ref s);
@@ -102,32 +98,32 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
                 s.AliasOf = data;
             }
 
-            s.Data = data;
             Raylib.SetSoundVolume(s.Alias, gain);
             Raylib.SetSoundPitch(s.Alias, pitch);
             Raylib.PlaySound(s.Alias);
         }
 
-        _slots[slot].Used = true;
-        _slots[slot].Loop = loop;
-        _slots[slot].Paused = false;
-        return slot;
+        s.Used = true;
+        s.Loop = loop;
+        s.Paused = false;
+        s.Generation = (s.Generation + 1) & 0xFFFFFF;
+        return slot | (s.Generation << 8);
     }
 
     public void Set(int handle, float gain, float pitch, bool loop)
     {
-        if (!Valid(handle))
+        if (!Valid(ref handle))
         {
             return;
         }
 
         ref var s = ref _slots[handle];
         s.Loop = loop;
-        if (s.Data!.IsStream)
+        if (s.Stream)
         {
-            s.Data.Music.Looping = loop;
-            Raylib.SetMusicVolume(s.Data.Music, gain);
-            Raylib.SetMusicPitch(s.Data.Music, pitch);
+            s.Data!.Music.Looping = loop;
+            Raylib.SetMusicVolume(s.Data!.Music, gain);
+            Raylib.SetMusicPitch(s.Data!.Music, pitch);
         }
         else
         {
@@ -138,16 +134,16 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public void Pause(int handle)
     {
-        if (!Valid(handle))
+        if (!Valid(ref handle))
         {
             return;
         }
 
         ref var s = ref _slots[handle];
         s.Paused = true;
-        if (s.Data!.IsStream)
+        if (s.Stream)
         {
-            Raylib.PauseMusicStream(s.Data.Music);
+            Raylib.PauseMusicStream(s.Data!.Music);
         }
         else
         {
@@ -157,16 +153,16 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public void Resume(int handle)
     {
-        if (!Valid(handle))
+        if (!Valid(ref handle))
         {
             return;
         }
 
         ref var s = ref _slots[handle];
         s.Paused = false;
-        if (s.Data!.IsStream)
+        if (s.Stream)
         {
-            Raylib.ResumeMusicStream(s.Data.Music);
+            Raylib.ResumeMusicStream(s.Data!.Music);
         }
         else
         {
@@ -176,16 +172,19 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public void Stop(int handle)
     {
-        if (!Valid(handle))
+        if (Valid(ref handle))
         {
-            return;
+            StopSlot(handle);
         }
+    }
 
-        ref var s = ref _slots[handle];
-        if (s.Data!.IsStream)
+    private void StopSlot(int slot)
+    {
+        ref var s = ref _slots[slot];
+        if (s.Stream)
         {
-            Raylib.StopMusicStream(s.Data.Music);
-            s.Data.StreamSlot = -1;
+            Raylib.StopMusicStream(s.Data!.Music);
+            s.Data!.StreamSlot = -1;
         }
         else
         {
@@ -207,9 +206,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
                 continue;
             }
 
-            if (s.Data!.IsStream)
+            if (s.Stream)
             {
-                Raylib.UpdateMusicStream(s.Data.Music);
+                Raylib.UpdateMusicStream(s.Data!.Music);
             }
             else if (s.Loop && !Raylib.IsSoundPlaying(s.Alias))
             {
@@ -229,7 +228,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         {
             if (_slots[i].Used && _slots[i].Data == data)
             {
-                Stop(i);
+                StopSlot(i);
             }
 
             if (_slots[i].AliasOf == data)
@@ -254,7 +253,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         {
             if (_slots[i].Used)
             {
-                Stop(i);
+                StopSlot(i);
             }
 
             UnloadAlias(ref _slots[i]);
@@ -270,7 +269,26 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         Raylib.CloseAudioDevice();
     }
 
-    private bool Valid(int handle) => !_disposed && handle >= 0 && handle < _slots.Length && _slots[handle].Used;
+    /// <summary>
+    /// A handle is the slot plus the slot's play count, so a stale handle (its voice was cut when
+    /// the clip was released) cannot touch the next voice in that slot.
+    /// </summary>
+    private bool Valid(ref int handle)
+    {
+        if (_disposed || handle < 0)
+        {
+            return false;
+        }
+
+        int slot = handle & 0xFF;
+        if (slot >= _slots.Length || !_slots[slot].Used || _slots[slot].Generation != handle >> 8)
+        {
+            return false;
+        }
+
+        handle = slot;
+        return true;
+    }
 
     /// <summary>A free slot, preferring one that already holds an alias of this clip.</summary>
     private int FreeSlot(ClipData data)
@@ -297,69 +315,101 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         return any;
     }
 
-    private ClipData? DataOf(AudioClip clip)
+    private ClipData DataOf(AudioClip clip)
     {
         if (clip.DeviceData is ClipData existing && existing.Owner == this)
         {
             return existing;
         }
 
-        var data = new ClipData(this, clip.IsStreamed);
-        byte* type = stackalloc byte[8];
-        int n = 0;
-        foreach (char ch in clip.FileType)
-        {
-            type[n++] = (byte)ch;
-        }
-
-        type[n] = 0;
-        if (data.IsStream)
-        {
-            // The stream reads the file while it plays, so it needs a copy that does not move.
-            data.Native = (byte*)NativeMemory.Alloc((nuint)clip.FileBytes.Length);
-            clip.FileBytes.AsSpan().CopyTo(new Span<byte>(data.Native, clip.FileBytes.Length));
-            data.Music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, data.Native, clip.FileBytes.Length);
-            if (!Raylib.IsMusicValid(data.Music))
-            {
-                NativeMemory.Free(data.Native);
-                EngineLog.Error($"The audio device could not open the stream of {clip}.");
-                return null;
-            }
-        }
-        else
-        {
-            Wave wave;
-            fixed (byte* bytes = clip.FileBytes)
-            {
-                wave = Raylib.LoadWaveFromMemory((sbyte*)type, bytes, clip.FileBytes.Length);
-            }
-
-            if (!Raylib.IsWaveValid(wave))
-            {
-                EngineLog.Error($"The audio device could not decode {clip}.");
-                return null;
-            }
-
-            data.Sound = Raylib.LoadSoundFromWave(wave);
-            Raylib.UnloadWave(wave);
-        }
-
+        var data = new ClipData(this);
         clip.DeviceData = data;
         _loaded.Add(data);
         return data;
     }
 
+    private static bool LoadSound(AudioClip clip, ClipData data)
+    {
+        if (data.HasSound)
+        {
+            return true;
+        }
+
+        Span<byte> type = stackalloc byte[8];
+        Wave wave;
+        fixed (byte* t = FileType(clip, type))
+        fixed (byte* bytes = clip.FileBytes)
+        {
+            wave = Raylib.LoadWaveFromMemory((sbyte*)t, bytes, clip.FileBytes.Length);
+        }
+
+        if (!Raylib.IsWaveValid(wave))
+        {
+            EngineLog.Error($"The audio device could not decode {clip}.");
+            return false;
+        }
+
+        data.Sound = Raylib.LoadSoundFromWave(wave);
+        Raylib.UnloadWave(wave);
+        data.HasSound = true;
+        return true;
+    }
+
+    private static bool LoadStream(AudioClip clip, ClipData data)
+    {
+        if (data.HasStream)
+        {
+            return true;
+        }
+
+        // The stream reads the file while it plays, so it needs a copy that does not move.
+        Span<byte> type = stackalloc byte[8];
+        data.Native = (byte*)NativeMemory.Alloc((nuint)clip.FileBytes.Length);
+        clip.FileBytes.AsSpan().CopyTo(new Span<byte>(data.Native, clip.FileBytes.Length));
+        fixed (byte* t = FileType(clip, type))
+        {
+            data.Music = Raylib.LoadMusicStreamFromMemory((sbyte*)t, data.Native, clip.FileBytes.Length);
+        }
+
+        if (!Raylib.IsMusicValid(data.Music))
+        {
+            NativeMemory.Free(data.Native);
+            data.Native = null;
+            EngineLog.Error($"The audio device could not open the stream of {clip}.");
+            return false;
+        }
+
+        data.HasStream = true;
+        return true;
+    }
+
+    /// <summary>".wav" or ".ogg" as a zero-terminated ASCII string.</summary>
+    private static Span<byte> FileType(AudioClip clip, Span<byte> into)
+    {
+        int n = 0;
+        foreach (char ch in clip.FileType)
+        {
+            into[n++] = (byte)ch;
+        }
+
+        into[n] = 0;
+        return into;
+    }
+
     private static void Unload(ClipData data)
     {
-        if (data.IsStream)
+        if (data.HasStream)
         {
             Raylib.UnloadMusicStream(data.Music);
             NativeMemory.Free(data.Native);
             data.Native = null;
+            data.HasStream = false;
         }
-        else
+
+        if (data.HasSound)
         {
             Raylib.UnloadSound(data.Sound);
+            data.HasSound = false;
         }
     }
 
@@ -377,6 +427,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         public bool Used;
         public bool Loop;
         public bool Paused;
+        public bool Stream;
+        public int Generation;
         public ClipData? Data;
         public ClipData? AliasOf;
         public Sound Alias;
@@ -384,16 +436,15 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     private sealed class ClipData
     {
-        public ClipData(RaylibAudioBackend owner, bool isStream)
+        public ClipData(RaylibAudioBackend owner)
         {
             Owner = owner;
-            IsStream = isStream;
         }
 
         public RaylibAudioBackend Owner { get; }
 
-        public bool IsStream { get; }
-
+        public bool HasSound;
+        public bool HasStream;
         public Sound Sound;
         public Music Music;
         public byte* Native;
