@@ -196,7 +196,12 @@ def bubbles4(rng):
 
 
 def coin(freq, seconds):
-    return tone(freq, seconds, partials=((1, 1.0), (2.4, 0.45), (3.9, 0.2), (5.2, 0.08)), attack=0.001, decay=0.22)
+    """A struck coin: inharmonic partials, the higher ones dying away sooner."""
+    x = [0.0] * n_of(seconds)
+    for ratio, gain, decay in ((1.0, 1.0, 0.2), (2.4, 0.45, 0.08), (3.9, 0.2, 0.04), (5.2, 0.08, 0.025)):
+        if ratio * freq < RATE * 0.45:
+            add(x, tone(freq * ratio, seconds, attack=0.001, decay=decay), gain=gain)
+    return x
 
 
 def item_purchase(rng):
