@@ -10,11 +10,11 @@ public sealed partial class SoundFilesTests : AudioFixture
     private static readonly string SoundsFolder = Path.Combine(RepoRoot(), "src", "CarService", "assets", "sounds");
 
     public static IEnumerable<object[]> CatalogueFiles() =>
-        Catalogue().Select(e => new object[] { e.File, e.Seconds });
+        Catalogue().Select(e => new object[] { e.File, e.Seconds, e.Loops });
 
     [Theory]
     [MemberData(nameof(CatalogueFiles))]
-    public void Every_catalogued_sound_loads_with_the_game_format_and_its_length(string file, float seconds)
+    public void Every_catalogued_sound_loads_with_the_game_format_its_length_and_no_click(string file, float seconds, bool loops)
     {
         var clip = AudioClip.Load("sounds/" + Path.GetFileNameWithoutExtension(file));
         Assert.Equal(Path.GetFileNameWithoutExtension(file), clip.Name);
@@ -27,6 +27,25 @@ public sealed partial class SoundFilesTests : AudioFixture
         Assert.True(clip.GetData(samples, 0));
         int peak = samples.Max(s => Math.Abs((int)s));
         Assert.InRange(peak, 3000, 32000);
+
+        // A one-off sound starts and ends at silence; a loop's last sample runs on into its first
+        // no further than the sound's own steps do.
+        if (loops)
+        {
+            var steps = new int[samples.Length - 1];
+            for (int i = 1; i < samples.Length; i++)
+            {
+                steps[i - 1] = Math.Abs(samples[i] - samples[i - 1]);
+            }
+
+            Array.Sort(steps);
+            Assert.True(Math.Abs(samples[^1] - samples[0]) <= steps[(int)(steps.Length * 0.999)], $"{file} clicks at its loop point");
+        }
+        else
+        {
+            Assert.InRange(Math.Abs((int)samples[0]), 0, 330);
+            Assert.InRange(Math.Abs((int)samples[^1]), 0, 330);
+        }
     }
 
     [Fact]
@@ -85,18 +104,19 @@ public sealed partial class SoundFilesTests : AudioFixture
         Assert.False(clip.GetData(new short[4], 0));
     }
 
-    private static IReadOnlyList<(int Value, string File, float Seconds)> Catalogue()
+    private static IReadOnlyList<(int Value, string File, float Seconds, bool Loops)> Catalogue()
     {
         var text = File.ReadAllText(Path.Combine(SoundsFolder, "SoundCatalog.md"));
-        var list = new List<(int, string, float)>();
+        var list = new List<(int, string, float, bool)>();
         foreach (Match m in EffectRow().Matches(text))
         {
-            list.Add((int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), m.Groups[2].Value, Seconds(m.Groups[3].Value)));
+            list.Add((int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), m.Groups[2].Value, Seconds(m.Groups[3].Value),
+                m.Groups[4].Value == "seamless"));
         }
 
         foreach (Match m in MusicRow().Matches(text))
         {
-            list.Add((-1, m.Groups[1].Value, Seconds(m.Groups[2].Value)));
+            list.Add((-1, m.Groups[1].Value, Seconds(m.Groups[2].Value), m.Groups[3].Value == "seamless"));
         }
 
         return list;
@@ -117,11 +137,11 @@ public sealed partial class SoundFilesTests : AudioFixture
         throw new DirectoryNotFoundException("The repository root (with CarService.sln) is not above the test folder.");
     }
 
-    // | 0 | `UI_Click` | `click_button.wav` | 0.08 s | ...
-    [GeneratedRegex(@"^\| (\d+) \| `\w+` \| `([^`]+\.wav)` \| ([\d.]+) s \|", RegexOptions.Multiline)]
+    // | 0 | `UI_Click` | `click_button.wav` | 0.08 s | no | ...
+    [GeneratedRegex(@"^\| (\d+) \| `\w+` \| `([^`]+\.wav)` \| ([\d.]+) s \| (no|seamless) \|", RegexOptions.Multiline)]
     private static partial Regex EffectRow();
 
-    // | `music_garage_loop.wav` | 35.27 s (...) | ...
-    [GeneratedRegex(@"^\| `([^`]+\.wav)` \| ([\d.]+) s", RegexOptions.Multiline)]
+    // | `music_garage_loop.wav` | 35.27 s (...) | seamless | ...
+    [GeneratedRegex(@"^\| `([^`]+\.wav)` \| ([\d.]+) s[^|]*\| (no|seamless) \|", RegexOptions.Multiline)]
     private static partial Regex MusicRow();
 }
