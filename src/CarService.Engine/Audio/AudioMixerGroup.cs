@@ -1,0 +1,59 @@
+namespace CarService.Engine;
+
+/// <summary>
+/// A bus of an <see cref="AudioMixer"/>: sources routed here are attenuated by this group's
+/// volume and by every parent's up to "Master".
+/// </summary>
+public sealed class AudioMixerGroup
+{
+    private float _volumeDb;
+
+    internal AudioMixerGroup(AudioMixer mixer, string name, AudioMixerGroup? parent)
+    {
+        Mixer = mixer;
+        Name = name;
+        Parent = parent;
+        Path = parent == null ? name : parent.Path + "/" + name;
+        Gain = 1f;
+    }
+
+    public AudioMixer Mixer { get; }
+
+    public string Name { get; }
+
+    /// <summary>"Master/Music" for a group under "Master".</summary>
+    public string Path { get; }
+
+    public AudioMixerGroup? Parent { get; }
+
+    /// <summary>This group's own volume in dB (clamped to [-80, 0]).</summary>
+    public float VolumeDb
+    {
+        get => _volumeDb;
+        set
+        {
+            _volumeDb = Decibels.Clamp(value);
+            Gain = Decibels.ToGain(_volumeDb);
+        }
+    }
+
+    /// <summary>Linear gain of this group alone.</summary>
+    public float Gain { get; private set; }
+
+    /// <summary>Linear gain of this group times all its parents'.</summary>
+    public float EffectiveGain
+    {
+        get
+        {
+            float g = 1f;
+            for (var group = this; group != null; group = group.Parent)
+            {
+                g *= group.Gain;
+            }
+
+            return g;
+        }
+    }
+
+    public override string ToString() => $"AudioMixerGroup '{Path}'";
+}
