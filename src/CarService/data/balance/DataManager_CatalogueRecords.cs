@@ -81,20 +81,6 @@ public static partial class DataManager
         }
     }
 
-    /// <summary>The current customer's look, kept in the progress file.</summary>
-    public struct ClientModelInfo
-    {
-        public string SkinColorHex = string.Empty;
-        public string BodySpriteName = string.Empty;
-        public string FaceSpriteName = string.Empty;
-        public string HairSpriteName = string.Empty;
-        public string ClothSpriteName = string.Empty;
-
-        public ClientModelInfo()
-        {
-        }
-    }
-
     /// <summary>A 2D integer vector, written as {"x", "y"}.</summary>
     public struct Vector2Int
     {
