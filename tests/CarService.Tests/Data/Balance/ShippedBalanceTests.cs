@@ -12,8 +12,9 @@ public class ShippedBalanceTests
     [Fact]
     public void The_shipped_file_loads_through_the_text_resources_and_passes_every_check()
     {
+        // The start-up's own first step; the rest of start-up reads the player's files, which tests leave alone.
         TextResources.Root = Path.Combine(AppContext.BaseDirectory, "assets");
-        var log = BalanceFixture.CaptureLog(DataManager.Initialize);
+        var log = BalanceFixture.CaptureLog(() => DataManager.LoadFromText(TextResources.Load(DataManager.BalanceResourceName)));
 
         var d = DataManager.BaseData;
         Assert.DoesNotContain(log, l => l.Contains("Can't parse color", StringComparison.Ordinal));
