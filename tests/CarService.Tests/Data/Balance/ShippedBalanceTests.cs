@@ -50,6 +50,44 @@ public class ShippedBalanceTests
     }
 
     [Fact]
+    public void Every_colour_text_in_the_shipped_file_parses()
+    {
+        DataManager.LoadFromText(BalanceFixture.ShippedText);
+        var d = DataManager.BaseData;
+        var texts = new List<string> { d.ShopElementAvailableColorHEX, d.ShopElementBoughtedColorHEX, d.OrderBlockedColorHEX, d.OrderUnblockedColorHEX };
+        texts.AddRange(d.GasolineColorsList.SelectMany(g => new[] { g.ColorHex, g.ColorGlassHex, g.ColorHexUI }));
+        texts.AddRange(d.HexKeysList.Select(h => h.Value));
+        texts.AddRange(d.PumpingUpWheelsLevelList.SelectMany(m => m.Sectors.Select(s => s.ColorHEX)));
+        texts.AddRange(d.WashColorsList.SelectMany(w => new[] { w.HexColor, w.UIHexColor }));
+        texts.AddRange(d.СustomerSkinColorHexList);
+
+        var log = BalanceFixture.CaptureLog(() => texts.ForEach(t => GameUtils.GetColorByHex(t)));
+
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void Difficulty_never_drops_as_a_mini_game_is_replayed()
+    {
+        DataManager.LoadFromText(BalanceFixture.ShippedText);
+        var d = DataManager.BaseData;
+        foreach (var (id, steps) in d.Difficulties)
+        {
+            for (int i = 1; i < steps.Count; i++)
+            {
+                Assert.True(steps[i].MinPlayerLevel > steps[i - 1].MinPlayerLevel, $"mini-game {id} step {i}");
+                Assert.True(steps[i].FuelButtonsCount >= steps[i - 1].FuelButtonsCount, $"mini-game {id} step {i}");
+                Assert.True(steps[i].ManometerArrowSpeed >= steps[i - 1].ManometerArrowSpeed, $"mini-game {id} step {i}");
+            }
+        }
+
+        // Liquid layouts offered later are never shorter to solve than the first one.
+        var first = LiquidSortSolver.Solve(d.BlendingLevelsTemplates[d.BlendingDiffucultiesList[0].AvailableLevelsIds[0]]).Moves.Count;
+        var last = d.BlendingDiffucultiesList[^1].AvailableLevelsIds.Min(lid => LiquidSortSolver.Solve(d.BlendingLevelsTemplates[lid]).Moves.Count);
+        Assert.True(last > first);
+    }
+
+    [Fact]
     public void Economy_opens_the_stations_in_shop_order_as_the_player_levels_up()
     {
         DataManager.LoadFromText(BalanceFixture.ShippedText);
