@@ -58,6 +58,11 @@ public class BrokenBalanceTests
         ["no female customers"] = r => A(r, "СustomerModelList").RemoveAt(1),
         ["null where a text belongs"] = r => O(r, "MiniGamesList", 0)["Name"] = null,
         ["text where a number belongs"] = r => r["BlendReward"] = "lots",
+        ["manometer without its sectors key"] = r => O(r, "PumpingUpWheelsLevelList", 0).Remove("Sectors"),
+        ["difficulty step without its levels key"] = r => O(r, "WashingDifficultiesList", 0).Remove("AvailableLevelsIds"),
+        ["wheel without its zones key"] = r => O(r, "BalancingWheelsLevelList", 0).Remove("Zones"),
+        ["null canister"] = r => r["BlendingLevelsTemplateList"]![2]!["Canisters"]![1] = null,
+        ["null car"] = r => A(r, "CarsList")[1] = null,
     };
 
     public static TheoryData<string, string, string> Cases => new()
@@ -103,6 +108,11 @@ public class BrokenBalanceTests
         { "no female customers", "СustomerModelList", "gender 1" },
         { "null where a text belongs", "$.MiniGamesList[0].Name", "JSON" },
         { "text where a number belongs", "$.BlendReward", "JSON" },
+        { "manometer without its sectors key", "PumpingUpWheelsLevelList[0].Sectors", "is empty" },
+        { "difficulty step without its levels key", "WashingDifficultiesList[0].AvailableLevelsIds", "is empty" },
+        { "wheel without its zones key", "BalancingWheelsLevelList[0].Zones", "one entry per spin" },
+        { "null canister", "BlendingLevelsTemplateList[2].Canisters[1]", "is null" },
+        { "null car", "CarsList[1]", "is null" },
     };
 
     [Theory]
