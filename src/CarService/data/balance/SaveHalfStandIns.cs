@@ -4,16 +4,6 @@ namespace CarService;
 // saved amounts, the customer look). This file only lets the balance half build and test on its own;
 // it is deleted when the two halves are joined, and its shapes match theirs field for field.
 
-public static partial class ResourceManager
-{
-    /// <summary>Resource kinds, stored as integers in every file. There is no value 0.</summary>
-    public enum ResourceType
-    {
-        MONEY = 1,
-        STARS = 2,
-    }
-}
-
 public static partial class DataManager
 {
     /// <summary>The player's progress record; only the nested amount record is needed here.</summary>
