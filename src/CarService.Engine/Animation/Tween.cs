@@ -130,33 +130,33 @@ public abstract class Tween
 
     public void Play() => IsPaused = false;
 
-    internal void SetEase(Ease ease) => EaseType = ease;
+    internal void AssignEase(Ease ease) => EaseType = ease;
 
-    internal void SetDelay(float seconds) => Delay = float.IsNaN(seconds) || seconds < 0f ? 0f : seconds;
+    internal void AssignDelay(float seconds) => Delay = float.IsNaN(seconds) || seconds < 0f ? 0f : seconds;
 
-    internal void SetLoops(int loops, LoopType type)
+    internal void AssignLoops(int loops, LoopType type)
     {
         Loops = loops < 0 ? -1 : Math.Max(1, loops);
         LoopType = type;
     }
 
-    internal void SetUnscaled(bool unscaled) => IsUnscaled = unscaled;
+    internal void AssignUnscaled(bool unscaled) => IsUnscaled = unscaled;
 
-    internal void SetTarget(object? target) => Target = target;
+    internal void AssignTarget(object? target) => Target = target;
 
-    internal void SetLink(GameObject? link) => _link = link;
+    internal void AssignLink(GameObject? link) => _link = link;
 
-    internal void SetLinkComponent(Component? component) => _linkComponent = component;
+    internal void AssignLinkComponent(Component? component) => _linkComponent = component;
 
-    internal void SetOnStart(Action? a) => _onStart = a;
+    internal void AssignOnStart(Action? a) => _onStart = a;
 
-    internal void SetOnUpdate(Action? a) => _onUpdate = a;
+    internal void AssignOnUpdate(Action? a) => _onUpdate = a;
 
-    internal void SetOnStepComplete(Action? a) => _onStepComplete = a;
+    internal void AssignOnStepComplete(Action? a) => _onStepComplete = a;
 
-    internal void SetOnComplete(Action? a) => _onComplete = a;
+    internal void AssignOnComplete(Action? a) => _onComplete = a;
 
-    internal void SetOnKill(Action? a) => _onKill = a;
+    internal void AssignOnKill(Action? a) => _onKill = a;
 
     /// <summary>One frame of a top-level tween.</summary>
     internal void Tick(float delta)

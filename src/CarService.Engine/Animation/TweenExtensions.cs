@@ -44,8 +44,8 @@ public static class TweenExtensions
         ArgumentNullException.ThrowIfNull(transform);
         var t = AnimationSystem.Of(transform.GameObject.Scene).Tweens.Tweener();
         t.SetupTransform(property, transform, end, duration);
-        t.SetTarget(transform);
-        t.SetLink(transform.GameObject);
+        t.AssignTarget(transform);
+        t.AssignLink(transform.GameObject);
         return t;
     }
 
@@ -54,11 +54,11 @@ public static class TweenExtensions
         ArgumentNullException.ThrowIfNull(tint);
         var t = RunnerFor(tint).Tweener();
         t.SetupTint(property, tint, end, duration);
-        t.SetTarget(tint);
+        t.AssignTarget(tint);
         if (tint is Component c)
         {
-            t.SetLinkComponent(c);
-            t.SetLink(c.GameObject);
+            t.AssignLinkComponent(c);
+            t.AssignLink(c.GameObject);
         }
 
         return t;

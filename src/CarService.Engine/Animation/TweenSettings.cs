@@ -6,14 +6,14 @@ public static class TweenSettings
     public static T SetEase<T>(this T tween, Ease ease)
         where T : Tween
     {
-        tween.SetEase(ease);
+        tween.AssignEase(ease);
         return tween;
     }
 
     public static T SetDelay<T>(this T tween, float seconds)
         where T : Tween
     {
-        tween.SetDelay(seconds);
+        tween.AssignDelay(seconds);
         return tween;
     }
 
@@ -21,7 +21,7 @@ public static class TweenSettings
     public static T SetLoops<T>(this T tween, int loops, LoopType type = LoopType.Restart)
         where T : Tween
     {
-        tween.SetLoops(loops, type);
+        tween.AssignLoops(loops, type);
         return tween;
     }
 
@@ -29,7 +29,7 @@ public static class TweenSettings
     public static T SetUpdate<T>(this T tween, bool unscaled)
         where T : Tween
     {
-        tween.SetUnscaled(unscaled);
+        tween.AssignUnscaled(unscaled);
         return tween;
     }
 
@@ -37,7 +37,7 @@ public static class TweenSettings
     public static T SetTarget<T>(this T tween, object? target)
         where T : Tween
     {
-        tween.SetTarget(target);
+        tween.AssignTarget(target);
         return tween;
     }
 
@@ -45,42 +45,42 @@ public static class TweenSettings
     public static T SetLink<T>(this T tween, GameObject? owner)
         where T : Tween
     {
-        tween.SetLink(owner);
+        tween.AssignLink(owner);
         return tween;
     }
 
     public static T OnStart<T>(this T tween, Action? callback)
         where T : Tween
     {
-        tween.SetOnStart(callback);
+        tween.AssignOnStart(callback);
         return tween;
     }
 
     public static T OnUpdate<T>(this T tween, Action? callback)
         where T : Tween
     {
-        tween.SetOnUpdate(callback);
+        tween.AssignOnUpdate(callback);
         return tween;
     }
 
     public static T OnStepComplete<T>(this T tween, Action? callback)
         where T : Tween
     {
-        tween.SetOnStepComplete(callback);
+        tween.AssignOnStepComplete(callback);
         return tween;
     }
 
     public static T OnComplete<T>(this T tween, Action? callback)
         where T : Tween
     {
-        tween.SetOnComplete(callback);
+        tween.AssignOnComplete(callback);
         return tween;
     }
 
     public static T OnKill<T>(this T tween, Action? callback)
         where T : Tween
     {
-        tween.SetOnKill(callback);
+        tween.AssignOnKill(callback);
         return tween;
     }
 }

@@ -50,8 +50,8 @@ public static class Tweens
         ArgumentNullException.ThrowIfNull(callback);
         var t = Runner().Tweener();
         t.SetupDelay(delay);
-        t.SetOnComplete(callback);
-        t.SetUnscaled(unscaled);
+        t.AssignOnComplete(callback);
+        t.AssignUnscaled(unscaled);
         return t;
     }
 
