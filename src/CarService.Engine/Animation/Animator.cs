@@ -48,11 +48,12 @@ public sealed partial class Animator : Component
                 return;
             }
 
+            // Checked first: a faulty definition leaves the animator as it was.
+            value?.Freeze();
             _controller = value;
             _state = null;
             _pendingState = null;
             _bindings.Clear();
-            value?.Freeze();
             ResetParameters();
             if (value != null && IsActiveAndEnabled)
             {

@@ -182,6 +182,11 @@ public abstract class Tween
                 ApplyLoop(0, 0f);
             }
 
+            if (!forward)
+            {
+                IsComplete = false;
+            }
+
             return;
         }
 

@@ -273,6 +273,7 @@ public sealed class AnimatorStateMachineTests
         var animator = go.AddComponent<Animator>();
         var e = Assert.Throws<InvalidOperationException>(() => animator.Controller = bad);
         Assert.Contains("Missing", e.Message);
+        Assert.Null(animator.Controller);
 
         var wrong = new AnimatorController("wrong");
         wrong.AddFloat("State");

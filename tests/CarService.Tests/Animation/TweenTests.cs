@@ -349,4 +349,65 @@ public sealed class TweenTests
         Assert.Single(logged);
         VectorAssert.Near(0.5f, other);
     }
+
+    [Fact]
+    public void A_yoyo_sequence_plays_its_timeline_backwards_on_odd_loops()
+    {
+        float x = 0f;
+        float y = 0f;
+        Tweens.Sequence()
+            .Append(Tweens.To(v => x = v, 0f, 1f, 0.5f).SetEase(Ease.Linear))
+            .Append(Tweens.To(v => y = v, 0f, 1f, 0.5f).SetEase(Ease.Linear))
+            .SetLoops(2, LoopType.Yoyo);
+
+        var seen = new List<(float, float)>();
+        for (int i = 0; i < 8; i++)
+        {
+            _scene.Step(0.25f);
+            seen.Add((x, y));
+        }
+
+        Assert.Equal(
+            new[] { (0.5f, 0f), (1f, 0f), (1f, 0.5f), (1f, 1f), (1f, 0.5f), (1f, 0f), (0.5f, 0f), (0f, 0f) },
+            seen);
+    }
+
+    [Fact]
+    public void Insert_and_prepend_place_tweens_and_callbacks_at_times()
+    {
+        var calls = new List<string>();
+        float v = 0f;
+        Tweens.Sequence()
+            .Insert(0.5f, Tweens.To(x => v = x, 0f, 1f, 0.25f).SetEase(Ease.Linear).OnStart(() => calls.Add("start@" + Time.FrameCount)))
+            .InsertCallback(0.25f, () => calls.Add("cb@" + Time.FrameCount))
+            .PrependInterval(0.25f);
+
+        for (int i = 0; i < 5; i++)
+        {
+            _scene.Step(0.25f);
+        }
+
+        Assert.Equal(new[] { "cb@2", "start@3" }, calls);
+        Assert.Equal(1f, v);
+    }
+
+    [Fact]
+    public void A_paused_tween_holds_and_OnStart_fires_once_when_its_delay_ends()
+    {
+        float value = 0f;
+        int starts = 0;
+        var t = Tweens.To(x => value = x, 0f, 1f, 1f).SetEase(Ease.Linear).SetDelay(0.25f).OnStart(() => starts++);
+
+        _scene.Step(0.5f / 2f);
+        _scene.Step(0.25f);
+        t.Pause();
+        _scene.Step(0.25f);
+        VectorAssert.Near(0.25f, value);
+        Assert.True(t.IsActive);
+
+        t.Play();
+        _scene.Step(0.25f);
+        VectorAssert.Near(0.5f, value);
+        Assert.Equal(1, starts);
+    }
 }
