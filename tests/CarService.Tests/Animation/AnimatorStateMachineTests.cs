@@ -334,4 +334,34 @@ public sealed class AnimatorStateMachineTests
 
         Assert.NotNull(animator.GetCurrentStateName());
     }
+
+    [Fact]
+    public void Past_its_exit_time_a_finished_state_leaves_as_soon_as_the_conditions_hold()
+    {
+        var c = new AnimatorController("customer");
+        c.AddInt("State");
+        var leave = c.AddState("Leave", new AnimationClip("leave") { Length = 0.5f });
+        var wait = c.AddState("Wait", new AnimationClip("wait") { Length = 1f }, loop: true);
+        leave.AddTransition(wait).WithExitTime(1f).WhenEqual("State", 0);
+        c.DefaultState = leave;
+        var (_, animator, _) = AnimationKit.Animated(c);
+        animator.SetInteger("State", 1);
+
+        animator.Advance(0.3f);
+        animator.SetInteger("State", 0);
+        animator.Advance(0.1f);
+        Assert.Equal("Leave", animator.GetCurrentStateName());
+
+        animator.Advance(0.3f);
+        Assert.Equal("Wait", animator.GetCurrentStateName());
+        Assert.Equal(0.2f, animator.CurrentStateInfo.Time, 4);
+
+        animator.SetInteger("State", 1);
+        animator.Play("Leave");
+        animator.Advance(2f);
+        animator.SetInteger("State", 0);
+        animator.Advance(0.1f);
+        Assert.Equal("Wait", animator.GetCurrentStateName());
+        Assert.Equal(0.1f, animator.CurrentStateInfo.Time, 4);
+    }
 }
