@@ -1,0 +1,11 @@
+namespace CarService;
+
+public static partial class DataManager
+{
+    static partial void LoadSavedFiles();
+
+    public static void Initialize()
+    {
+        LoadSavedFiles();
+    }
+}
