@@ -31,6 +31,7 @@ public static partial class DataManager
     public static void Initialize()
     {
         _baseData = BaseDataObject.Parse(TextResources.Load(BalanceResourceName));
+        SaveCatalogue = CatalogueFor(_baseData);
         LoadSavedFiles();
         LoadTutorialScript(_baseData);
     }
@@ -44,6 +45,15 @@ public static partial class DataManager
 
     /// <summary>Loads the progress and settings files; implemented by the save half.</summary>
     static partial void LoadSavedFiles();
+
+    /// <summary>The counts the progress file is checked against, taken from the balance records.</summary>
+    public static SaveCatalogue CatalogueFor(BaseDataObject data) => new(
+        data.MiniGamesList.Count,
+        data.NewbieMiniGames,
+        data.MaxMinigamesCount,
+        data.CarsList.Count,
+        data.EnvironmentBackgroundsList.Count,
+        data.DiskSpriteList.Count);
 
     /// <summary>
     /// Loads the tutorial configuration named by <see cref="BaseDataObject.TutorialScriptableObjectName"/>,
