@@ -11,6 +11,8 @@ namespace CarService;
 /// </summary>
 public static partial class DataManager
 {
+    private static Random? _levelRandom;
+
     public const string BalanceResourceName = "data-control";
 
     private static BaseDataObject? _baseData;
@@ -25,7 +27,11 @@ public static partial class DataManager
     /// Random source of the level generators. Seeded so runs repeat; the game controller may replace it
     /// with the game's own seeded generator.
     /// </summary>
-    public static Random LevelRandom { get; set; } = new(12345);
+    public static Random LevelRandom
+    {
+        get => _levelRandom ?? GameRandom.Shared;
+        set => _levelRandom = value;
+    }
 
     /// <summary>Start-up: balance data, then the saved files, then the tutorial configuration.</summary>
     public static void Initialize()

@@ -50,6 +50,8 @@ public static partial class DataManager
     /// <summary>True when the last <see cref="LoadPlayerPrefs"/> started over from fresh defaults.</summary>
     public static bool LastLoadStartedOver { get; private set; }
 
+    public static bool HasPlayerData => _playerData != null;
+
     /// <summary>The live progress record. Reading it while it is missing logs "Data is null" and gives null.</summary>
     public static PlayerPrefsDataObject PlayerData
     {

@@ -1,0 +1,28 @@
+namespace CarService;
+
+/// <summary>
+/// The game's one random source. Every draw of the game (orders, cars, disks, levels, customers)
+/// comes from here, so <c>--seed N</c> repeats a whole run.
+/// </summary>
+public static class GameRandom
+{
+    /// <summary>The seed used when none is given.</summary>
+    public const int DefaultSeed = 20261223;
+
+    public static Random Shared { get; private set; } = new(DefaultSeed);
+
+    public static int Seed { get; private set; } = DefaultSeed;
+
+    /// <summary>Starts the source over from <paramref name="seed"/>.</summary>
+    public static void Reseed(int seed)
+    {
+        Seed = seed;
+        Shared = new Random(seed);
+    }
+
+    /// <summary>An integer from min (inclusive) to max (exclusive); min when the range is empty.</summary>
+    public static int Range(int min, int max) => max <= min ? min : Shared.Next(min, max);
+
+    /// <summary>A float from min to max (inclusive of both, as the engine's float range).</summary>
+    public static float Range(float min, float max) => min + ((float)Shared.NextDouble() * (max - min));
+}
