@@ -156,11 +156,11 @@ public sealed partial class PhysicsSystem2D
         for (int i = 0; i < a.Fixtures.Count; i++)
         {
             var fa = a.Fixtures[i];
-            fa.GetAABB(out var boxA, 0);
+            fa.Shape.ComputeAABB(out var boxA, ref xfA, 0);
             for (int k = 0; k < b.Fixtures.Count; k++)
             {
                 var fb = b.Fixtures[k];
-                fb.GetAABB(out var boxB, 0);
+                fb.Shape.ComputeAABB(out var boxB, ref xfB, 0);
                 if (AABB.TestOverlap(ref boxA, ref boxB) && ShapeOverlap.Test(fa.Shape, ref xfA, fb.Shape, ref xfB))
                 {
                     return true;
@@ -173,14 +173,21 @@ public sealed partial class PhysicsSystem2D
 
     internal static Rect BoundsOf(Collider2D c)
     {
-        c.Fixtures[0].GetAABB(out var box, 0);
-        for (int i = 1; i < c.Fixtures.Count; i++)
+        // Computed from the body's pose (the fixtures' cached boxes lag behind moved static bodies),
+        // without the solver's skin around polygons.
+        c.Body!.GetTransform(out var xf);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (int i = 0; i < c.Fixtures.Count; i++)
         {
-            c.Fixtures[i].GetAABB(out var other, 0);
-            box.Combine(ref other);
+            var shape = c.Fixtures[i].Shape;
+            shape.ComputeAABB(out var box, ref xf, 0);
+            float skin = shape is PolygonShape ? shape.Radius : 0f;
+            min = Vector2.Min(min, new Vector2(box.LowerBound.X + skin, box.LowerBound.Y + skin));
+            max = Vector2.Max(max, new Vector2(box.UpperBound.X - skin, box.UpperBound.Y - skin));
         }
 
-        return Rect.FromMinMax(new Vector2(box.LowerBound.X, box.LowerBound.Y), new Vector2(box.UpperBound.X, box.UpperBound.Y));
+        return Rect.FromMinMax(min, max);
     }
 
     /// <summary>Fills the candidates with colliders whose bounds meet the collider's bounds (every layer, triggers too).</summary>
@@ -189,9 +196,10 @@ public sealed partial class PhysicsSystem2D
         _queryMask = -1;
         _queryTriggers = true;
         _candidates.Clear();
+        c.Body!.GetTransform(out var xf);
         for (int i = 0; i < c.Fixtures.Count; i++)
         {
-            c.Fixtures[i].GetAABB(out var box, 0);
+            c.Fixtures[i].Shape.ComputeAABB(out var box, ref xf, 0);
             _world.QueryAABB(_queryCallback, ref box);
         }
     }
