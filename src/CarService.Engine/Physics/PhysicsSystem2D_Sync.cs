@@ -76,6 +76,7 @@ public sealed partial class PhysicsSystem2D
         {
             body.SetTransform(new AVec(p.X, p.Y), angle);
             body.Awake = true;
+            WakeTouching(body);
         }
     }
 
@@ -128,6 +129,7 @@ public sealed partial class PhysicsSystem2D
                 if (bp.X != framePos.X || bp.Y != framePos.Y || c.Body.Rotation != frameAngle)
                 {
                     c.Body.SetTransform(new AVec(framePos.X, framePos.Y), frameAngle);
+                    WakeTouching(c.Body);
                 }
             }
         }
@@ -154,6 +156,18 @@ public sealed partial class PhysicsSystem2D
 
         c.SyncedLayer = layer;
         c.SyncedVersion = t.Version;
+    }
+
+    /// <summary>Bodies resting on a static shape that moved must not sleep on in mid-air.</summary>
+    private static void WakeTouching(Body body)
+    {
+        for (var edge = body.ContactList; edge != null; edge = edge.Next)
+        {
+            if (edge.Other != null && edge.Other.BodyType == BodyType.Dynamic)
+            {
+                edge.Other.Awake = true;
+            }
+        }
     }
 
     private void RebuildShapes(Collider2D c, Matrix3x2 m)
@@ -210,8 +224,9 @@ public sealed partial class PhysicsSystem2D
     private static void RemoveFixtures(Collider2D c)
     {
         var body = c.Body;
-        if (body != null)
+        if (body != null && c.Fixtures.Count > 0)
         {
+            WakeTouching(body);
             for (int i = 0; i < c.Fixtures.Count; i++)
             {
                 body.Remove(c.Fixtures[i]);
