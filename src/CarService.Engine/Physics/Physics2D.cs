@@ -24,6 +24,13 @@ public static class Physics2D
 
     public static bool QueriesHitTriggers { get; set; } = true;
 
+    /// <summary>
+    /// Sweeps moving bodies against static ones so fast ones cannot pass through thin walls. The
+    /// solver's sweep allocates about 100 bytes per step for each awake body touching static
+    /// geometry; scenes that must not allocate and have no fast bodies can turn it off.
+    /// </summary>
+    public static bool ContinuousCollision { get; set; } = true;
+
     /// <summary>Grows when the layer matrix changes, so systems refilter their shapes.</summary>
     internal static int MatrixVersion { get; private set; }
 
@@ -51,12 +58,13 @@ public static class Physics2D
     /// <summary>The layers that <paramref name="layer"/> collides with.</summary>
     public static int GetLayerCollisionMask(int layer) => CollisionMasks[layer & 31];
 
-    /// <summary>Back to defaults: every layer collides with every layer, standard gravity, triggers queried.</summary>
+    /// <summary>Back to defaults: every layer collides with every layer, standard gravity, triggers queried, continuous collision.</summary>
     public static void ResetSettings()
     {
         Array.Fill(CollisionMasks, -1);
         Gravity = new Vector2(0f, -9.81f);
         QueriesHitTriggers = true;
+        ContinuousCollision = true;
         MatrixVersion++;
     }
 

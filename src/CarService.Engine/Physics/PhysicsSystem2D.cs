@@ -153,6 +153,9 @@ public sealed partial class PhysicsSystem2D : ISceneSystem
         PreStep(h);
         var g = Physics2D.Gravity;
         _world.Gravity = new AVec(g.X, g.Y);
+
+        // A process-wide switch of the solver; set per step so each scene steps with the current choice.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = Physics2D.ContinuousCollision;
         _world.Step(h);
         StepCount++;
         PostStep(h);

@@ -154,4 +154,29 @@ public sealed class StepTests : PhysicsTestScene
         // The swinging bar keeps the solver busy while measuring.
         Assert.True(bodies[^1].IsAwake);
     }
+
+    [Fact]
+    public void An_awake_body_sliding_on_the_floor_allocates_nothing_without_continuous_collision()
+    {
+        Physics2D.ContinuousCollision = false;
+        Box(At("floor", 0f, 0f), 1000f, 1f);
+        var slider = At("slider", 0f, 1f);
+        Circle(slider, 0.5f);
+        var rb = slider.AddComponent<Rigidbody2D>();
+        long before = 0;
+        for (int f = 0; f < 600; f++)
+        {
+            if (f == 300)
+            {
+                before = GC.GetAllocatedBytesForCurrentThread();
+            }
+
+            rb.Velocity = new Vector2(2f, rb.Velocity.Y);
+            Scene.Step(0.02f);
+        }
+
+        Assert.Equal(0, (GC.GetAllocatedBytesForCurrentThread() - before) / 300);
+        Assert.True(rb.IsAwake);
+        Assert.Equal(1f, slider.Transform.Position.Y, 1);
+    }
 }
