@@ -70,7 +70,9 @@ public sealed partial class PhysicsSystem2D
         rb.SyncedVersion = t.Version;
         var body = rb.Body!;
         var p = t.Position;
-        float angle = AngleOf(t);
+
+        // The solver's angle is not wrapped (joint angles count turns): keep it nearest the current one.
+        float angle = body.Rotation + WrapAngle(AngleOf(t) - body.Rotation);
         var bp = body.Position;
         if (bp.X != p.X || bp.Y != p.Y || body.Rotation != angle)
         {
@@ -376,6 +378,12 @@ public sealed partial class PhysicsSystem2D
                 continue;
             }
 
+            if (rb.FreezeRotation && body.AngularVelocity != 0f)
+            {
+                // The solver still integrates a spin set by hand; a frozen body must not turn.
+                body.AngularVelocity = 0f;
+            }
+
             if (rb.HasMoveTarget || rb.HasRotationTarget)
             {
                 rb.SavedVelocity = body.LinearVelocity;
@@ -463,14 +471,11 @@ public sealed partial class PhysicsSystem2D
             t.Position = new Vector3(bp.X, bp.Y, p.Z);
         }
 
-        if (!rb.FreezeRotation || rb.HasRotationTarget)
+        float current = AngleOf(t);
+        float delta = WrapAngle(body.Rotation - current);
+        if (MathF.Abs(delta) > 1e-6f)
         {
-            float current = AngleOf(t);
-            float delta = body.Rotation - current;
-            if (MathF.Abs(delta) > 1e-6f)
-            {
-                SetAngle(t, body.Rotation, current);
-            }
+            SetAngle(t, current + delta, current);
         }
     }
 
@@ -511,6 +516,9 @@ public sealed partial class PhysicsSystem2D
     }
 
     internal static void SetAngle(Transform t, float radians) => SetAngle(t, radians, AngleOf(t));
+
+    /// <summary>An angle difference brought into -pi..pi.</summary>
+    private static float WrapAngle(float radians) => float.IsFinite(radians) ? MathF.IEEERemainder(radians, MathF.Tau) : 0f;
 
     /// <summary>Turns the transform about the world z axis so its angle becomes <paramref name="radians"/>, keeping any tilt.</summary>
     private static void SetAngle(Transform t, float radians, float current)

@@ -122,4 +122,29 @@ public sealed class JointTests : PhysicsTestScene
         Assert.True(chain[2].Position.Y < -3f, $"tail at {chain[2].Position.Y}");
         Assert.False(chain[1].GetComponent<HingeJoint2D>()!.IsConnected);
     }
+
+    [Fact]
+    public void A_motor_turns_a_wheel_many_times_and_moving_its_axle_keeps_the_joint_whole()
+    {
+        Physics2D.Gravity = Vector2.Zero;
+        var axle = At("axle", 0f, 0f);
+        var axleBody = axle.AddComponent<Rigidbody2D>();
+        axleBody.BodyType = RigidbodyType2D.Kinematic;
+        var wheel = At("wheel", 0f, 0f);
+        Circle(wheel, 0.5f);
+        wheel.AddComponent<Rigidbody2D>();
+        var hinge = wheel.AddComponent<HingeJoint2D>();
+        hinge.ConnectedBody = axleBody;
+        hinge.UseMotor = true;
+        hinge.MotorSpeed = 360f;
+
+        Frames(150);
+
+        // Three seconds at one turn a second, counted past the half turn where angles wrap.
+        Assert.InRange(hinge.JointAngle, 1000f, 1090f);
+        axle.Transform.Position = new Vector3(3f, 0f, 0f);
+        Frames(5);
+        Assert.InRange(hinge.JointAngle, 1000f, 1200f);
+        Assert.Equal(3f, wheel.Transform.Position.X, 1);
+    }
 }
