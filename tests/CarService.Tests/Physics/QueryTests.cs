@@ -143,4 +143,39 @@ public sealed class QueryTests : PhysicsTestScene
         Assert.Equal(new Collider2D[] { b, a }, list);
         Assert.Null(Physics2D.OverlapCircle(new Vector2(1.5f, 3f), 1f));
     }
+
+    [Fact]
+    public void Outlines_with_many_points_crossing_or_flat_ones_never_break_the_scene()
+    {
+        var round = At("round", 0f, 0f).AddComponent<PolygonCollider2D>();
+        var ring = new Vector2[24];
+        for (int i = 0; i < ring.Length; i++)
+        {
+            float a = i * MathF.Tau / ring.Length;
+            ring[i] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * 2f;
+        }
+
+        round.SetPath(ring);
+        var bow = At("bow", 10f, 0f).AddComponent<PolygonCollider2D>();
+        bow.SetPath(new[] { new Vector2(-1, -1), new Vector2(1, 1), new Vector2(1, -1), new Vector2(-1, 1) });
+        var flat = At("flat", 20f, 0f).AddComponent<PolygonCollider2D>();
+        flat.SetPath(new[] { new Vector2(0, 0), new Vector2(1, 0), new Vector2(2, 0) });
+        var logged = new List<string>();
+        var old = EngineLog.Sink;
+        EngineLog.Sink = (_, m) => logged.Add(m);
+        try
+        {
+            Frames(3);
+            Assert.Same(round, Physics2D.OverlapPoint(new Vector2(1.8f, 0.3f)));
+            Assert.Null(Physics2D.OverlapPoint(new Vector2(1.9f, 1.9f)));
+            Assert.Null(Physics2D.OverlapPoint(new Vector2(20.5f, 0f)));
+            _ = Physics2D.OverlapPoint(new Vector2(10f, 0.5f));
+        }
+        finally
+        {
+            EngineLog.Sink = old;
+        }
+
+        Assert.DoesNotContain(logged, m => m.Contains("Exception"));
+    }
 }

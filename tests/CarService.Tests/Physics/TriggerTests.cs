@@ -191,6 +191,34 @@ public sealed class TriggerTests : PhysicsTestScene
         Assert.Equal(new[] { "floor left crate", "crate left floor" }, Take());
     }
 
+    [Fact]
+    public void A_handler_that_throws_is_logged_and_the_other_side_still_hears()
+    {
+        var logged = new List<string>();
+        var old = EngineLog.Sink;
+        EngineLog.Sink = (_, m) => logged.Add(m);
+        try
+        {
+            var bad = At("bad", 0f, 0f);
+            bad.AddComponent<Thrower>();
+            Box(bad, 1f, 1f, trigger: true);
+            Box(Watched("good", 0f, 0f), 1f, 1f);
+            Frames(1);
+        }
+        finally
+        {
+            EngineLog.Sink = old;
+        }
+
+        Assert.Equal(new[] { "good enter bad" }, Take());
+        Assert.Contains(logged, m => m.Contains("trigger boom"));
+    }
+
+    private sealed class Thrower : Component, ITriggerHandler2D
+    {
+        public void OnTriggerEnter2D(Collider2D other) => throw new InvalidOperationException("trigger boom");
+    }
+
     private sealed class DisableOnEnter : Component, ITriggerHandler2D
     {
         public Collider2D Target { get; set; } = null!;
