@@ -131,4 +131,43 @@ public sealed class BodyTests : PhysicsTestScene
         Assert.Equal(2f, root.Transform.Position.Y, 1);
         Assert.Same(rb, wheel.GetComponent<CircleCollider2D>()!.AttachedRigidbody);
     }
+
+    [Fact]
+    public void A_kinematic_body_with_a_velocity_carries_its_transform_and_children()
+    {
+        var belt = At("belt", 0f, 0f);
+        var rb = belt.AddComponent<Rigidbody2D>();
+        rb.BodyType = RigidbodyType2D.Kinematic;
+        rb.Velocity = new Vector2(1f, 0f);
+        rb.AngularVelocity = 45f;
+        var hook = belt.CreateChild("hook", new Vector3(1f, 0f, 0f));
+        var box = Box(hook, 0.2f, 0.2f);
+
+        Frames(50);
+
+        Assert.Equal(1f, belt.Transform.Position.X, 3);
+        Assert.Equal(45f, belt.Transform.EulerAngles.Z, 1);
+        var expected = new Vector2(1f + MathF.Cos(MathF.PI / 4f), MathF.Sin(MathF.PI / 4f));
+        Assert.Same(box, Physics2D.OverlapPoint(expected));
+        Assert.Equal(0f, rb.Position.Y, 4);
+    }
+
+    [Fact]
+    public void Moving_a_child_collider_inside_its_body_reshapes_the_body()
+    {
+        Physics2D.Gravity = Vector2.Zero;
+        var cart = At("cart", 0f, 0f);
+        cart.AddComponent<Rigidbody2D>();
+        var bumper = cart.CreateChild("bumper", new Vector3(1f, 0f, 0f));
+        var box = Box(bumper, 0.5f, 0.5f);
+        Frames(1);
+        Assert.Same(box, Physics2D.OverlapPoint(new Vector2(1f, 0f)));
+
+        bumper.Transform.LocalPosition = new Vector3(-1f, 0f, 0f);
+        bumper.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        Frames(1);
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(1f, 0f)));
+        Assert.Same(box, Physics2D.OverlapPoint(new Vector2(-1.45f, 0.45f)));
+        Assert.Equal(0f, cart.Transform.Position.X, 4);
+    }
 }
