@@ -17,19 +17,3 @@ public interface ITriggerHandler2D
     {
     }
 }
-
-/// <summary>Implemented by components that want contact events of non-trigger colliders (one side dynamic).</summary>
-public interface ICollisionHandler2D
-{
-    void OnCollisionEnter2D(Collision2D collision);
-
-    void OnCollisionExit2D(Collision2D collision)
-    {
-    }
-}
-
-/// <summary>Implemented by components that want a call before every fixed physics step (register with the system).</summary>
-public interface IFixedUpdatable
-{
-    void FixedUpdate();
-}
