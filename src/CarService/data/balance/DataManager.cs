@@ -38,6 +38,7 @@ public static partial class DataManager
     {
         _baseData = BaseDataObject.Parse(TextResources.Load(BalanceResourceName));
         SaveCatalogue = CatalogueFor(_baseData);
+        DrawNewOrder ??= GameUtils.GenerateNewMiniGames; // a fresh or repaired progress gets its first order
         LoadSavedFiles();
         LoadTutorialScript(_baseData);
     }

@@ -162,6 +162,7 @@ public static partial class DataManager
         KeepUnreadable(path, "progress");
         var fresh = new PlayerPrefsDataObject();
         PlayerPrefsDataObject.DataConflictResolver(fresh, catalogue);
+        fresh.FillLookups(catalogue); // the lookups mirror the lists, as for a parsed record
         LastLoadRepairs = SanitizePlayerPrefs(fresh, catalogue);
         LastLoadStartedOver = true;
         _playerData = fresh;
