@@ -18,12 +18,11 @@ namespace CarService.Engine;
 public sealed class EventSystem : ISceneSystem
 {
     private static readonly Comparison<Canvas> ByOrder = static (a, b) =>
-        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.EnableSerial.CompareTo(b.EnableSerial);
+        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : HierarchyOrder(a.Transform, b.Transform);
 
     private readonly List<Canvas> _canvases = new();
     private readonly PointerEventData _data = new();
     private bool _canvasOrderDirty;
-    private long _enableSerial;
     private bool _pressActive;
     private Vector2 _lastPosition;
 
@@ -55,7 +54,7 @@ public sealed class EventSystem : ISceneSystem
         return es != null && es.Raycast(Input.PointerPosition) != null;
     }
 
-    /// <summary>The scene's event system, added when missing.</summary>
+    /// <summary>The scene's event system (and canvas layout system), added when missing.</summary>
     public static EventSystem Ensure(Scene scene)
     {
         var es = scene.GetSystem<EventSystem>();
@@ -63,6 +62,11 @@ public sealed class EventSystem : ISceneSystem
         {
             es = new EventSystem();
             scene.AddSystem(es);
+        }
+
+        if (scene.GetSystem<CanvasLayoutSystem>() == null)
+        {
+            scene.AddSystem(new CanvasLayoutSystem());
         }
 
         return es;
@@ -73,9 +77,19 @@ public sealed class EventSystem : ISceneSystem
     {
         get
         {
+            for (int i = 0; i < _canvases.Count && !_canvasOrderDirty; i++)
+            {
+                _canvasOrderDirty = _canvases[i].SortOrder != _canvases[i].SortedOrder;
+            }
+
             if (_canvasOrderDirty)
             {
                 _canvases.Sort(ByOrder);
+                for (int i = 0; i < _canvases.Count; i++)
+                {
+                    _canvases[i].SortedOrder = _canvases[i].SortOrder;
+                }
+
                 _canvasOrderDirty = false;
             }
 
@@ -168,7 +182,6 @@ public sealed class EventSystem : ISceneSystem
     {
         if (!_canvases.Contains(c))
         {
-            c.EnableSerial = ++_enableSerial;
             _canvases.Add(c);
             _canvasOrderDirty = true;
         }
@@ -176,7 +189,54 @@ public sealed class EventSystem : ISceneSystem
 
     internal void RemoveCanvas(Canvas c) => _canvases.Remove(c);
 
-    internal void MarkCanvasOrderDirty() => _canvasOrderDirty = true;
+    /// <summary>Depth-first order of two transforms in the scene (as the render queue draws equal orders).</summary>
+    internal static int HierarchyOrder(Transform a, Transform b)
+    {
+        if (a == b)
+        {
+            return 0;
+        }
+
+        int da = Depth(a), db = Depth(b);
+        while (da > db)
+        {
+            a = a.Parent!;
+            da--;
+            if (a == b)
+            {
+                return 1;
+            }
+        }
+
+        while (db > da)
+        {
+            b = b.Parent!;
+            db--;
+            if (a == b)
+            {
+                return -1;
+            }
+        }
+
+        while (a.Parent != b.Parent)
+        {
+            a = a.Parent!;
+            b = b.Parent!;
+        }
+
+        return a.GetSiblingIndex().CompareTo(b.GetSiblingIndex());
+    }
+
+    private static int Depth(Transform t)
+    {
+        int d = 0;
+        for (var p = t.Parent; p != null; p = p.Parent)
+        {
+            d++;
+        }
+
+        return d;
+    }
 
     /// <summary>Walks a tree in reverse draw order: later children first, then the node itself.</summary>
     private static Graphic? HitTree(Transform t, Vector2 p, bool blocks, List<Graphic>? all)

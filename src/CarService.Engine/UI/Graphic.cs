@@ -63,8 +63,11 @@ public abstract class Graphic : Component, ITintable
     /// <summary>True when the screen point falls on this graphic (its rectangle; subclasses may refine).</summary>
     public virtual bool Raycast(Vector2 screenPoint) => RectTransform.ContainsScreenPoint(screenPoint);
 
-    /// <summary>Draws the graphic; <paramref name="alpha"/> is the product of the canvas groups above it.</summary>
-    protected internal abstract void Draw(IUIDrawer drawer, float alpha);
+    /// <summary>
+    /// Draws the graphic in its own units (the canvas sets <see cref="DrawContext.Transform"/> to this
+    /// element's matrix first); <paramref name="alpha"/> is the product of the canvas groups above it.
+    /// </summary>
+    protected internal abstract void Draw(DrawContext context, float alpha);
 
     /// <summary>The colour to draw with, tint and group alpha applied.</summary>
     protected Color DrawColor(float alpha)

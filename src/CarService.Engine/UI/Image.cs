@@ -4,16 +4,60 @@ namespace CarService.Engine;
 
 /// <summary>
 /// A sprite (by art name) or, without one, a flat colour, drawn in the element's rectangle:
-/// stretched (<see cref="ImageType.Simple"/>), nine-sliced, or partly filled by <see cref="FillAmount"/>.
+/// stretched (<see cref="ImageType.Simple"/>), nine-sliced by the sprite's border, or partly shown by
+/// <see cref="FillAmount"/> (horizontal, vertical or radial-360 from an origin).
+/// A sprite name that cannot be loaded is logged once and draws nothing.
 /// </summary>
 public sealed class Image : Graphic, ISpriteHolder
 {
     private static readonly Rect FullUv = new(0f, 0f, 1f, 1f);
     private readonly Vector2[] _points = new Vector2[ImageFill.MaxRadialPoints];
-    private readonly Vector2[] _uvs = new Vector2[ImageFill.MaxRadialPoints];
     private float _fillAmount = 1f;
+    private string? _spriteName;
+    private Sprite? _sprite;
+    private bool _resolved = true;
+    private bool _missing;
 
-    public string? SpriteName { get; set; }
+    /// <summary>The art name of the sprite (e.g. "ui/button_green"), or null for a flat colour.</summary>
+    public string? SpriteName
+    {
+        get => _spriteName;
+        set
+        {
+            value = string.IsNullOrEmpty(value) ? null : value;
+            if (string.Equals(_spriteName, value, StringComparison.Ordinal))
+            {
+                return;
+            }
+
+            _spriteName = value;
+            _sprite = null;
+            _missing = false;
+            _resolved = _spriteName == null;
+        }
+    }
+
+    /// <summary>The sprite shown; setting one directly (a code-made picture) also sets its name.</summary>
+    public Sprite? Sprite
+    {
+        get
+        {
+            if (!_resolved)
+            {
+                Resolve();
+            }
+
+            return _sprite;
+        }
+
+        set
+        {
+            _sprite = value;
+            _spriteName = value?.Name;
+            _resolved = true;
+            _missing = false;
+        }
+    }
 
     public ImageType Type { get; set; } = ImageType.Simple;
 
@@ -34,17 +78,15 @@ public sealed class Image : Graphic, ISpriteHolder
     /// <summary>Fits the sprite inside the rectangle keeping its proportions (simple and filled images).</summary>
     public bool PreserveAspect { get; set; }
 
-    /// <summary>Whether a sliced image draws its middle part.</summary>
-    public bool FillCenter { get; set; } = true;
-
-    /// <summary>Gives the element the sprite's size in pixels (nothing when the sprite is unknown).</summary>
+    /// <summary>Gives the element the sprite's size in pixels (nothing without a sprite).</summary>
     public void SetNativeSize()
     {
-        if (UISprites.TryGet(SpriteName, out var info))
+        var sprite = Sprite;
+        if (sprite != null)
         {
             var rt = RectTransform;
             rt.AnchorMax = rt.AnchorMin;
-            rt.SizeDelta = info.Size;
+            rt.SizeDelta = sprite.PixelSize;
         }
     }
 
@@ -54,12 +96,13 @@ public sealed class Image : Graphic, ISpriteHolder
         get
         {
             var r = RectTransform.Rect;
-            if (!PreserveAspect || Type == ImageType.Sliced || !UISprites.TryGet(SpriteName, out var info) || info.Size.Y <= 0f || r.Height <= 0f)
+            var sprite = Sprite;
+            if (!PreserveAspect || Type == ImageType.Sliced || sprite == null || sprite.PixelSize.Y <= 0f || r.Height <= 0f)
             {
                 return r;
             }
 
-            float spriteRatio = info.Size.X / info.Size.Y;
+            float spriteRatio = sprite.PixelSize.X / sprite.PixelSize.Y;
             float rectRatio = r.Width / r.Height;
             var pivot = RectTransform.Pivot;
             if (rectRatio > spriteRatio)
@@ -73,82 +116,100 @@ public sealed class Image : Graphic, ISpriteHolder
         }
     }
 
-    protected internal override void Draw(IUIDrawer drawer, float alpha)
+    protected internal override void Draw(DrawContext context, float alpha)
     {
         var color = DrawColor(alpha);
-        if (color.A <= 0f)
+        var sprite = Sprite;
+        if (color.A <= 0f || _missing)
         {
             return;
         }
 
-        var m = RectTransform.LocalToScreen;
         var rect = DrawRect;
         switch (Type)
         {
-            case ImageType.Sliced:
-                DrawSliced(drawer, m, rect, color);
-                break;
             case ImageType.Filled when FillMethod == FillMethod.Radial360:
-                int n = ImageFill.Radial360(rect, FullUv, FillOrigin, FillClockwise, _fillAmount, _points, _uvs);
-                if (n >= 3)
-                {
-                    drawer.DrawPolygon(SpriteName, m, _points.AsSpan(0, n), _uvs.AsSpan(0, n), color);
-                }
-
+                DrawRadial(context, sprite, rect, color);
                 break;
             case ImageType.Filled:
                 if (_fillAmount > 0f)
                 {
                     var (local, uv) = ImageFill.Linear(rect, FullUv, FillMethod, FillOrigin, _fillAmount);
-                    drawer.DrawQuad(SpriteName, m, local, uv, color);
+                    if (sprite == null)
+                    {
+                        context.FillRect(local, color);
+                    }
+                    else
+                    {
+                        var src = sprite.Source;
+                        var part = new Rect(src.X + (uv.X * src.Width), src.Y + (uv.Y * src.Height), uv.Width * src.Width, uv.Height * src.Height);
+                        context.DrawTexture(sprite.Texture, part, local, color);
+                    }
                 }
 
                 break;
+            case ImageType.Sliced when sprite != null:
+                context.DrawSpriteSliced(sprite, rect, color);
+                break;
             default:
-                drawer.DrawQuad(SpriteName, m, rect, FullUv, color);
+                if (sprite == null)
+                {
+                    context.FillRect(rect, color);
+                }
+                else
+                {
+                    context.DrawSprite(sprite, rect, color);
+                }
+
                 break;
         }
     }
 
-    private void DrawSliced(IUIDrawer drawer, in Matrix3x2 m, Rect rect, Color color)
+    private void DrawRadial(DrawContext context, Sprite? sprite, Rect rect, Color color)
     {
-        if (!UISprites.TryGet(SpriteName, out var info) || info.Border == Vector4.Zero || info.Size.X <= 0f || info.Size.Y <= 0f)
+        int n = ImageFill.Radial360(rect, FillOrigin, FillClockwise, _fillAmount, _points);
+        if (n < 3)
         {
-            drawer.DrawQuad(SpriteName, m, rect, FullUv, color);
             return;
         }
 
-        // Borders keep their pixel size, shrunk together when the rectangle is smaller than both.
-        var b = info.Border;
-        float sx = b.X + b.Z > rect.Width && b.X + b.Z > 0f ? rect.Width / (b.X + b.Z) : 1f;
-        float sy = b.Y + b.W > rect.Height && b.Y + b.W > 0f ? rect.Height / (b.Y + b.W) : 1f;
-        Span<float> xs = stackalloc float[] { rect.X, rect.X + (b.X * sx), rect.XMax - (b.Z * sx), rect.XMax };
-        Span<float> ys = stackalloc float[] { rect.Y, rect.Y + (b.Y * sy), rect.YMax - (b.W * sy), rect.YMax };
-        Span<float> us = stackalloc float[] { 0f, b.X / info.Size.X, 1f - (b.Z / info.Size.X), 1f };
-        Span<float> vs = stackalloc float[] { 0f, b.Y / info.Size.Y, 1f - (b.W / info.Size.Y), 1f };
-        for (int row = 0; row < 3; row++)
+        var polygon = new ReadOnlySpan<Vector2>(_points, 0, n);
+        if (sprite == null)
         {
-            for (int col = 0; col < 3; col++)
-            {
-                if (row == 1 && col == 1 && !FillCenter)
-                {
-                    continue;
-                }
+            context.FillPolygon(polygon, color);
+            return;
+        }
 
-                float w = xs[col + 1] - xs[col];
-                float h = ys[row + 1] - ys[row];
-                if (w <= 0f || h <= 0f)
-                {
-                    continue;
-                }
+        if (_fillAmount >= 1f)
+        {
+            context.DrawSprite(sprite, rect, color);
+            return;
+        }
 
-                drawer.DrawQuad(
-                    SpriteName,
-                    m,
-                    new Rect(xs[col], ys[row], w, h),
-                    new Rect(us[col], vs[row], us[col + 1] - us[col], vs[row + 1] - vs[row]),
-                    color);
-            }
+        // The swept sector masks the whole picture.
+        context.BeginMask();
+        context.FillPolygon(polygon, Color.White);
+        context.BeginMaskedContent();
+        context.DrawSprite(sprite, rect, color);
+        context.EndMask();
+    }
+
+    private void Resolve()
+    {
+        _resolved = true;
+        if (_spriteName == null)
+        {
+            return;
+        }
+
+        try
+        {
+            _sprite = Art.GetSprite(_spriteName);
+        }
+        catch (Exception e)
+        {
+            _missing = true;
+            EngineLog.Error($"Image on '{Name}': sprite \"{_spriteName}\" could not be loaded: {e.Message}");
         }
     }
 }

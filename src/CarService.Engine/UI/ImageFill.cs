@@ -32,10 +32,10 @@ public static class ImageFill
     }
 
     /// <summary>Fills the polygon of a 360-degree radial fill; answers its point count (0 when empty).</summary>
-    public static int Radial360(Rect rect, Rect uv, int origin, bool clockwise, float amount, Span<Vector2> points, Span<Vector2> uvs)
+    public static int Radial360(Rect rect, int origin, bool clockwise, float amount, Span<Vector2> points)
     {
         amount = Mathf.Clamp01(amount);
-        if (amount <= 0f || points.Length < MaxRadialPoints || uvs.Length < MaxRadialPoints)
+        if (amount <= 0f || points.Length < MaxRadialPoints)
         {
             return 0;
         }
@@ -52,24 +52,24 @@ public static class ImageFill
         float end = start + sweep;
 
         int n = 0;
-        Add(rect, uv, Vector2.Zero, points, uvs, ref n);
-        Add(rect, uv, OnSquare(start), points, uvs, ref n);
+        Add(rect, Vector2.Zero, points, ref n);
+        Add(rect, OnSquare(start), points, ref n);
         if (clockwise)
         {
             for (float corner = (MathF.Floor((start - 45f) / 90f) * 90f) + 135f; corner < end; corner += 90f)
             {
-                Add(rect, uv, OnSquare(corner), points, uvs, ref n);
+                Add(rect, OnSquare(corner), points, ref n);
             }
         }
         else
         {
             for (float corner = (MathF.Ceiling((start - 45f) / 90f) * 90f) - 45f; corner > end; corner -= 90f)
             {
-                Add(rect, uv, OnSquare(corner), points, uvs, ref n);
+                Add(rect, OnSquare(corner), points, ref n);
             }
         }
 
-        Add(rect, uv, OnSquare(end), points, uvs, ref n);
+        Add(rect, OnSquare(end), points, ref n);
         return n;
     }
 
@@ -95,11 +95,9 @@ public static class ImageFill
         return d / m;
     }
 
-    private static void Add(Rect rect, Rect uv, Vector2 sq, Span<Vector2> points, Span<Vector2> uvs, ref int n)
+    private static void Add(Rect rect, Vector2 sq, Span<Vector2> points, ref int n)
     {
         var t = (sq + Vector2.One) / 2f;
-        points[n] = new Vector2(rect.X + (t.X * rect.Width), rect.Y + (t.Y * rect.Height));
-        uvs[n] = new Vector2(uv.X + (t.X * uv.Width), uv.Y + (t.Y * uv.Height));
-        n++;
+        points[n++] = new Vector2(rect.X + (t.X * rect.Width), rect.Y + (t.Y * rect.Height));
     }
 }
