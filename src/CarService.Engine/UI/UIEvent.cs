@@ -1,168 +1,111 @@
 namespace CarService.Engine;
 
 /// <summary>
-/// A list of listeners for a widget event (a click, a value change). Listeners may add or remove
-/// listeners while it is being raised; the change takes effect from the next raise. An exception in
-/// one listener is logged and the others still run. Raising allocates nothing.
+/// Listeners of a widget event. Raising walks a snapshot, so listeners added or removed while it is
+/// being raised take effect from the next raise; the snapshot is rebuilt only after a change, so
+/// raising allocates nothing.
 /// </summary>
-public sealed class UIEvent
+public sealed class ListenerList<TDelegate>
+    where TDelegate : Delegate
 {
-    private readonly List<Action> _listeners = new();
-    private int _raising;
-    private bool _removed;
+    private readonly List<TDelegate> _listeners = new();
+    private TDelegate[] _snapshot = Array.Empty<TDelegate>();
+    private bool _changed;
 
-    public int ListenerCount => _listeners.Count;
+    public int Count => _listeners.Count;
 
-    public void AddListener(Action listener) => _listeners.Add(listener);
-
-    public void RemoveListener(Action listener)
+    public void Add(TDelegate listener)
     {
-        int i = _listeners.IndexOf(listener);
-        if (i < 0)
-        {
-            return;
-        }
+        ArgumentNullException.ThrowIfNull(listener);
+        _listeners.Add(listener);
+        _changed = true;
+    }
 
-        if (_raising > 0)
+    public void Remove(TDelegate listener)
+    {
+        if (_listeners.Remove(listener))
         {
-            _listeners[i] = null!;
-            _removed = true;
-        }
-        else
-        {
-            _listeners.RemoveAt(i);
+            _changed = true;
         }
     }
 
-    public void RemoveAllListeners()
+    public void Clear()
     {
-        if (_raising > 0)
-        {
-            for (int i = 0; i < _listeners.Count; i++)
-            {
-                _listeners[i] = null!;
-            }
-
-            _removed = true;
-        }
-        else
+        if (_listeners.Count > 0)
         {
             _listeners.Clear();
+            _changed = true;
         }
     }
+
+    /// <summary>The listeners as they are now; a new array only after a change (a raise in progress keeps its own).</summary>
+    public TDelegate[] Snapshot()
+    {
+        if (_changed)
+        {
+            _snapshot = _listeners.ToArray();
+            _changed = false;
+        }
+
+        return _snapshot;
+    }
+}
+
+/// <summary>A widget event without data (a click). An exception in one listener is logged and the others still run.</summary>
+public sealed class UIEvent
+{
+    private readonly ListenerList<Action> _list = new();
+
+    public int ListenerCount => _list.Count;
+
+    public void AddListener(Action listener) => _list.Add(listener);
+
+    public void RemoveListener(Action listener) => _list.Remove(listener);
+
+    public void RemoveAllListeners() => _list.Clear();
 
     public void Invoke()
     {
-        int count = _listeners.Count;
-        _raising++;
-        try
+        var listeners = _list.Snapshot();
+        for (int i = 0; i < listeners.Length; i++)
         {
-            for (int i = 0; i < count; i++)
+            try
             {
-                var l = _listeners[i];
-                if (l == null)
-                {
-                    continue;
-                }
-
-                try
-                {
-                    l();
-                }
-                catch (Exception e)
-                {
-                    EngineLog.Exception("a user-interface event listener", e);
-                }
+                listeners[i]();
             }
-        }
-        finally
-        {
-            if (--_raising == 0 && _removed)
+            catch (Exception e)
             {
-                _listeners.RemoveAll(static l => l == null);
-                _removed = false;
+                EngineLog.Exception("a user-interface event listener", e);
             }
         }
     }
 }
 
-/// <summary>A <see cref="UIEvent"/> carrying a value (a slider's value, a scroll position).</summary>
+/// <summary>A widget event carrying a value (a slider's value, a scroll position).</summary>
 public sealed class UIEvent<T>
 {
-    private readonly List<Action<T>> _listeners = new();
-    private int _raising;
-    private bool _removed;
+    private readonly ListenerList<Action<T>> _list = new();
 
-    public int ListenerCount => _listeners.Count;
+    public int ListenerCount => _list.Count;
 
-    public void AddListener(Action<T> listener) => _listeners.Add(listener);
+    public void AddListener(Action<T> listener) => _list.Add(listener);
 
-    public void RemoveListener(Action<T> listener)
-    {
-        int i = _listeners.IndexOf(listener);
-        if (i < 0)
-        {
-            return;
-        }
+    public void RemoveListener(Action<T> listener) => _list.Remove(listener);
 
-        if (_raising > 0)
-        {
-            _listeners[i] = null!;
-            _removed = true;
-        }
-        else
-        {
-            _listeners.RemoveAt(i);
-        }
-    }
-
-    public void RemoveAllListeners()
-    {
-        if (_raising > 0)
-        {
-            for (int i = 0; i < _listeners.Count; i++)
-            {
-                _listeners[i] = null!;
-            }
-
-            _removed = true;
-        }
-        else
-        {
-            _listeners.Clear();
-        }
-    }
+    public void RemoveAllListeners() => _list.Clear();
 
     public void Invoke(T value)
     {
-        int count = _listeners.Count;
-        _raising++;
-        try
+        var listeners = _list.Snapshot();
+        for (int i = 0; i < listeners.Length; i++)
         {
-            for (int i = 0; i < count; i++)
+            try
             {
-                var l = _listeners[i];
-                if (l == null)
-                {
-                    continue;
-                }
-
-                try
-                {
-                    l(value);
-                }
-                catch (Exception e)
-                {
-                    EngineLog.Exception("a user-interface event listener", e);
-                }
+                listeners[i](value);
             }
-        }
-        finally
-        {
-            if (--_raising == 0 && _removed)
+            catch (Exception e)
             {
-                _listeners.RemoveAll(static l => l == null);
-                _removed = false;
+                EngineLog.Exception("a user-interface event listener", e);
             }
         }
     }
