@@ -72,14 +72,16 @@ public sealed class EventSystem : ISceneSystem
         return es;
     }
 
-    /// <summary>Root canvases in draw order (lowest sort order first).</summary>
+    /// <summary>Canvases in draw order: by sort order, equal orders in hierarchy order (as the render queue draws them).</summary>
     public IReadOnlyList<Canvas> Canvases
     {
         get
         {
             for (int i = 0; i < _canvases.Count && !_canvasOrderDirty; i++)
             {
-                _canvasOrderDirty = _canvases[i].SortOrder != _canvases[i].SortedOrder;
+                var c = _canvases[i];
+                _canvasOrderDirty = c.SortOrder != c.SortedOrder ||
+                    (i > 0 && _canvases[i - 1].SortOrder == c.SortOrder && HierarchyOrder(_canvases[i - 1].Transform, c.Transform) > 0);
             }
 
             if (_canvasOrderDirty)
