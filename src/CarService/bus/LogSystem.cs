@@ -24,9 +24,13 @@ public static class LogSystem
     /// <summary>The threshold; nothing in the game changes it.</summary>
     public static LogImportance LogImportanceParam { get; set; } = LogImportance.unimportant;
 
+    /// <summary>Whether a line of this importance would be written now (lets callers skip building it).</summary>
+    public static bool Writes(LogImportance logImportance) =>
+        LogImportanceParam != LogImportance.none && logImportance >= LogImportanceParam;
+
     public static void Log(object? message, LogImportance logImportance, NotificationType notificationType)
     {
-        if (LogImportanceParam == LogImportance.none || logImportance < LogImportanceParam)
+        if (!Writes(logImportance))
         {
             return;
         }
@@ -55,7 +59,7 @@ public static class LogSystem
     /// <summary>An emitted event, at importance <see cref="LogImportance.events"/> (dropped by default).</summary>
     public static void Log(Enum message)
     {
-        if (LogImportanceParam == LogImportance.none || LogImportance.events < LogImportanceParam)
+        if (!Writes(LogImportance.events))
         {
             return; // checked first so a dropped line builds no text
         }

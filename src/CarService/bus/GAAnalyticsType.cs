@@ -1,0 +1,53 @@
+namespace CarService;
+
+/// <summary>
+/// Named analytics reports carried by <see cref="AnalyticsSend_Message"/>. Values are fixed; the unused
+/// values between them are reserved.
+/// </summary>
+public enum GAAnalyticsType
+{
+    FuelOverflowLevelEnd = 0,
+    FuelOverpriceLevelEnd = 1,
+    FuelConfirmLevelEnd = 2,
+    TiresConfirmLevelEnd = 3,
+    TiresOverflowLevelEnd = 4,
+    LiquidsConfirmLevelEnd = 5,
+    SetVisitEndScreen = 6,
+    SetConfirmEndScreen = 7,
+    SetStartMainScreen = 8,
+    GameplayColorUnlock = 9,
+    TutorialFuelStageStart = 10,
+    TutorialLiquidStageStart = 11,
+    TutorialTiresStageStart = 12,
+    FuelLevelStart = 14,
+    TiresLevelStart = 15,
+    LiquidsLevelStart = 16,
+    MixingLevelStart = 17,
+    MixingConfirmLevelEnd = 18,
+    MixingFailLevelEnd = 19,
+    MixingLevelRestart = 20,
+    OrderStart = 21,
+    OrderRVStart = 22,
+    OrderFinish = 23,
+    OrderReject = 24,
+    ShopEquipBuy = 25,
+    PlayerLevelLevelUp = 26,
+    LevelIdStart = 27,
+    LevelIdComplete = 28,
+    LevelIdFail = 29,
+    TutorialStageStart = 34,
+    TutorialStageComplete = 35,
+    MinigamesMinigameNameStart = 36,
+    MinigamesMinigameNameFinish = 37,
+    MinigamesMinigameNameFail = 38,
+    EasyMoneyRVStart = 39,
+    EasyMoneyRVFinish = 40,
+    FreeStarsRVStart = 41,
+    FreeStarsRVFinish = 42,
+    OrderRejectRVStart = 43,
+    OrderRejectRVFinish = 44,
+    X2IncomeRVStart = 49,
+    X2IncomeRVFinish = 50,
+    X3IncomeRVStart = 51,
+    X3IncomeRVFinish = 52,
+}

@@ -1,0 +1,51 @@
+namespace CarService;
+
+// Handlers of button clicks; the data is the clicked entity's custom data.
+
+public interface IButtonStartGame : IEventBase
+{
+    [GEMPEvent(GEMP.Events.ButtonStartGame)]
+    void I_ButtonStartGame(object? data);
+}
+
+public interface IButtonRestartGame : IEventBase
+{
+    [GEMPEvent(GEMP.Events.ButtonRestartGame)]
+    void I_ButtonRestartGame(object? data);
+}
+
+public interface IButtonClose : IEventBase
+{
+    [GEMPEvent(GEMP.Events.ButtonClose)]
+    void I_ButtonClose(object? data);
+}
+
+public interface IButtonOrderAccept : IEventBase
+{
+    [GEMPEvent(GEMP.Events.ButtonOrderAccept)]
+    void I_ButtonOrderAccept(object? data);
+}
+
+public interface IButtonOrderAcceptWithAD : IEventBase
+{
+    [GEMPEvent(GEMP.Events.ButtonOrderAcceptWithAD)]
+    void I_ButtonOrderAcceptWithAD(object? data);
+}
+
+public interface IButtonOrderReject : IEventBase
+{
+    [GEMPEvent(GEMP.Events.ButtonOrderReject)]
+    void I_ButtonOrderReject(object? data);
+}
+
+public interface IButtonTutorialDialogClose : IEventBase
+{
+    [GEMPEvent(GEMP.Events.ButtonTutorialDialogClose)]
+    void I_ButtonTutorialDialogClose(object? data);
+}
+
+public interface IButtonOrderRejectWithAD : IEventBase
+{
+    [GEMPEvent(GEMP.Events.ButtonOrderRejectWithAD)]
+    void I_ButtonOrderRejectWithAD(object? data);
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using CarService.Engine;
+
+namespace CarService;
+
+// Pointer, gesture and collision reports.
+
+/// <summary>One gesture of the player, made by the input manager from the pointer.</summary>
+public sealed class PlayerInput_Message
+{
+    public PlayerInputType InputType;
+
+    /// <summary>Ray from the camera through the press point.</summary>
+    public Ray StartViewRay;
+
+    /// <summary>Ray from the camera through the current point.</summary>
+    public Ray DragViewRay;
+    public float DragLength;
+
+    // Screen pixels.
+    public Vector2 StartMousePosition;
+    public Vector2 CurrentMousePosition;
+
+    public PlayerInput_Message(PlayerInputType inputType, Ray startViewRay, Ray dragViewRay, float dragLength, Vector2 startMousePosition, Vector2 currentMousePosition)
+    {
+        InputType = inputType;
+        StartViewRay = startViewRay;
+        DragViewRay = dragViewRay;
+        DragLength = dragLength;
+        StartMousePosition = startMousePosition;
+        CurrentMousePosition = currentMousePosition;
+    }
+}
+
+/// <summary>A button was pressed; names the button by its identifier and custom data.</summary>
+public sealed class UIPointerDown_Message
+{
+    public GEMP.Events Event;
+    public EntityCustomData Customdata;
+
+    public UIPointerDown_Message(GEMP.Events @event, EntityCustomData customdata)
+    {
+        Event = @event;
+        Customdata = customdata;
+    }
+}
+
+/// <summary>A pressed button was released.</summary>
+public sealed class UIPointerUp_Message
+{
+    public GEMP.Events Event;
+    public EntityCustomData Customdata;
+
+    public UIPointerUp_Message(GEMP.Events @event, EntityCustomData customdata)
+    {
+        Event = @event;
+        Customdata = customdata;
+    }
+}
+
+/// <summary>Sent every frame while a button stays pressed, from the fifth frame after the press on.</summary>
+public sealed class UIHold_Message
+{
+    public GEMP.Events Event;
+    public EntityCustomData Customdata;
+
+    public UIHold_Message(GEMP.Events @event, EntityCustomData customdata)
+    {
+        Event = @event;
+        Customdata = customdata;
+    }
+}
+
+/// <summary>A collision: <see cref="Other"/> (a 3D collider) or <see cref="Collision"/> (a 2D collider), by constructor.</summary>
+public sealed class CollideWithObject_Message
+{
+    public object? Other;
+    public object? Collision;
+
+    private CollideWithObject_Message(object? other, object? collision)
+    {
+        Other = other;
+        Collision = collision;
+    }
+
+    /// <summary>A collision with a 3D collider.</summary>
+    public static CollideWithObject_Message With3D(object other) => new(other, null);
+
+    /// <summary>A collision with a 2D collider.</summary>
+    public static CollideWithObject_Message With2D(object collision) => new(null, collision);
+}
+
+public sealed class ScrollUpdate_Message
+{
+    public Vector2 NewPosition;
+    public int ScrollId;
+
+    public ScrollUpdate_Message(Vector2 newPosition, int scrollId)
+    {
+        NewPosition = newPosition;
+        ScrollId = scrollId;
+    }
+}
