@@ -12,6 +12,17 @@ public static partial class DataManager
     /// disk indices out of range become 0; unsafe customer sprite names clear the customer look; levels,
     /// counters, states and resource amounts are brought into range. The id lookups are rebuilt.
     /// </summary>
+    public static SaveRepairs SanitizePlayerPrefs(
+        PlayerPrefsDataObject data,
+        int miniGameCount,
+        IReadOnlyList<int> newbieMiniGames,
+        int maxMiniGamesCount,
+        int carCount,
+        int backgroundCount,
+        int diskCount) =>
+        SanitizePlayerPrefs(data, new SaveCatalogue(miniGameCount, newbieMiniGames, maxMiniGamesCount, carCount, backgroundCount, diskCount));
+
+    /// <summary>The same, with the counts gathered in a <see cref="SaveCatalogue"/>.</summary>
     public static SaveRepairs SanitizePlayerPrefs(PlayerPrefsDataObject data, SaveCatalogue catalogue)
     {
         ArgumentNullException.ThrowIfNull(data);
@@ -192,34 +203,31 @@ public static partial class DataManager
         }
     }
 
-    /// <summary>Drops unknown kinds and repeated kinds (the first one counts) and negative amounts.</summary>
+    /// <summary>Drops unknown kinds and repeated kinds (the first one counts) and negative amounts, in one pass.</summary>
     private static SaveRepairs SanitizeResources(List<PlayerPrefsDataObject.ResourceType> resources)
     {
         bool changed = false;
         var seen = new HashSet<ResourceManager.ResourceType>();
-        for (int i = resources.Count - 1; i >= 0; i--)
-        {
-            if (!Enum.IsDefined(resources[i].Type))
-            {
-                resources.RemoveAt(i);
-                changed = true;
-            }
-        }
-
+        int kept = 0;
         for (int i = 0; i < resources.Count; i++)
         {
-            if (!seen.Add(resources[i].Type))
+            var r = resources[i];
+            if (!Enum.IsDefined(r.Type) || !seen.Add(r.Type))
             {
-                resources.RemoveAt(i--);
+                changed = true;
+                continue;
+            }
+
+            if (r.Count < 0)
+            {
+                r = new PlayerPrefsDataObject.ResourceType(r.Type, 0);
                 changed = true;
             }
-            else if (resources[i].Count < 0)
-            {
-                resources[i] = new PlayerPrefsDataObject.ResourceType(resources[i].Type, 0);
-                changed = true;
-            }
+
+            resources[kept++] = r;
         }
 
+        resources.RemoveRange(kept, resources.Count - kept);
         return changed ? SaveRepairs.ValuesClamped : SaveRepairs.None;
     }
 }

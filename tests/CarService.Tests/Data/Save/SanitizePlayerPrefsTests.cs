@@ -158,4 +158,17 @@ public sealed class SanitizePlayerPrefsTests : IDisposable
         Assert.Equal(new[] { 1 }, DataManager.PlayerData.MiniGameList);
         Assert.False(File.Exists(_sandbox.KeptPath));
     }
+
+    [Fact]
+    public void A_long_resource_list_of_repeats_is_cut_to_one_entry_per_kind()
+    {
+        var data = Record(Good);
+        for (int i = 0; i < 200_000; i++)
+        {
+            data.Resources.Add(new((ResourceManager.ResourceType)(1 + (i % 3)), i));
+        }
+
+        Assert.Equal(SaveRepairs.ValuesClamped, DataManager.SanitizePlayerPrefs(data, 8, new[] { 0, 1 }, 3, 4, 3, 5));
+        Assert.Equal(new[] { (ResourceManager.ResourceType.MONEY, 0), (ResourceManager.ResourceType.STARS, 1) }, data.Resources.Select(r => (r.Type, r.Count)));
+    }
 }
