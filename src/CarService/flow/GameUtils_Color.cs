@@ -21,4 +21,48 @@ public static partial class GameUtils
         LogSystem.Log("Can't parse color " + text, LogSystem.LogImportance.important, LogSystem.NotificationType.Error);
         return Color.Clear;
     }
+
+    /// <summary>
+    /// Mixes <paramref name="newVal"/> of a new colour into <paramref name="startVal"/> of the start colour,
+    /// paint-like (red-yellow-blue). With no amounts at all the start colour stays as it is.
+    /// </summary>
+    public static Color GetMergedColor(Color startCol, float startVal, Color newCol, float newVal)
+    {
+        float total = startVal + newVal;
+        if (!(total > 0f) || !float.IsFinite(total))
+        {
+            return startCol;
+        }
+
+        return colorMixing.Merge(startCol, startVal, newCol, newVal);
+    }
+
+    /// <summary>Red, green and blue times 0.9; alpha unchanged.</summary>
+    public static Color GetSaturatedColor(Color col) => new(col.R * 0.9f, col.G * 0.9f, col.B * 0.9f, col.A);
+
+    /// <summary>Each of red, green and blue within the closed interval reference ± range; alpha ignored.</summary>
+    public static bool IsMixingCorrect(Color refCol, Color resCol, float range) =>
+        Within(refCol.R, resCol.R, range) && Within(refCol.G, resCol.G, range) && Within(refCol.B, resCol.B, range);
+
+    /// <summary>
+    /// 0 when the mix is outside the range; otherwise the mean closeness 1 − |ref − res| / range over the
+    /// three channels. A zero range (only an exact match is inside) gives 1 instead of a division by zero.
+    /// </summary>
+    public static float IsMixingCorrectPercent(Color refCol, Color resCol, float range)
+    {
+        if (!IsMixingCorrect(refCol, resCol, range))
+        {
+            return 0f;
+        }
+
+        if (range <= 0f)
+        {
+            return 1f;
+        }
+
+        float sum = (1f - (MathF.Abs(refCol.R - resCol.R) / range)) + (1f - (MathF.Abs(refCol.G - resCol.G) / range)) + (1f - (MathF.Abs(refCol.B - resCol.B) / range));
+        return sum / 3f;
+    }
+
+    private static bool Within(float reference, float value, float range) => value >= reference - range && value <= reference + range;
 }

@@ -236,3 +236,29 @@ public sealed class FirstLaunchTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_game.Folder, "pp.dat")));
     }
 }
+
+public sealed class ColourRuleTests
+{
+    [Theory]
+    [InlineData(0.75f, 0.25f, true, 2f / 3f)] // the bound is inclusive: one channel at the edge scores 0
+    [InlineData(0.76f, 0.25f, false, 0f)]
+    [InlineData(0.5f, 0f, true, 1f)] // zero range, exact match: full marks, not NaN
+    [InlineData(0.6f, 0f, false, 0f)]
+    public void Mix_tolerance_and_closeness(float resultRed, float range, bool correct, float percent)
+    {
+        var reference = new Color(0.5f, 0.2f, 0.8f);
+        var result = new Color(resultRed, 0.2f, 0.8f);
+        Assert.Equal(correct, GameUtils.IsMixingCorrect(reference, result, range));
+        Assert.Equal(percent, GameUtils.IsMixingCorrectPercent(reference, result, range), 4);
+    }
+
+    [Fact]
+    public void Merging_nothing_keeps_the_start_colour_and_blue_with_yellow_gives_green()
+    {
+        var start = new Color(0.3f, 0.4f, 0.5f);
+        Assert.Equal(start, GameUtils.GetMergedColor(start, 0f, Color.Red, 0f));
+        var green = GameUtils.GetMergedColor(new Color(0, 0, 1), 1f, new Color(1, 1, 0), 1f);
+        Assert.True(green.G > green.R && green.G > green.B, green.ToString());
+        Assert.Equal(new Color(0.9f, 0.45f, 0f, 0.5f), GameUtils.GetSaturatedColor(new Color(1f, 0.5f, 0f, 0.5f)));
+    }
+}
