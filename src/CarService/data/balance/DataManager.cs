@@ -1,0 +1,80 @@
+using CarService.Engine;
+
+namespace CarService;
+
+/// <summary>
+/// Static holder of the game's data: the read-only balance data (this half) and the player progress and
+/// device settings (the save half). <see cref="Initialize"/> runs the start-up once:
+/// 1. load the text resource "data-control", check it and build its lookups (all or nothing);
+/// 2. load the saved files (<see cref="LoadSavedFiles"/>), which need the mini-game catalogue;
+/// 3. load the tutorial configuration named by the balance data (<see cref="LoadTutorialScript"/>).
+/// </summary>
+public static partial class DataManager
+{
+    public const string BalanceResourceName = "data-control";
+
+    private static BaseDataObject? _baseData;
+
+    /// <summary>The balance record. Rules read it; nothing replaces it after start-up.</summary>
+    public static BaseDataObject BaseData =>
+        _baseData ?? throw new InvalidOperationException("The balance data is not loaded: call DataManager.Initialize first.");
+
+    public static bool IsBalanceLoaded => _baseData != null;
+
+    /// <summary>
+    /// Random source of the level generators. Seeded so runs repeat; the game controller may replace it
+    /// with the game's own seeded generator.
+    /// </summary>
+    public static Random LevelRandom { get; set; } = new(12345);
+
+    /// <summary>Start-up: balance data, then the saved files, then the tutorial configuration.</summary>
+    public static void Initialize()
+    {
+        _baseData = BaseDataObject.Parse(TextResources.Load(BalanceResourceName));
+        LoadSavedFiles();
+        LoadTutorialScript(_baseData);
+    }
+
+    /// <summary>Loads a balance text in place of the shipped one (tests and tools); saved files are not touched.</summary>
+    public static void LoadFromText(string json)
+    {
+        // Parse first: a refused text leaves the previous balance data in place.
+        _baseData = BaseDataObject.Parse(json);
+    }
+
+    /// <summary>Loads the progress and settings files; implemented by the save half.</summary>
+    static partial void LoadSavedFiles();
+
+    /// <summary>
+    /// Loads the tutorial configuration named by <see cref="BaseDataObject.TutorialScriptableObjectName"/>,
+    /// keeps a working copy in the balance record and initialises it; implemented by the tutorial.
+    /// </summary>
+    static partial void LoadTutorialScript(BaseDataObject data);
+
+    /// <summary>
+    /// Distinct elements in random order: every candidate gets a key in 0..999998 and they are taken in
+    /// key order (equal keys keep list order); the first <paramref name="count"/> are answered.
+    /// </summary>
+    internal static List<int> SelectRandomRange(IReadOnlyList<int>? source, int count, Random random)
+    {
+        var result = new List<int>();
+        if (source == null || source.Count == 0 || count <= 0)
+        {
+            return result;
+        }
+
+        var keyed = new (int Key, int Index)[source.Count];
+        for (int i = 0; i < source.Count; i++)
+        {
+            keyed[i] = (random.Next(0, 999999), i);
+        }
+
+        Array.Sort(keyed, static (a, b) => a.Key != b.Key ? a.Key.CompareTo(b.Key) : a.Index.CompareTo(b.Index));
+        for (int i = 0; i < keyed.Length && result.Count < count; i++)
+        {
+            result.Add(source[keyed[i].Index]);
+        }
+
+        return result;
+    }
+}
