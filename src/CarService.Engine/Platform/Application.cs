@@ -1,0 +1,67 @@
+namespace CarService.Engine;
+
+/// <summary>
+/// Application-wide notifications the game subscribes to, raised by the <see cref="GameHost"/>:
+/// pause (window minimised or unfocused, and back), quit (window closed, <see cref="Quit"/>,
+/// or the frame limit reached) and the end of each frame.
+/// </summary>
+public static class Application
+{
+    /// <summary>True with the window in the background; false when it is back.</summary>
+    public static event Action<bool>? PauseChanged;
+
+    /// <summary>Raised once before the host stops (save progress here).</summary>
+    public static event Action? Quitting;
+
+    /// <summary>Raised after each frame was stepped and drawn.</summary>
+    public static event Action? FrameEnded;
+
+    public static bool IsPaused { get; private set; }
+
+    public static bool IsQuitting { get; private set; }
+
+    public static bool IsHeadless { get; internal set; }
+
+    /// <summary>The folder for save files; set by the game at start-up.</summary>
+    public static string PersistentDataPath { get; set; } = string.Empty;
+
+    /// <summary>Asks the host to stop after the current frame.</summary>
+    public static void Quit() => QuitRequested = true;
+
+    internal static bool QuitRequested { get; set; }
+
+    internal static void RaisePause(bool paused)
+    {
+        if (IsPaused == paused)
+        {
+            return;
+        }
+
+        IsPaused = paused;
+        PauseChanged?.Invoke(paused);
+    }
+
+    internal static void RaiseQuitting()
+    {
+        if (IsQuitting)
+        {
+            return;
+        }
+
+        IsQuitting = true;
+        Quitting?.Invoke();
+    }
+
+    internal static void RaiseFrameEnded() => FrameEnded?.Invoke();
+
+    /// <summary>Forgets subscribers and state (tests, a new host).</summary>
+    public static void Reset()
+    {
+        PauseChanged = null;
+        Quitting = null;
+        FrameEnded = null;
+        IsPaused = false;
+        IsQuitting = false;
+        QuitRequested = false;
+    }
+}

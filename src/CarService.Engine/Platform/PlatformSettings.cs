@@ -1,0 +1,19 @@
+namespace CarService.Engine;
+
+/// <summary>How to open the platform: window title and size, canvas size, frame rate.</summary>
+public sealed record PlatformSettings
+{
+    public string Title { get; init; } = "Car Service";
+
+    /// <summary>Window size at start (portrait).</summary>
+    public int WindowWidth { get; init; } = 540;
+
+    public int WindowHeight { get; init; } = 960;
+
+    /// <summary>Logical canvas everything draws on; letterboxed into the window.</summary>
+    public int CanvasWidth { get; init; } = 720;
+
+    public int CanvasHeight { get; init; } = 1280;
+
+    public int TargetFps { get; init; } = 30;
+}

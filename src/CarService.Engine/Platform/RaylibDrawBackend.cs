@@ -1,0 +1,314 @@
+using System.Numerics;
+using Rl = Raylib_cs;
+
+namespace CarService.Engine;
+
+/// <summary>
+/// The window backend: draws with Raylib's batched immediate mode into the canvas render texture.
+/// Textures upload when first drawn and again only when their version moved. Every target is
+/// drawn with "alpha over" for colour and "one over" for alpha, so render textures hold
+/// premultiplied results that masks can composite exactly.
+/// </summary>
+internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
+{
+    private const int GlZero = 0;
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlDstAlpha = 0x0304;
+    private const int GlFuncAdd = 0x8006;
+
+    private readonly int _width;
+    private readonly int _height;
+    private Rl.RenderTexture2D _maskTarget;
+    private Rl.RenderTexture2D _contentTarget;
+    private bool _haveMaskTargets;
+    private RectInt? _clip;
+
+    public RaylibDrawBackend(int width, int height)
+    {
+        _width = width;
+        _height = height;
+        Canvas = Rl.Raylib.LoadRenderTexture(width, height);
+        Rl.Raylib.SetTextureFilter(Canvas.Texture, Rl.TextureFilter.Bilinear);
+    }
+
+    public Rl.RenderTexture2D Canvas { get; }
+
+    /// <summary>Starts drawing a frame into the canvas.</summary>
+    public void BeginFrame()
+    {
+        Rl.Raylib.BeginTextureMode(Canvas);
+        UseTargetBlend();
+        Rl.Rlgl.DisableBackfaceCulling();
+    }
+
+    public void EndFrame()
+    {
+        SetClip(null);
+        Rl.Raylib.EndBlendMode();
+        Rl.Raylib.EndTextureMode();
+    }
+
+    public void Clear(Color color) => Rl.Raylib.ClearBackground(ToRl(color));
+
+    public void FillTriangles(ReadOnlySpan<Vector2> v, Color color)
+    {
+        var c = ToRl(color);
+        Rl.Rlgl.SetTexture(Rl.Rlgl.GetTextureIdDefault());
+        int i = 0;
+        while (i + 2 < v.Length)
+        {
+            // Keep batches within the vertex buffer.
+            int chunk = Math.Min(v.Length - i, 3 * 1024);
+            chunk -= chunk % 3;
+            Rl.Rlgl.CheckRenderBatchLimit(chunk);
+            Rl.Rlgl.Begin(Rl.DrawMode.Triangles);
+            Rl.Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            for (int k = 0; k < chunk; k++)
+            {
+                var p = v[i + k];
+                Rl.Rlgl.Vertex2f(p.X, p.Y);
+            }
+
+            Rl.Rlgl.End();
+            i += chunk;
+        }
+
+        Rl.Rlgl.SetTexture(0);
+    }
+
+    public void DrawTexturedQuad(Texture texture, Rect source, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Color tint)
+    {
+        var tex = Upload(texture);
+        float u0 = source.X / texture.Width;
+        float v0 = source.Y / texture.Height;
+        float u1 = source.XMax / texture.Width;
+        float v1 = source.YMax / texture.Height;
+        var c = ToRl(tint);
+        Rl.Rlgl.CheckRenderBatchLimit(4);
+        Rl.Rlgl.SetTexture(tex.Id);
+        Rl.Rlgl.Begin(Rl.DrawMode.Quads);
+        Rl.Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rl.Rlgl.Normal3f(0f, 0f, 1f);
+        Rl.Rlgl.TexCoord2f(u0, v0);
+        Rl.Rlgl.Vertex2f(tl.X, tl.Y);
+        Rl.Rlgl.TexCoord2f(u0, v1);
+        Rl.Rlgl.Vertex2f(bl.X, bl.Y);
+        Rl.Rlgl.TexCoord2f(u1, v1);
+        Rl.Rlgl.Vertex2f(br.X, br.Y);
+        Rl.Rlgl.TexCoord2f(u1, v0);
+        Rl.Rlgl.Vertex2f(tr.X, tr.Y);
+        Rl.Rlgl.End();
+        Rl.Rlgl.SetTexture(0);
+    }
+
+    public void DrawTextLine(Font font, TextLine line, Vector2 origin, float pixelSize, float rotationDegrees, Color color)
+    {
+        if (line.Count == 0 || pixelSize <= 0f)
+        {
+            return;
+        }
+
+        var rlFont = FontOf(font);
+        var c = ToRl(color);
+        var codepoints = line.Codepoints;
+        var offsets = line.Offsets;
+        Rl.Rlgl.PushMatrix();
+        Rl.Rlgl.Translatef(origin.X, origin.Y, 0f);
+        if (rotationDegrees != 0f)
+        {
+            Rl.Rlgl.Rotatef(rotationDegrees, 0f, 0f, 1f);
+        }
+
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            int cp = codepoints[i];
+            if (cp != ' ')
+            {
+                Rl.Raylib.DrawTextCodepoint(rlFont, cp, new Vector2(offsets[i] * pixelSize, 0f), pixelSize, c);
+            }
+        }
+
+        Rl.Rlgl.PopMatrix();
+    }
+
+    public void SetClip(RectInt? clip)
+    {
+        if (clip == _clip)
+        {
+            return;
+        }
+
+        if (_clip != null)
+        {
+            Rl.Raylib.EndScissorMode();
+        }
+
+        _clip = clip;
+        if (clip is { } r)
+        {
+            Rl.Raylib.BeginScissorMode(r.X, r.Y, Math.Max(0, r.Width), Math.Max(0, r.Height));
+        }
+    }
+
+    public void BeginMask()
+    {
+        EnsureMaskTargets();
+        SwitchTarget(_maskTarget, clear: true);
+    }
+
+    public void BeginMaskedContent() => SwitchTarget(_contentTarget, clear: true);
+
+    public void EndMask()
+    {
+        var clip = _clip;
+        SetClip(null);
+
+        // Content times mask alpha, into the mask target ("source in").
+        SwitchTarget(_maskTarget, clear: false);
+        Rl.Rlgl.SetBlendFactorsSeparate(GlDstAlpha, GlZero, GlDstAlpha, GlZero, GlFuncAdd, GlFuncAdd);
+        Rl.Raylib.BeginBlendMode(Rl.BlendMode.CustomSeparate);
+        DrawTargetFlipped(_contentTarget);
+
+        // The premultiplied result over the canvas.
+        SwitchTarget(Canvas, clear: false);
+        Rl.Rlgl.SetBlendFactorsSeparate(GlOne, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rl.Raylib.BeginBlendMode(Rl.BlendMode.CustomSeparate);
+        DrawTargetFlipped(_maskTarget);
+        UseTargetBlend();
+        SetClip(clip);
+    }
+
+    /// <summary>The canvas as an image (rows from the top), for screenshots.</summary>
+    public Rl.Image ReadCanvas()
+    {
+        var image = Rl.Raylib.LoadImageFromTexture(Canvas.Texture);
+        Rl.Raylib.ImageFlipVertical(ref image);
+        return image;
+    }
+
+    public void Dispose()
+    {
+        Rl.Raylib.UnloadRenderTexture(Canvas);
+        if (_haveMaskTargets)
+        {
+            Rl.Raylib.UnloadRenderTexture(_maskTarget);
+            Rl.Raylib.UnloadRenderTexture(_contentTarget);
+        }
+    }
+
+    private static Rl.Color ToRl(Color c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    private static void UseTargetBlend()
+    {
+        Rl.Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rl.Raylib.BeginBlendMode(Rl.BlendMode.CustomSeparate);
+    }
+
+    private static Rl.Texture2D Upload(Texture texture)
+    {
+        var handle = texture.GpuHandle as GpuTexture;
+        if (handle != null && texture.GpuVersion == texture.Version)
+        {
+            return handle.Texture;
+        }
+
+        fixed (byte* p = texture.Pixels)
+        {
+            if (handle == null)
+            {
+                var image = new Rl.Image
+                {
+                    Data = p,
+                    Width = texture.Width,
+                    Height = texture.Height,
+                    Mipmaps = 1,
+                    Format = Rl.PixelFormat.UncompressedR8G8B8A8,
+                };
+                handle = new GpuTexture(Rl.Raylib.LoadTextureFromImage(image));
+                Rl.Raylib.SetTextureFilter(handle.Texture, texture.Smooth ? Rl.TextureFilter.Bilinear : Rl.TextureFilter.Point);
+                texture.GpuHandle = handle;
+            }
+            else
+            {
+                Rl.Raylib.UpdateTexture(handle.Texture, p);
+            }
+        }
+
+        texture.GpuVersion = texture.Version;
+        return handle.Texture;
+    }
+
+    private static Rl.Font FontOf(Font font)
+    {
+        if (font.GpuHandle is GpuFont f)
+        {
+            return f.Font;
+        }
+
+        // The whole (subset) font at one size, mipmapped so smaller text stays smooth.
+        const int AtlasSize = 64;
+        var codepoints = font.Codepoints;
+        var rlFont = Rl.Raylib.LoadFontEx(font.Path, AtlasSize, codepoints, codepoints.Length);
+        if (rlFont.GlyphCount == 0)
+        {
+            throw new InvalidDataException($"Font file \"{font.Path}\" could not be loaded for drawing.");
+        }
+
+        var tex = rlFont.Texture;
+        Rl.Raylib.GenTextureMipmaps(&tex);
+        Rl.Raylib.SetTextureFilter(tex, Rl.TextureFilter.Trilinear);
+        rlFont.Texture = tex;
+        font.GpuHandle = new GpuFont(rlFont);
+        return rlFont;
+    }
+
+    private void EnsureMaskTargets()
+    {
+        if (_haveMaskTargets)
+        {
+            return;
+        }
+
+        _maskTarget = Rl.Raylib.LoadRenderTexture(_width, _height);
+        _contentTarget = Rl.Raylib.LoadRenderTexture(_width, _height);
+        _haveMaskTargets = true;
+    }
+
+    private void SwitchTarget(Rl.RenderTexture2D target, bool clear)
+    {
+        var clip = _clip;
+        SetClip(null);
+        Rl.Raylib.EndTextureMode();
+        Rl.Raylib.BeginTextureMode(target);
+        UseTargetBlend();
+        if (clear)
+        {
+            Rl.Raylib.ClearBackground(new Rl.Color(0, 0, 0, 0));
+        }
+
+        SetClip(clip);
+    }
+
+    private void DrawTargetFlipped(Rl.RenderTexture2D source)
+    {
+        var src = new Rl.Rectangle(0, 0, _width, -_height);
+        var dst = new Rl.Rectangle(0, 0, _width, _height);
+        Rl.Raylib.DrawTexturePro(source.Texture, src, dst, Vector2.Zero, 0f, new Rl.Color(255, 255, 255, 255));
+    }
+
+    private sealed class GpuTexture(Rl.Texture2D texture) : IDisposable
+    {
+        public Rl.Texture2D Texture { get; } = texture;
+
+        public void Dispose() => Rl.Raylib.UnloadTexture(Texture);
+    }
+
+    private sealed class GpuFont(Rl.Font font) : IDisposable
+    {
+        public Rl.Font Font { get; } = font;
+
+        public void Dispose() => Rl.Raylib.UnloadFont(Font);
+    }
+}

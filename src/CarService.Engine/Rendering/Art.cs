@@ -1,0 +1,137 @@
+using SkiaSharp;
+using Svg.Skia;
+
+namespace CarService.Engine;
+
+/// <summary>
+/// Art by name: "sandbox/car" is the vector file assets/art/sandbox/car.svg, rasterised with
+/// Svg.Skia when first asked for, at its own size (its width/height, in pixels) or at a requested
+/// size, and cached by name and size. Code-made sprites can be registered under a name too.
+/// A missing art file raises an error naming it.
+/// </summary>
+public static class Art
+{
+    private static readonly Dictionary<(string Name, int W, int H), Sprite> Cache = new();
+    private static readonly Dictionary<string, Sprite> Registered = new(StringComparer.Ordinal);
+
+    /// <summary>The art folder under the assets root.</summary>
+    public const string Folder = "art";
+
+    /// <summary>A sprite at the art's own size (100 pixels per world unit).</summary>
+    public static Sprite GetSprite(string name)
+    {
+        if (Registered.TryGetValue(name, out var s))
+        {
+            return s;
+        }
+
+        return GetSprite(name, 0, 0);
+    }
+
+    /// <summary>A sprite rasterised at <paramref name="width"/> x <paramref name="height"/> pixels (0 for the art's own size; one 0 keeps the aspect).</summary>
+    public static Sprite GetSprite(string name, int width, int height)
+    {
+        if (Cache.TryGetValue((name, width, height), out var cached))
+        {
+            return cached;
+        }
+
+        var texture = Rasterize(name, width, height);
+        var sprite = new Sprite(texture, name: name);
+        Cache[(name, width, height)] = sprite;
+        return sprite;
+    }
+
+    public static bool Exists(string name) => Registered.ContainsKey(name) || AssetPaths.Exists(FileOf(name));
+
+    /// <summary>Makes a code-made sprite available by name (e.g. a painted mask).</summary>
+    public static void Register(string name, Sprite sprite)
+    {
+        ResourceName.Validate(name);
+        Registered[name] = sprite;
+    }
+
+    /// <summary>Forgets cached and registered art (tests, scene changes).</summary>
+    public static void Clear()
+    {
+        Cache.Clear();
+        Registered.Clear();
+    }
+
+    /// <summary>Rasterises an SVG file into a new texture; no caching.</summary>
+    public static Texture Rasterize(string name, int width = 0, int height = 0)
+    {
+        ResourceName.Validate(name);
+        string relative = FileOf(name);
+        if (!AssetPaths.Exists(relative))
+        {
+            throw new FileNotFoundException($"Missing art \"{name}\": no file {Path.Combine("assets", relative)} under {AssetPaths.Root}.", relative);
+        }
+
+        string path = AssetPaths.Require(relative);
+        using var svg = new SKSvg();
+        var picture = svg.Load(path) ?? throw new InvalidDataException($"Art \"{name}\" ({relative}) is not a readable SVG file.");
+        return RasterizePicture(picture, name, width, height);
+    }
+
+    /// <summary>Rasterises SVG text (tests and generated art).</summary>
+    public static Texture RasterizeSvgText(string svgText, string name, int width = 0, int height = 0)
+    {
+        using var svg = new SKSvg();
+        using var stream = new MemoryStream(System.Text.Encoding.UTF8.GetBytes(svgText));
+        var picture = svg.Load(stream) ?? throw new InvalidDataException($"Art \"{name}\" is not readable SVG.");
+        return RasterizePicture(picture, name, width, height);
+    }
+
+    private static Texture RasterizePicture(SKPicture picture, string name, int width, int height)
+    {
+        var cull = picture.CullRect;
+        if (cull.Width <= 0 || cull.Height <= 0)
+        {
+            throw new InvalidDataException($"Art \"{name}\" has no size (set width and height or a viewBox).");
+        }
+
+        if (width <= 0 && height <= 0)
+        {
+            width = (int)MathF.Ceiling(cull.Width);
+            height = (int)MathF.Ceiling(cull.Height);
+        }
+        else if (width <= 0)
+        {
+            width = Math.Max(1, (int)MathF.Round(height * cull.Width / cull.Height));
+        }
+        else if (height <= 0)
+        {
+            height = Math.Max(1, (int)MathF.Round(width * cull.Height / cull.Width));
+        }
+
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var bitmap = new SKBitmap(info);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            canvas.Scale(width / cull.Width, height / cull.Height);
+            canvas.Translate(-cull.Left, -cull.Top);
+            canvas.DrawPicture(picture);
+        }
+
+        var texture = new Texture(width, height, name);
+        var straight = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        unsafe
+        {
+            fixed (byte* p = texture.Pixels)
+            {
+                using var pixmap = bitmap.PeekPixels();
+                if (!pixmap.ReadPixels(straight, (IntPtr)p, width * 4, 0, 0))
+                {
+                    throw new InvalidOperationException($"Could not read back the pixels of art \"{name}\".");
+                }
+            }
+        }
+
+        texture.MarkChanged();
+        return texture;
+    }
+
+    private static string FileOf(string name) => Folder + "/" + name + ".svg";
+}

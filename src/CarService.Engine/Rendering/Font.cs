@@ -1,0 +1,136 @@
+using SkiaSharp;
+
+namespace CarService.Engine;
+
+/// <summary>
+/// A font file (OTF/TTF) with its glyph metrics. Layout uses these metrics on every backend, so
+/// text breaks and aligns the same in the window and in CPU render targets. The window backend
+/// loads its own glyph atlas of all the font's codepoints when it first draws the font.
+/// </summary>
+public sealed class Font : IDisposable
+{
+    /// <summary>The game's font, relative to the assets folder.</summary>
+    public const string DefaultFile = "fonts/NotoSansSC-Subset.otf";
+
+    private static Font? _default;
+    private readonly Dictionary<int, float> _advances = new();
+    private readonly SKFont _metricsFont;
+
+    private Font(string path, SKTypeface typeface)
+    {
+        Path = path;
+        Typeface = typeface;
+        _metricsFont = new SKFont(typeface, 1000f);
+        var m = _metricsFont.Metrics;
+        Ascent = -m.Ascent / 1000f;
+        Descent = m.Descent / 1000f;
+        var list = new List<int>();
+        for (int cp = 0x20; cp <= 0xFFFF; cp++)
+        {
+            if (cp is >= 0xD800 and <= 0xDFFF)
+            {
+                continue;
+            }
+
+            ushort glyph = _metricsFont.GetGlyph(cp);
+            if (glyph != 0)
+            {
+                list.Add(cp);
+                _advances[cp] = _metricsFont.MeasureText(char.ConvertFromUtf32(cp)) / 1000f;
+            }
+        }
+
+        Codepoints = list.ToArray();
+    }
+
+    /// <summary>The default game font, loaded on first use from <see cref="DefaultFile"/>.</summary>
+    public static Font Default
+    {
+        get => _default ??= Load(AssetPaths.Require(DefaultFile));
+        set => _default = value;
+    }
+
+    public string Path { get; }
+
+    /// <summary>Height above the baseline, per em.</summary>
+    public float Ascent { get; }
+
+    /// <summary>Depth below the baseline, per em.</summary>
+    public float Descent { get; }
+
+    /// <summary>Natural line height per em.</summary>
+    public float LineHeight => Ascent + Descent;
+
+    /// <summary>Every codepoint the font has a glyph for (basic plane), ascending.</summary>
+    public int[] Codepoints { get; }
+
+    internal SKTypeface Typeface { get; }
+
+    /// <summary>The window backend's glyph atlas.</summary>
+    internal IDisposable? GpuHandle { get; set; }
+
+    /// <summary>Loads a font file; a missing file raises an error naming it.</summary>
+    public static Font Load(string path)
+    {
+        if (!File.Exists(path))
+        {
+            throw new FileNotFoundException($"Missing font file \"{path}\".", path);
+        }
+
+        var typeface = SKTypeface.FromFile(path) ?? throw new InvalidDataException($"Font file \"{path}\" could not be read.");
+        return new Font(path, typeface);
+    }
+
+    public bool HasGlyph(int codepoint) => codepoint is '\n' or '\r' or '\t' || _advances.ContainsKey(codepoint);
+
+    /// <summary>Advance width of a codepoint per em (a missing glyph advances like a space).</summary>
+    public float Advance(int codepoint) =>
+        _advances.TryGetValue(codepoint, out var a) ? a : (_advances.TryGetValue(' ', out var s) ? s : 0.3f);
+
+    /// <summary>The distinct characters of <paramref name="text"/> this font cannot show, in order of appearance.</summary>
+    public string MissingCharacters(string text)
+    {
+        var missing = new List<int>();
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = char.IsSurrogatePair(text, i) ? char.ConvertToUtf32(text, i++) : text[i];
+            if (!HasGlyph(cp) && !missing.Contains(cp))
+            {
+                missing.Add(cp);
+            }
+        }
+
+        var sb = new System.Text.StringBuilder();
+        foreach (int cp in missing)
+        {
+            sb.Append(char.ConvertFromUtf32(cp));
+        }
+
+        return sb.ToString();
+    }
+
+    /// <summary>Width of a single-line text at <paramref name="size"/> pixels (or local units).</summary>
+    public float Measure(string text, float size)
+    {
+        float w = 0f;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = char.IsSurrogatePair(text, i) ? char.ConvertToUtf32(text, i++) : text[i];
+            w += Advance(cp);
+        }
+
+        return w * size;
+    }
+
+    public void Dispose()
+    {
+        GpuHandle?.Dispose();
+        GpuHandle = null;
+        _metricsFont.Dispose();
+        Typeface.Dispose();
+        if (ReferenceEquals(_default, this))
+        {
+            _default = null;
+        }
+    }
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+
+namespace CarService.Engine;
+
+/// <summary>
+/// What a drawing backend must do. Everything arrives in target pixels (y down) with the
+/// geometry already built by <see cref="DrawContext"/>, so both backends draw the same shapes.
+/// </summary>
+internal interface IDrawBackend
+{
+    /// <summary>Fills the whole target (ignoring the clip) with one colour.</summary>
+    void Clear(Color color);
+
+    /// <summary>Fills a triangle list (3 vertices per triangle) with one colour.</summary>
+    void FillTriangles(ReadOnlySpan<Vector2> vertices, Color color);
+
+    /// <summary>Draws the texture's source rectangle (pixels) onto the quad given by its four corners.</summary>
+    void DrawTexturedQuad(Texture texture, Rect source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color tint);
+
+    /// <summary>Draws one laid-out line of text; <paramref name="origin"/> is the top-left of the line box.</summary>
+    void DrawTextLine(Font font, TextLine line, Vector2 origin, float pixelSize, float rotationDegrees, Color color);
+
+    /// <summary>Sets (or clears, with null) the clip rectangle in whole target pixels.</summary>
+    void SetClip(RectInt? clip);
+
+    /// <summary>Following draws paint the mask (only their alpha counts).</summary>
+    void BeginMask();
+
+    /// <summary>Following draws show only where the mask has alpha.</summary>
+    void BeginMaskedContent();
+
+    /// <summary>Composites the masked content and returns to the previous target.</summary>
+    void EndMask();
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+
+namespace CarService.Engine;
+
+/// <summary>
+/// Draws a sprite at the object's world transform: natural size (pixels / 100 world units) times
+/// the transform's scale, pivot on the object's position, tinted, optionally mirrored or nine-sliced
+/// to <see cref="Size"/>.
+/// </summary>
+public sealed class SpriteRenderer : Renderer, ITintable, ISpriteHolder
+{
+    private string? _spriteName;
+
+    public Sprite? Sprite { get; set; }
+
+    /// <summary>Setting a name loads the art of that name (cached).</summary>
+    public string? SpriteName
+    {
+        get => _spriteName ?? Sprite?.Name;
+        set
+        {
+            _spriteName = value;
+            Sprite = string.IsNullOrEmpty(value) ? null : Art.GetSprite(value);
+        }
+    }
+
+    public Color Color { get; set; } = Color.White;
+
+    public bool FlipX { get; set; }
+
+    public bool FlipY { get; set; }
+
+    /// <summary>When set, the sprite is drawn nine-sliced (or stretched, without a border) to this size in world units, around its pivot.</summary>
+    public Vector2? Size { get; set; }
+
+    public override bool IsRendered => Visible && Sprite != null && Color.A > 0f;
+
+    public override void Render(DrawContext context)
+    {
+        var sprite = Sprite;
+        if (sprite == null)
+        {
+            return;
+        }
+
+        UseWorldTransform(context);
+        if (Size is { } size)
+        {
+            var dest = new Rect(-sprite.Pivot.X * size.X, -sprite.Pivot.Y * size.Y, size.X, size.Y);
+            if (sprite.Border != Vector4.Zero)
+            {
+                context.DrawSpriteSliced(sprite, dest, Color, 1f / sprite.PixelsPerUnit);
+            }
+            else
+            {
+                context.DrawSprite(sprite, dest, Color, FlipX, FlipY);
+            }
+
+            return;
+        }
+
+        context.DrawSprite(sprite, Color, FlipX, FlipY);
+    }
+}
