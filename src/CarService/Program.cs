@@ -2,9 +2,5 @@ namespace CarService;
 
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        Console.WriteLine("Car service: the game host is being built.");
-        return 0;
-    }
+    public static int Main(string[] args) => GameLauncher.Run(args);
 }

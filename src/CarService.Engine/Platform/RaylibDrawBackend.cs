@@ -110,7 +110,9 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
             return;
         }
 
-        var rlFont = FontOf(font);
+        var gpu = FontOf(font);
+        var rlFont = gpu.Font;
+        float rlSize = pixelSize * gpu.SizePerEm;
         var c = ToRl(color);
         var codepoints = line.Codepoints;
         var offsets = line.Offsets;
@@ -126,7 +128,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
             int cp = codepoints[i];
             if (cp != ' ')
             {
-                Rl.Raylib.DrawTextCodepoint(rlFont, cp, new Vector2(offsets[i] * pixelSize, 0f), pixelSize, c);
+                Rl.Raylib.DrawTextCodepoint(rlFont, cp, new Vector2(offsets[i] * pixelSize, gpu.TopOffsetPerEm * pixelSize), rlSize, c);
             }
         }
 
@@ -240,11 +242,11 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         return handle.Texture;
     }
 
-    private static Rl.Font FontOf(Font font)
+    private static GpuFont FontOf(Font font)
     {
         if (font.GpuHandle is GpuFont f)
         {
-            return f.Font;
+            return f;
         }
 
         // The whole (subset) font at one size, mipmapped so smaller text stays smooth.
@@ -260,8 +262,26 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         Rl.Raylib.GenTextureMipmaps(&tex);
         Rl.Raylib.SetTextureFilter(tex, Rl.TextureFilter.Trilinear);
         rlFont.Texture = tex;
-        font.GpuHandle = new GpuFont(rlFont);
-        return rlFont;
+
+        // Raylib sizes a font by its line height, not its em: find its em from a glyph's advance,
+        // so glyphs match the layout's em-based positions.
+        float sizePerEm = 1f;
+        float topOffset = font.Ascent - font.LineAscent;
+        for (int i = 0; i < rlFont.GlyphCount; i++)
+        {
+            var g = rlFont.Glyphs[i];
+            float em = font.Advance(g.Value);
+            if (g.AdvanceX > 0 && em > 0.3f)
+            {
+                float emPixels = g.AdvanceX / em;
+                sizePerEm = AtlasSize / emPixels;
+                break;
+            }
+        }
+
+        var handle = new GpuFont(rlFont, sizePerEm, topOffset);
+        font.GpuHandle = handle;
+        return handle;
     }
 
     private void EnsureMaskTargets()
@@ -305,9 +325,15 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         public void Dispose() => Rl.Raylib.UnloadTexture(Texture);
     }
 
-    private sealed class GpuFont(Rl.Font font) : IDisposable
+    private sealed class GpuFont(Rl.Font font, float sizePerEm, float topOffsetPerEm) : IDisposable
     {
         public Rl.Font Font { get; } = font;
+
+        /// <summary>Raylib font size that draws glyphs one em wide per pixel of layout size.</summary>
+        public float SizePerEm { get; } = sizePerEm;
+
+        /// <summary>Shift from the layout's line top to Raylib's, per em.</summary>
+        public float TopOffsetPerEm { get; } = topOffsetPerEm;
 
         public void Dispose() => Rl.Raylib.UnloadFont(Font);
     }

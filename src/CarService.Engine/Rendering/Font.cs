@@ -22,8 +22,20 @@ public sealed class Font : IDisposable
         Typeface = typeface;
         _metricsFont = new SKFont(typeface, 1000f);
         var m = _metricsFont.Metrics;
-        Ascent = -m.Ascent / 1000f;
+        LineAscent = -m.Ascent / 1000f;
+        Ascent = LineAscent;
         Descent = m.Descent / 1000f;
+        if (ReadHheaAscent(typeface, out float hheaAscent))
+        {
+            LineAscent = hheaAscent;
+        }
+
+        if (ReadTypoMetrics(typeface, out float typoAscent, out float typoDescent))
+        {
+            // The em box (typographic metrics) centres Chinese and Latin text well.
+            Ascent = typoAscent;
+            Descent = typoDescent;
+        }
         var list = new List<int>();
         for (int cp = 0x20; cp <= 0xFFFF; cp++)
         {
@@ -52,8 +64,11 @@ public sealed class Font : IDisposable
 
     public string Path { get; }
 
-    /// <summary>Height above the baseline, per em.</summary>
+    /// <summary>Height above the baseline of a line box's top, per em (the typographic ascender).</summary>
     public float Ascent { get; }
+
+    /// <summary>The font's line ascender (hhea) per em, which rasterisers such as Raylib's place the baseline by.</summary>
+    public float LineAscent { get; }
 
     /// <summary>Depth below the baseline, per em.</summary>
     public float Descent { get; }
@@ -121,6 +136,52 @@ public sealed class Font : IDisposable
 
         return w * size;
     }
+
+    private static bool ReadTypoMetrics(SKTypeface typeface, out float ascent, out float descent)
+    {
+        ascent = descent = 0f;
+        var head = typeface.GetTableData(Tag("head"));
+        var os2 = typeface.GetTableData(Tag("OS/2"));
+        if (head == null || head.Length < 20 || os2 == null || os2.Length < 72)
+        {
+            return false;
+        }
+
+        int unitsPerEm = (head[18] << 8) | head[19];
+        short typoAscender = (short)((os2[68] << 8) | os2[69]);
+        short typoDescender = (short)((os2[70] << 8) | os2[71]);
+        if (unitsPerEm <= 0 || typoAscender <= 0)
+        {
+            return false;
+        }
+
+        ascent = typoAscender / (float)unitsPerEm;
+        descent = -typoDescender / (float)unitsPerEm;
+        return true;
+    }
+
+    private static bool ReadHheaAscent(SKTypeface typeface, out float ascent)
+    {
+        ascent = 0f;
+        var head = typeface.GetTableData(Tag("head"));
+        var hhea = typeface.GetTableData(Tag("hhea"));
+        if (head == null || head.Length < 20 || hhea == null || hhea.Length < 6)
+        {
+            return false;
+        }
+
+        int unitsPerEm = (head[18] << 8) | head[19];
+        short value = (short)((hhea[4] << 8) | hhea[5]);
+        if (unitsPerEm <= 0)
+        {
+            return false;
+        }
+
+        ascent = value / (float)unitsPerEm;
+        return true;
+    }
+
+    private static uint Tag(string t) => ((uint)t[0] << 24) | ((uint)t[1] << 16) | ((uint)t[2] << 8) | t[3];
 
     public void Dispose()
     {

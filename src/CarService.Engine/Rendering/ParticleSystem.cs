@@ -21,6 +21,7 @@ public sealed class ParticleSystem : Renderer
         public float Age;
         public float Lifetime;
         public float SizeScale;
+        public Color Tint;
     }
 
     /// <summary>Most particles alive at once; extra emissions are dropped.</summary>
@@ -74,6 +75,9 @@ public sealed class ParticleSystem : Renderer
     public Color StartColor { get; set; } = Color.White;
 
     public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
+
+    /// <summary>When set, each particle takes a random colour of these at birth, multiplied by the start-to-end colour.</summary>
+    public Color[]? Palette { get; set; }
 
     /// <summary>Drawn per particle when set; otherwise a round dot.</summary>
     public Sprite? Sprite { get; set; }
@@ -148,7 +152,7 @@ public sealed class ParticleSystem : Renderer
             ref var p = ref _particles[i];
             float t = p.Age / p.Lifetime;
             float size = (StartSize + ((EndSize - StartSize) * t)) * p.SizeScale;
-            var color = Color.Lerp(StartColor, EndColor, t);
+            var color = Color.Lerp(StartColor, EndColor, t) * p.Tint;
             if (sprite == null)
             {
                 context.FillCircle(p.Position, size * 0.5f, color);
@@ -190,6 +194,7 @@ public sealed class ParticleSystem : Renderer
             Age = 0f,
             Lifetime = MathF.Max(0.01f, LifetimeMin + ((LifetimeMax - LifetimeMin) * Next01())),
             SizeScale = 1f + ((Next01() - 0.5f) * 2f * SizeVariation),
+            Tint = Palette is { Length: > 0 } palette ? palette[Math.Min(palette.Length - 1, (int)(Next01() * palette.Length))] : Color.White,
         };
     }
 

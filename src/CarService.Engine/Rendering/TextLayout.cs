@@ -213,7 +213,8 @@ public sealed class TextLayout
             line = new TextLine();
         }
 
-        line.Text = text.Substring(start, visibleEnd - start);
+        // A whole one-line text is kept as is: changing a label's text does not allocate here.
+        line.Text = start == 0 && visibleEnd == text.Length ? text : text.Substring(start, visibleEnd - start);
         float x = 0f;
         for (int i = start; i < visibleEnd;)
         {
