@@ -26,6 +26,9 @@ public sealed class InputManager : Component
     private float _startHoldTime;
     private bool _gestureOpen;
 
+    /// <summary>Template name the factory creates the input manager by.</summary>
+    public const string TemplateName = "InputManager";
+
     /// <summary>The camera rays are cast from; null uses the main camera.</summary>
     public Camera? ViewCamera { get; set; }
 
@@ -37,6 +40,14 @@ public sealed class InputManager : Component
 
     /// <summary>Seconds pressed so far (stops growing once the press is a hold).</summary>
     public float StartHoldTime => _startHoldTime;
+
+    /// <summary>Builds the "InputManager" template: an object of that name carrying the manager.</summary>
+    public static GameObject Build(Transform? parent)
+    {
+        var go = new GameObject(TemplateName, parent);
+        go.AddComponent<InputManager>();
+        return go;
+    }
 
     protected override void Awake() => GEMP.AddAllInterfaceListeners(this);
 

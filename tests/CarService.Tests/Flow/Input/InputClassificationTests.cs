@@ -94,4 +94,20 @@ public sealed class InputClassificationTests : InputFixture
         Assert.Empty(Recorder.Messages);
         Assert.Equal(PlayerInputType.NONE, late.CurrentInput);
     }
+
+    [Fact]
+    public void The_template_builds_a_registered_manager_that_reports_gestures()
+    {
+        Manager.GameObject.Destroy();
+        Scene.Step(PointerTrace.DefaultFrame);
+        Templates.Register(InputManager.TemplateName, InputManager.Build);
+        var built = Templates.Instantiate(InputManager.TemplateName);
+        var manager = built.GetComponent<InputManager>()!;
+
+        PointerTrace.Play(Scene, "D10,10 U10,10");
+
+        Assert.Equal("InputManager", built.Name);
+        Assert.True(GEMP.IsRegistered(manager));
+        Assert.Equal("DOWN CLICK", Types);
+    }
 }
