@@ -34,7 +34,7 @@ public sealed class SandboxChain : Renderer
             link.Transform.Position = new Vector3(p, 0f);
             link.AddComponent<CircleCollider2D>().Radius = 0.04f;
             var body = link.AddComponent<Rigidbody2D>();
-            body.Mass = 0.05f;
+            body.Mass = 0.15f;
             body.Drag = 0.2f;
             var hinge = link.AddComponent<HingeJoint2D>();
             hinge.ConnectedBody = previous;
@@ -53,7 +53,7 @@ public sealed class SandboxChain : Renderer
         tyre.Transform.Position = new Vector3(tyreAt, 0f);
         tyre.AddComponent<CircleCollider2D>().Radius = TyreRadius;
         var tyreBody = tyre.AddComponent<Rigidbody2D>();
-        tyreBody.Mass = 1.5f;
+        tyreBody.Mass = 1f;
         tyreBody.AngularDrag = 0.5f;
         var tyreHinge = tyre.AddComponent<HingeJoint2D>();
         tyreHinge.ConnectedBody = previous;
