@@ -18,6 +18,8 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
     private const int GlDstAlpha = 0x0304;
     private const int GlFuncAdd = 0x8006;
 
+    // Each window has its own GPU objects: handles made for an earlier window are reloaded.
+    private static int _generation;
     private readonly int _width;
     private readonly int _height;
     private Rl.RenderTexture2D _maskTarget;
@@ -27,6 +29,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
 
     public RaylibDrawBackend(int width, int height)
     {
+        _generation++;
         _width = width;
         _height = height;
         Canvas = Rl.Raylib.LoadRenderTexture(width, height);
@@ -211,6 +214,12 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
     private static Rl.Texture2D Upload(Texture texture)
     {
         var handle = texture.GpuHandle as GpuTexture;
+        if (handle != null && handle.Generation != _generation)
+        {
+            texture.GpuHandle = null;
+            handle = null;
+        }
+
         if (handle != null && texture.GpuVersion == texture.Version)
         {
             return handle.Texture;
@@ -244,7 +253,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
 
     private static GpuFont FontOf(Font font)
     {
-        if (font.GpuHandle is GpuFont f)
+        if (font.GpuHandle is GpuFont f && f.Generation == _generation)
         {
             return f;
         }
@@ -322,7 +331,16 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
     {
         public Rl.Texture2D Texture { get; } = texture;
 
-        public void Dispose() => Rl.Raylib.UnloadTexture(Texture);
+        public int Generation { get; } = _generation;
+
+        public void Dispose()
+        {
+            // Only while its window is open: the GPU objects go with the window.
+            if (Generation == _generation && Rl.Raylib.IsWindowReady())
+            {
+                Rl.Raylib.UnloadTexture(Texture);
+            }
+        }
     }
 
     private sealed class GpuFont(Rl.Font font, float sizePerEm, float topOffsetPerEm) : IDisposable
@@ -335,6 +353,14 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         /// <summary>Shift from the layout's line top to Raylib's, per em.</summary>
         public float TopOffsetPerEm { get; } = topOffsetPerEm;
 
-        public void Dispose() => Rl.Raylib.UnloadFont(Font);
+        public int Generation { get; } = _generation;
+
+        public void Dispose()
+        {
+            if (Generation == _generation && Rl.Raylib.IsWindowReady())
+            {
+                Rl.Raylib.UnloadFont(Font);
+            }
+        }
     }
 }

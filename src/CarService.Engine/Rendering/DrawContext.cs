@@ -149,6 +149,33 @@ public sealed partial class DrawContext
         _backend.EndMask();
     }
 
+    /// <summary>True between <see cref="BeginMask"/> and <see cref="EndMask"/>.</summary>
+    public bool InMask => _mask != MaskPhase.None;
+
+    /// <summary>
+    /// After a renderer failed: pops the clips it left open down to <paramref name="clipDepth"/>,
+    /// and closes a mask it opened unless the mask was already open before it (<paramref name="keepMask"/>).
+    /// </summary>
+    internal void Recover(int clipDepth, bool keepMask)
+    {
+        if (!keepMask)
+        {
+            ResetState();
+            return;
+        }
+
+        if (_mask == MaskPhase.Mask)
+        {
+            _backend.BeginMaskedContent();
+            _mask = MaskPhase.Content;
+        }
+
+        while (_clips.Count > Math.Max(0, clipDepth))
+        {
+            PopClip();
+        }
+    }
+
     /// <summary>Closes any clip or mask left open by a faulty renderer, so the next one starts clean.</summary>
     internal void ResetState()
     {
