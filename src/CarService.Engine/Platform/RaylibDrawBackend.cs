@@ -185,12 +185,33 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         SetClip(clip);
     }
 
-    /// <summary>The canvas as an image (rows from the top), for screenshots.</summary>
-    public Rl.Image ReadCanvas()
+    /// <summary>The canvas pixels (RGBA, rows from the top), for screenshots.</summary>
+    public Texture ReadCanvasPixels()
     {
         var image = Rl.Raylib.LoadImageFromTexture(Canvas.Texture);
-        Rl.Raylib.ImageFlipVertical(ref image);
-        return image;
+        try
+        {
+            Rl.Raylib.ImageFlipVertical(ref image);
+            if (image.Format != Rl.PixelFormat.UncompressedR8G8B8A8)
+            {
+                Rl.Raylib.ImageFormat(ref image, Rl.PixelFormat.UncompressedR8G8B8A8);
+            }
+
+            var texture = new Texture(image.Width, image.Height, "screenshot");
+            new ReadOnlySpan<byte>(image.Data, texture.Pixels.Length).CopyTo(texture.Pixels);
+
+            // The canvas is opaque; alpha left below 1 by blending must not show through the PNG.
+            for (int i = 3; i < texture.Pixels.Length; i += 4)
+            {
+                texture.Pixels[i] = 255;
+            }
+
+            return texture;
+        }
+        finally
+        {
+            Rl.Raylib.UnloadImage(image);
+        }
     }
 
     public void Dispose()

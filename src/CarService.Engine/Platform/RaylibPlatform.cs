@@ -130,6 +130,7 @@ public sealed class RaylibPlatform : IPlatform
         Rl.Raylib.EndDrawing();
     }
 
+    /// <summary>Saves the canvas of the last frame as a PNG (whatever the file's extension).</summary>
     public void SaveScreenshot(string path)
     {
         if (_backend == null)
@@ -137,24 +138,8 @@ public sealed class RaylibPlatform : IPlatform
             throw new InvalidOperationException("No frame was drawn: the window is not open.");
         }
 
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(dir))
-        {
-            Directory.CreateDirectory(dir);
-        }
-
-        var image = _backend.ReadCanvas();
-        try
-        {
-            if (!Rl.Raylib.ExportImage(image, path))
-            {
-                throw new IOException($"Could not write the screenshot \"{path}\".");
-            }
-        }
-        finally
-        {
-            Rl.Raylib.UnloadImage(image);
-        }
+        using var texture = _backend.ReadCanvasPixels();
+        Png.Save(texture, path);
     }
 
     public void Dispose()
