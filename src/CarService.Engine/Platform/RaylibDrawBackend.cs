@@ -27,17 +27,32 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
     private bool _haveMaskTargets;
     private RectInt? _clip;
 
+    private Rl.RenderTexture2D _canvas;
+
+    /// <summary>A canvas of <paramref name="width"/> x <paramref name="height"/> target pixels.</summary>
     public RaylibDrawBackend(int width, int height)
     {
         _generation++;
         _width = width;
         _height = height;
-        Canvas = Rl.Raylib.LoadRenderTexture(width, height);
-        Rl.Raylib.SetTextureFilter(Canvas.Texture, Rl.TextureFilter.Bilinear);
+        _canvas = Rl.Raylib.LoadRenderTexture(width, height);
+        Rl.Raylib.SetTextureFilter(_canvas.Texture, Rl.TextureFilter.Bilinear);
     }
 
-    public Rl.RenderTexture2D Canvas { get; }
+    public Rl.RenderTexture2D Canvas => _canvas;
 
+    /// <summary>Builds the canvas's mipmaps, so drawing it much smaller stays smooth.</summary>
+    public void FilterForDownscale()
+    {
+        var tex = _canvas.Texture;
+        Rl.Raylib.GenTextureMipmaps(&tex);
+        if (tex.Mipmaps > 1)
+        {
+            Rl.Raylib.SetTextureFilter(tex, Rl.TextureFilter.Trilinear);
+        }
+
+        _canvas.Texture = tex;
+    }
     /// <summary>Starts drawing a frame into the canvas.</summary>
     public void BeginFrame()
     {
@@ -185,16 +200,21 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         SetClip(clip);
     }
 
-    /// <summary>The canvas pixels (RGBA, rows from the top), for screenshots.</summary>
-    public Texture ReadCanvasPixels()
+    /// <summary>The canvas pixels (RGBA, rows from the top) at <paramref name="width"/> x <paramref name="height"/>, for screenshots.</summary>
+    public Texture ReadCanvasPixels(int width, int height)
     {
-        var image = Rl.Raylib.LoadImageFromTexture(Canvas.Texture);
+        var image = Rl.Raylib.LoadImageFromTexture(_canvas.Texture);
         try
         {
             Rl.Raylib.ImageFlipVertical(ref image);
             if (image.Format != Rl.PixelFormat.UncompressedR8G8B8A8)
             {
                 Rl.Raylib.ImageFormat(ref image, Rl.PixelFormat.UncompressedR8G8B8A8);
+            }
+
+            if (image.Width != width || image.Height != height)
+            {
+                Rl.Raylib.ImageResize(ref image, width, height);
             }
 
             var texture = new Texture(image.Width, image.Height, "screenshot");
@@ -216,7 +236,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
 
     public void Dispose()
     {
-        Rl.Raylib.UnloadRenderTexture(Canvas);
+        Rl.Raylib.UnloadRenderTexture(_canvas);
         if (_haveMaskTargets)
         {
             Rl.Raylib.UnloadRenderTexture(_maskTarget);
@@ -280,7 +300,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         }
 
         // The whole (subset) font at one size, mipmapped so smaller text stays smooth.
-        const int AtlasSize = 64;
+        const int AtlasSize = 96;
         var codepoints = font.Codepoints;
         var rlFont = Rl.Raylib.LoadFontEx(font.Path, AtlasSize, codepoints, codepoints.Length);
         if (rlFont.GlyphCount == 0)

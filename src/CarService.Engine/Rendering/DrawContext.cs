@@ -20,11 +20,12 @@ public sealed partial class DrawContext
     private readonly Stack<RectInt> _clips = new();
     private MaskPhase _mask;
 
-    internal DrawContext(IDrawBackend backend, int width, int height)
+    internal DrawContext(IDrawBackend backend, int width, int height, float pixelScale = 1f)
     {
         _backend = backend;
         Width = width;
         Height = height;
+        PixelScale = pixelScale;
     }
 
     private enum MaskPhase
@@ -38,6 +39,9 @@ public sealed partial class DrawContext
     public int Width { get; }
 
     public int Height { get; }
+
+    /// <summary>Target pixels per canvas pixel (above 1 when the window draws supersampled).</summary>
+    public float PixelScale { get; }
 
     /// <summary>Local coordinates to target pixels for the next draws.</summary>
     public Matrix3x2 Transform { get; set; } = Matrix3x2.Identity;
@@ -60,13 +64,13 @@ public sealed partial class DrawContext
     /// <summary>Fills the whole target with <paramref name="color"/>.</summary>
     public void Clear(Color color) => _backend.Clear(color);
 
-    /// <summary>Sets up the canvas pass: identity matrices, y down.</summary>
+    /// <summary>Sets up the canvas pass: canvas pixels (scaled by <see cref="PixelScale"/>), y down.</summary>
     public void BeginCanvasSpace()
     {
         Space = RenderSpace.Canvas;
         Camera = null;
-        View = Matrix3x2.Identity;
-        Transform = Matrix3x2.Identity;
+        View = PixelScale == 1f ? Matrix3x2.Identity : Matrix3x2.CreateScale(PixelScale);
+        Transform = View;
         YUp = false;
     }
 
