@@ -21,7 +21,7 @@ internal sealed class FpsOverlay
             }
         }
 
-        ctx.Transform = Matrix3x2.Identity;
+        ctx.Transform = ctx.View;
         ctx.FillRoundedRect(new Rect(8, 8, _text.Width + 16, 34), 8, new Color(0f, 0f, 0f, 0.55f));
         ctx.DrawText(_text, new Vector2(16, 12), Color.FromBytes(120, 255, 120));
     }

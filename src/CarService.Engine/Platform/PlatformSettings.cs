@@ -16,4 +16,7 @@ public sealed record PlatformSettings
     public int CanvasHeight { get; init; } = 1280;
 
     public int TargetFps { get; init; } = 30;
+
+    /// <summary>The window draws the canvas at this many pixels per canvas pixel, then filters it down: smooth edges.</summary>
+    public int Supersample { get; init; } = 2;
 }

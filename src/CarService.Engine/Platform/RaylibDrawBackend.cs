@@ -18,6 +18,8 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
     private const int GlDstAlpha = 0x0304;
     private const int GlFuncAdd = 0x8006;
 
+    // Each window has its own GPU objects: handles made for an earlier window are reloaded.
+    private static int _generation;
     private readonly int _width;
     private readonly int _height;
     private Rl.RenderTexture2D _maskTarget;
@@ -25,16 +27,32 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
     private bool _haveMaskTargets;
     private RectInt? _clip;
 
+    private Rl.RenderTexture2D _canvas;
+
+    /// <summary>A canvas of <paramref name="width"/> x <paramref name="height"/> target pixels.</summary>
     public RaylibDrawBackend(int width, int height)
     {
+        _generation++;
         _width = width;
         _height = height;
-        Canvas = Rl.Raylib.LoadRenderTexture(width, height);
-        Rl.Raylib.SetTextureFilter(Canvas.Texture, Rl.TextureFilter.Bilinear);
+        _canvas = Rl.Raylib.LoadRenderTexture(width, height);
+        Rl.Raylib.SetTextureFilter(_canvas.Texture, Rl.TextureFilter.Bilinear);
     }
 
-    public Rl.RenderTexture2D Canvas { get; }
+    public Rl.RenderTexture2D Canvas => _canvas;
 
+    /// <summary>Builds the canvas's mipmaps, so drawing it much smaller stays smooth.</summary>
+    public void FilterForDownscale()
+    {
+        var tex = _canvas.Texture;
+        Rl.Raylib.GenTextureMipmaps(&tex);
+        if (tex.Mipmaps > 1)
+        {
+            Rl.Raylib.SetTextureFilter(tex, Rl.TextureFilter.Trilinear);
+        }
+
+        _canvas.Texture = tex;
+    }
     /// <summary>Starts drawing a frame into the canvas.</summary>
     public void BeginFrame()
     {
@@ -182,17 +200,43 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         SetClip(clip);
     }
 
-    /// <summary>The canvas as an image (rows from the top), for screenshots.</summary>
-    public Rl.Image ReadCanvas()
+    /// <summary>The canvas pixels (RGBA, rows from the top) at <paramref name="width"/> x <paramref name="height"/>, for screenshots.</summary>
+    public Texture ReadCanvasPixels(int width, int height)
     {
-        var image = Rl.Raylib.LoadImageFromTexture(Canvas.Texture);
-        Rl.Raylib.ImageFlipVertical(ref image);
-        return image;
+        var image = Rl.Raylib.LoadImageFromTexture(_canvas.Texture);
+        try
+        {
+            Rl.Raylib.ImageFlipVertical(ref image);
+            if (image.Format != Rl.PixelFormat.UncompressedR8G8B8A8)
+            {
+                Rl.Raylib.ImageFormat(ref image, Rl.PixelFormat.UncompressedR8G8B8A8);
+            }
+
+            if (image.Width != width || image.Height != height)
+            {
+                Rl.Raylib.ImageResize(ref image, width, height);
+            }
+
+            var texture = new Texture(image.Width, image.Height, "screenshot");
+            new ReadOnlySpan<byte>(image.Data, texture.Pixels.Length).CopyTo(texture.Pixels);
+
+            // The canvas is opaque; alpha left below 1 by blending must not show through the PNG.
+            for (int i = 3; i < texture.Pixels.Length; i += 4)
+            {
+                texture.Pixels[i] = 255;
+            }
+
+            return texture;
+        }
+        finally
+        {
+            Rl.Raylib.UnloadImage(image);
+        }
     }
 
     public void Dispose()
     {
-        Rl.Raylib.UnloadRenderTexture(Canvas);
+        Rl.Raylib.UnloadRenderTexture(_canvas);
         if (_haveMaskTargets)
         {
             Rl.Raylib.UnloadRenderTexture(_maskTarget);
@@ -211,6 +255,12 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
     private static Rl.Texture2D Upload(Texture texture)
     {
         var handle = texture.GpuHandle as GpuTexture;
+        if (handle != null && handle.Generation != _generation)
+        {
+            texture.GpuHandle = null;
+            handle = null;
+        }
+
         if (handle != null && texture.GpuVersion == texture.Version)
         {
             return handle.Texture;
@@ -244,13 +294,13 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
 
     private static GpuFont FontOf(Font font)
     {
-        if (font.GpuHandle is GpuFont f)
+        if (font.GpuHandle is GpuFont f && f.Generation == _generation)
         {
             return f;
         }
 
         // The whole (subset) font at one size, mipmapped so smaller text stays smooth.
-        const int AtlasSize = 64;
+        const int AtlasSize = 96;
         var codepoints = font.Codepoints;
         var rlFont = Rl.Raylib.LoadFontEx(font.Path, AtlasSize, codepoints, codepoints.Length);
         if (rlFont.GlyphCount == 0)
@@ -322,7 +372,16 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
     {
         public Rl.Texture2D Texture { get; } = texture;
 
-        public void Dispose() => Rl.Raylib.UnloadTexture(Texture);
+        public int Generation { get; } = _generation;
+
+        public void Dispose()
+        {
+            // Only while its window is open: the GPU objects go with the window.
+            if (Generation == _generation && Rl.Raylib.IsWindowReady())
+            {
+                Rl.Raylib.UnloadTexture(Texture);
+            }
+        }
     }
 
     private sealed class GpuFont(Rl.Font font, float sizePerEm, float topOffsetPerEm) : IDisposable
@@ -335,6 +394,14 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         /// <summary>Shift from the layout's line top to Raylib's, per em.</summary>
         public float TopOffsetPerEm { get; } = topOffsetPerEm;
 
-        public void Dispose() => Rl.Raylib.UnloadFont(Font);
+        public int Generation { get; } = _generation;
+
+        public void Dispose()
+        {
+            if (Generation == _generation && Rl.Raylib.IsWindowReady())
+            {
+                Rl.Raylib.UnloadFont(Font);
+            }
+        }
     }
 }

@@ -29,7 +29,9 @@ public sealed class RaylibPlatform : IPlatform
 
     public bool CloseRequested => _open && Rl.Raylib.WindowShouldClose();
 
-    public bool IsInBackground => _open && (Rl.Raylib.IsWindowMinimized() || !Rl.Raylib.IsWindowFocused());
+    // Minimised only: losing focus to another window (or having no window manager, as under Xvfb)
+    // must not pause a desktop game.
+    public bool IsInBackground => _open && Rl.Raylib.IsWindowMinimized();
 
     public float CurrentFps => _fps;
 
@@ -75,8 +77,9 @@ public sealed class RaylibPlatform : IPlatform
         _fps = settings.TargetFps;
         _frameStart = _clock.Elapsed.TotalSeconds - (1.0 / Math.Max(1, settings.TargetFps));
         _nextFrame = _clock.Elapsed.TotalSeconds;
-        _backend = new RaylibDrawBackend(settings.CanvasWidth, settings.CanvasHeight);
-        _context = new DrawContext(_backend, settings.CanvasWidth, settings.CanvasHeight);
+        int ss = Math.Clamp(settings.Supersample, 1, 4);
+        _backend = new RaylibDrawBackend(settings.CanvasWidth * ss, settings.CanvasHeight * ss);
+        _context = new DrawContext(_backend, settings.CanvasWidth * ss, settings.CanvasHeight * ss, ss);
     }
 
     /// <summary>
@@ -108,6 +111,7 @@ public sealed class RaylibPlatform : IPlatform
     {
         var backend = _backend!;
         var ctx = _context!;
+        var box = Letterbox;
         backend.BeginFrame();
         queue.Render(scene, ctx);
         if (overlay != null)
@@ -118,16 +122,20 @@ public sealed class RaylibPlatform : IPlatform
 
         ctx.ResetState();
         backend.EndFrame();
+        if (box.Scale * 1.5f < ctx.PixelScale)
+        {
+            backend.FilterForDownscale();
+        }
 
-        var box = Letterbox;
         Rl.Raylib.BeginDrawing();
         Rl.Raylib.ClearBackground(LetterboxColor);
-        var src = new Rl.Rectangle(0, 0, _settings.CanvasWidth, -_settings.CanvasHeight);
+        var src = new Rl.Rectangle(0, 0, ctx.Width, -ctx.Height);
         var dst = new Rl.Rectangle(box.Offset.X, box.Offset.Y, _settings.CanvasWidth * box.Scale, _settings.CanvasHeight * box.Scale);
         Rl.Raylib.DrawTexturePro(backend.Canvas.Texture, src, dst, Vector2.Zero, 0f, new Rl.Color(255, 255, 255, 255));
         Rl.Raylib.EndDrawing();
     }
 
+    /// <summary>Saves the canvas of the last frame as a PNG (whatever the file's extension).</summary>
     public void SaveScreenshot(string path)
     {
         if (_backend == null)
@@ -135,24 +143,8 @@ public sealed class RaylibPlatform : IPlatform
             throw new InvalidOperationException("No frame was drawn: the window is not open.");
         }
 
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(dir))
-        {
-            Directory.CreateDirectory(dir);
-        }
-
-        var image = _backend.ReadCanvas();
-        try
-        {
-            if (!Rl.Raylib.ExportImage(image, path))
-            {
-                throw new IOException($"Could not write the screenshot \"{path}\".");
-            }
-        }
-        finally
-        {
-            Rl.Raylib.UnloadImage(image);
-        }
+        using var texture = _backend.ReadCanvasPixels(_settings.CanvasWidth, _settings.CanvasHeight);
+        Png.Save(texture, path);
     }
 
     public void Dispose()

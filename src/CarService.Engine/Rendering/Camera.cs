@@ -46,11 +46,14 @@ public sealed class Camera : Component
         return h / (2f * d * MathF.Tan(FieldOfView * (MathF.PI / 360f)));
     }
 
-    /// <summary>World to target pixels for drawing objects at world z = 0 on a target of the given size.</summary>
-    public Matrix3x2 GetViewMatrix(int targetWidth, int targetHeight)
+    /// <summary>
+    /// World to target pixels for drawing objects at world z = <paramref name="worldZ"/> on a target of
+    /// the given size (a perspective camera shows farther objects smaller).
+    /// </summary>
+    public Matrix3x2 GetViewMatrix(int targetWidth, int targetHeight, float worldZ = 0f)
     {
         var pos = Transform.Position;
-        float depth = Orthographic ? 0f : -pos.Z;
+        float depth = Orthographic ? 0f : worldZ - pos.Z;
         float ppu = PixelsPerUnit(depth) * (targetHeight / ScreenSize.Y);
         float angle = Transform.EulerAngles.Z * (MathF.PI / 180f);
         return Matrix3x2.CreateTranslation(-pos.X, -pos.Y)

@@ -20,11 +20,12 @@ public sealed partial class DrawContext
     private readonly Stack<RectInt> _clips = new();
     private MaskPhase _mask;
 
-    internal DrawContext(IDrawBackend backend, int width, int height)
+    internal DrawContext(IDrawBackend backend, int width, int height, float pixelScale = 1f)
     {
         _backend = backend;
         Width = width;
         Height = height;
+        PixelScale = pixelScale;
     }
 
     private enum MaskPhase
@@ -38,6 +39,9 @@ public sealed partial class DrawContext
     public int Width { get; }
 
     public int Height { get; }
+
+    /// <summary>Target pixels per canvas pixel (above 1 when the window draws supersampled).</summary>
+    public float PixelScale { get; }
 
     /// <summary>Local coordinates to target pixels for the next draws.</summary>
     public Matrix3x2 Transform { get; set; } = Matrix3x2.Identity;
@@ -60,13 +64,13 @@ public sealed partial class DrawContext
     /// <summary>Fills the whole target with <paramref name="color"/>.</summary>
     public void Clear(Color color) => _backend.Clear(color);
 
-    /// <summary>Sets up the canvas pass: identity matrices, y down.</summary>
+    /// <summary>Sets up the canvas pass: canvas pixels (scaled by <see cref="PixelScale"/>), y down.</summary>
     public void BeginCanvasSpace()
     {
         Space = RenderSpace.Canvas;
         Camera = null;
-        View = Matrix3x2.Identity;
-        Transform = Matrix3x2.Identity;
+        View = PixelScale == 1f ? Matrix3x2.Identity : Matrix3x2.CreateScale(PixelScale);
+        Transform = View;
         YUp = false;
     }
 
@@ -147,6 +151,33 @@ public sealed partial class DrawContext
 
         _mask = MaskPhase.None;
         _backend.EndMask();
+    }
+
+    /// <summary>True between <see cref="BeginMask"/> and <see cref="EndMask"/>.</summary>
+    public bool InMask => _mask != MaskPhase.None;
+
+    /// <summary>
+    /// After a renderer failed: pops the clips it left open down to <paramref name="clipDepth"/>,
+    /// and closes a mask it opened unless the mask was already open before it (<paramref name="keepMask"/>).
+    /// </summary>
+    internal void Recover(int clipDepth, bool keepMask)
+    {
+        if (!keepMask)
+        {
+            ResetState();
+            return;
+        }
+
+        if (_mask == MaskPhase.Mask)
+        {
+            _backend.BeginMaskedContent();
+            _mask = MaskPhase.Content;
+        }
+
+        while (_clips.Count > Math.Max(0, clipDepth))
+        {
+            PopClip();
+        }
     }
 
     /// <summary>Closes any clip or mask left open by a faulty renderer, so the next one starts clean.</summary>

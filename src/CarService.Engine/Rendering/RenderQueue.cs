@@ -115,6 +115,8 @@ public sealed class RenderQueue
     internal static void DrawOne(DrawContext context, IRenderable r, RenderSpace space)
     {
         context.Transform = context.View;
+        int clipDepth = context.ClipDepth;
+        bool inMask = context.InMask;
         try
         {
             r.Render(context);
@@ -122,7 +124,9 @@ public sealed class RenderQueue
         catch (Exception e)
         {
             EngineLog.Exception($"Render of {r}", e);
-            context.ResetState();
+
+            // Inside a mask group only the failed member's clips are undone; the group goes on.
+            context.Recover(clipDepth, keepMask: inMask);
         }
     }
 

@@ -22,8 +22,19 @@ public abstract class Renderer : Component, IRenderable
     public abstract void Render(DrawContext context);
 
     /// <summary>Sets the context's transform to this object's world matrix seen by the current camera.</summary>
-    protected void UseWorldTransform(DrawContext context) =>
-        context.Transform = Transform2D.FromWorld(Transform.LocalToWorld) * context.View;
+    protected void UseWorldTransform(DrawContext context)
+    {
+        var world = Transform.LocalToWorld;
+        var camera = context.Camera;
+        var view = context.View;
+        if (camera != null && !camera.Orthographic && world.M43 != 0f)
+        {
+            // Perspective: an object off the z = 0 plane is scaled by its own depth.
+            view = camera.GetViewMatrix(context.Width, context.Height, world.M43);
+        }
+
+        context.Transform = Transform2D.FromWorld(world) * view;
+    }
 
     /// <summary>The 2D part (x, y, rotation about z, scale) of a world matrix.</summary>
     protected static Matrix3x2 To2D(Matrix4x4 m) => Transform2D.FromWorld(m);

@@ -15,7 +15,7 @@ internal sealed class SkiaBackend : IDrawBackend, IDisposable
     private readonly SKPaint _image = new() { IsAntialias = false };
     private readonly SKPaint _text = new() { IsAntialias = true };
     private readonly SKPaint _maskContent = new() { BlendMode = SKBlendMode.SrcIn };
-    private readonly SKPathBuilder _path = new();
+    private readonly SKPath _path = new();
     private readonly Dictionary<SKTypeface, SKFont> _fonts = new();
     private SKColorFilter? _tintFilter;
     private Color _tintFilterColor;
@@ -30,6 +30,8 @@ internal sealed class SkiaBackend : IDrawBackend, IDisposable
 
     public void FillTriangles(ReadOnlySpan<Vector2> v, Color color)
     {
+        // One reused path (the builder would make a new path per call).
+#pragma warning disable CS0618
         _path.Reset();
         for (int i = 0; i + 2 < v.Length; i += 3)
         {
@@ -49,10 +51,10 @@ internal sealed class SkiaBackend : IDrawBackend, IDisposable
             _path.Close();
         }
 
+#pragma warning restore CS0618
         _fill.Color = ToSk(color);
-        using var path = _path.Detach();
         BeginClip();
-        _canvas.DrawPath(path, _fill);
+        _canvas.DrawPath(_path, _fill);
         EndClip();
     }
 

@@ -83,4 +83,24 @@ public sealed class CameraTests : IDisposable
         var p = camera.ScreenToWorldPoint(new Vector3(360, 640, 4f));
         Assert.Equal(new Vector3(0, 0, -6), p);
     }
+
+    [Fact]
+    public void A_perspective_camera_draws_farther_objects_smaller_where_the_projection_puts_them()
+    {
+        var camera = Make(new Vector3(0, 0, -10), orthographic: false);
+        var near = new GameObject("near");
+        near.Transform.Position = new Vector3(1f, 0f, 0f);
+        var far = new GameObject("far");
+        far.Transform.Position = new Vector3(1f, 0f, 10f);
+        var m0 = camera.GetViewMatrix(720, 1280, 0f);
+        var m10 = camera.GetViewMatrix(720, 1280, 10f);
+
+        var nearScreen = camera.WorldToScreenPoint(near.Transform.Position);
+        var farScreen = camera.WorldToScreenPoint(far.Transform.Position);
+        var p0 = Vector2.Transform(new Vector2(1f, 0f), m0);
+        var p10 = Vector2.Transform(new Vector2(1f, 0f), m10);
+        Assert.Equal(nearScreen.X, p0.X, 2);
+        Assert.Equal(farScreen.X, p10.X, 2);
+        Assert.Equal(Transform2D.ScaleOf(m0) * 0.5f, Transform2D.ScaleOf(m10), 3);
+    }
 }

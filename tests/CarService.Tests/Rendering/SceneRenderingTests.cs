@@ -176,4 +176,35 @@ public sealed class SceneRenderingTests : IDisposable
             EngineLog.Sink = sink;
         }
     }
+
+    [Fact]
+    public void A_failing_renderer_inside_a_mask_does_not_break_the_group()
+    {
+        var lines = new List<string>();
+        var sink = EngineLog.Sink;
+        EngineLog.Sink = (_, line) => lines.Add(line);
+        try
+        {
+            MakeCamera();
+            var maskObject = new GameObject("mask");
+            maskObject.AddComponent<SpriteMask>().Size = new Vector2(1f, 1f);
+            var faulty = new GameObject("faulty");
+            faulty.AddComponent<Faulty>();
+            faulty.Transform.SetParent(maskObject.Transform, false);
+            var after = Square("after", Vector3.Zero, Color.FromBytes(0, 255, 0), 3f);
+            after.Transform.SetParent(maskObject.Transform, false);
+            var outside = Square("outside", new Vector3(2.5f, 0f, 0f), Color.FromBytes(0, 0, 255), 0.5f);
+            outside.SortingOrder = 1;
+            using var target = Render();
+
+            Assert.Equal(Color.FromBytes(0, 255, 0), target.GetPixel(380, 660));
+            Assert.Equal(Background, target.GetPixel(360 + 120, 640));
+            Assert.Equal(Color.FromBytes(0, 0, 255), target.GetPixel(360 + 250, 640));
+            Assert.Single(lines);
+        }
+        finally
+        {
+            EngineLog.Sink = sink;
+        }
+    }
 }
