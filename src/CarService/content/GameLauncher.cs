@@ -50,6 +50,9 @@ public static class GameLauncher
         Options = options with { DataDir = dataDir };
         Application.Reset();
         Application.PersistentDataPath = dataDir;
+        DataManager.PersistentDataPath = dataDir;
+        GameRandom.Reseed(options.Seed ?? GameRandom.DefaultSeed);
+        AudioData.Settings = new SavedSoundSettings();
 
         IPlatform platform = options.Headless ? new HeadlessPlatform() : new RaylibPlatform();
         var host = new GameHost(platform, new HostOptions
@@ -70,9 +73,11 @@ public static class GameLauncher
                 return ExitFailure;
             }
 
+            AudioDevice.Open(options.Headless);
             Time.Reset();
             Input.Reset();
             var scene = SceneRegistry.Build(sceneName, Options);
+            ChannelBridge.Install(scene);
             host.Run(scene);
             return ExitOk;
         }
@@ -84,6 +89,7 @@ public static class GameLauncher
         }
         finally
         {
+            AudioDevice.Close();
             platform.Dispose();
         }
     }
