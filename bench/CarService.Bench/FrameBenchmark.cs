@@ -29,11 +29,45 @@ public static class FrameBenchmark
         protected internal override void Update() => Ticks += 4;
     }
 
+    /// <summary>
+    /// The marginal cost of <paramref name="components"/> idle components in a frame of the scene that
+    /// <paramref name="makeScene"/> builds (with minus without), the bare loop over the same Updates,
+    /// the whole frame, and the bytes allocated per frame with them.
+    /// </summary>
+    public static (double MarginalNs, double BareNs, double FrameNs, double BytesPerFrame) MeasureIn(Func<Scene> makeScene, int components = 1000, int frames = 600)
+    {
+        // Two copies of the scene, one with the idle components, stepped in alternating rounds so
+        // both see the same machine; the marginal cost is the difference of their best rounds.
+        Time.Reset();
+        var plain = makeScene();
+        var loaded = makeScene();
+        var idle = AddIdle(components);
+        double bestPlain = double.MaxValue, bestLoaded = double.MaxValue, bestBare = double.MaxValue;
+        double bytes = 0;
+        for (int round = 0; round < 9; round++)
+        {
+            bestPlain = Math.Min(bestPlain, Run(plain, Array.Empty<Component>(), frames, out _, out _, warmUp: round == 0));
+            bestLoaded = Math.Min(bestLoaded, Run(loaded, idle, frames, out double bare, out bytes, warmUp: round == 0));
+            bestBare = Math.Min(bestBare, bare);
+        }
+
+        plain.Clear();
+        loaded.Clear();
+        return (Math.Max(0, bestLoaded - bestPlain), bestBare, bestLoaded, bytes);
+    }
+
     public static (double FrameNs, double BareNs, double BytesPerFrame) Measure(int components = 1000, int frames = 3000)
     {
         Time.Reset();
         var scene = new Scene("bench");
         scene.AddSystem(new InputSystem());
+        var idle = AddIdle(components);
+        double best = Run(scene, idle, frames, out double bare, out double bytes);
+        return (best, bare, bytes);
+    }
+
+    private static Component[] AddIdle(int components)
+    {
         var idle = new Component[components];
         for (int i = 0; i < components; i++)
         {
@@ -47,14 +81,20 @@ public static class FrameBenchmark
             };
         }
 
+        return idle;
+    }
+
+    private static double Run(Scene scene, Component[] idle, int frames, out double bestBare, out double bytesPerFrame, bool warmUp = true)
+    {
+        Scene.Active = scene;
         const float dt = 1f / 30f;
-        for (int i = 0; i < 300; i++)
+        for (int i = 0; warmUp && i < 300; i++)
         {
             scene.Step(dt);
         }
 
         double best = double.MaxValue;
-        double bestBare = double.MaxValue;
+        bestBare = double.MaxValue;
         long bytes = 0;
         for (int round = 0; round < 5; round++)
         {
@@ -82,6 +122,7 @@ public static class FrameBenchmark
             bestBare = Math.Min(bestBare, sw.Elapsed.TotalMilliseconds * 1e6 / frames);
         }
 
-        return (best, bestBare, (double)bytes / frames);
+        bytesPerFrame = (double)bytes / frames;
+        return best;
     }
 }

@@ -18,6 +18,11 @@ public static class Program
         report.Ratio("frame of 1000 idle components", frame.FrameNs / 1000.0, "us", frame.BareNs / 1000.0, 1.5);
         report.Limit("bytes allocated per steady frame", frame.BytesPerFrame, "bytes", 0);
 
+        var sandbox = FrameBenchmark.MeasureIn(() => SceneRegistry.Build("sandbox", new GameOptions { Headless = true }));
+        report.Ratio("1000 idle components in a sandbox frame (marginal)", sandbox.MarginalNs / 1000.0, "us", sandbox.BareNs / 1000.0, 1.5);
+        report.Limit("sandbox frame with 1000 idle components", sandbox.FrameNs / 1000.0, "us", 33333);
+        report.Limit("bytes allocated per steady sandbox frame", sandbox.BytesPerFrame, "bytes", 0);
+
         var data = DataBenchmark.Measure();
         report.Limit("cold load of data-control and pp.dat", data.LoadMs, "ms", 50, data.BareParseMs);
         report.Limit("one SavePlayerPrefs", data.SaveMs, "ms", 5);
