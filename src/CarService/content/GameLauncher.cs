@@ -52,6 +52,7 @@ public static class GameLauncher
         Application.PersistentDataPath = dataDir;
         DataManager.PersistentDataPath = dataDir;
         GameRandom.Reseed(options.Seed ?? GameRandom.DefaultSeed);
+        AudioData.Seed(GameRandom.Seed);
         AudioData.Settings = new SavedSoundSettings();
 
         IPlatform platform = options.Headless ? new HeadlessPlatform() : new RaylibPlatform();
