@@ -196,9 +196,7 @@ public sealed class EntityBaseTests : EntityFixture
     [Fact]
     public void Position_requests_are_answered_at_once()
     {
-        var camObject = new GameObject("camera");
-        camObject.Transform.Position = new Vector3(0, 0, -10);
-        camObject.AddComponent<Camera>();
+        MainCamera(new Vector3(0, 0, -10));
         var e = Entity<GEMPGOEntity>(GEMP.Events.GOCarWheel);
         e.Transform.Position = new Vector3(1, 0, 0);
         using var bus = new BusRecorder(GEMP.Events.SetTutorialHintStartPosition, GEMP.Events.SetTutorialHintEndPosition);

@@ -76,6 +76,18 @@ public abstract class EntityFixture : IDisposable
         return rt;
     }
 
+    /// <summary>A camera at <paramref name="position"/> that is the main camera (a camera left by an earlier scene is passed over).</summary>
+    protected Camera MainCamera(Vector3 position, bool orthographic = true)
+    {
+        var go = new GameObject("camera");
+        go.Transform.Position = position;
+        var camera = go.AddComponent<Camera>();
+        camera.Orthographic = orthographic;
+        new RenderQueue().FindCamera(Scene);
+        Assert.Same(camera, Camera.Main);
+        return camera;
+    }
+
     protected void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)

@@ -11,9 +11,7 @@ public sealed class WorldButtonTests : EntityFixture
     public WorldButtonTests()
     {
         PhysicsSystem2D.For(Scene);
-        var cam = new GameObject("camera");
-        cam.Transform.Position = new Vector3(0, 0, -10);
-        cam.AddComponent<Camera>();
+        MainCamera(new Vector3(0, 0, -10));
 
         // A 1x1 world button at the origin, seen at the screen centre (360, 640), 100 px a unit.
         _button = Entity<GEMPGOEntityButton>(GEMP.Events.ButtonStartGame, 4, name: "world button");
