@@ -8,6 +8,7 @@ namespace CarService.Engine;
 /// </summary>
 public sealed class GameObject
 {
+    private static int _lastInstanceId;
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
 
@@ -27,6 +28,9 @@ public sealed class GameObject
             Transform.SetParent(parent, false);
         }
     }
+
+    /// <summary>A number unique to this object in the process (messages address sound players by it).</summary>
+    public int InstanceId { get; } = Interlocked.Increment(ref _lastInstanceId);
 
     public string Name { get; set; }
 

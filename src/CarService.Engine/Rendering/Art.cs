@@ -129,8 +129,64 @@ public static class Art
             }
         }
 
+        BleedIntoTransparent(texture.Pixels, width, height);
         texture.MarkChanged();
         return texture;
+    }
+
+    /// <summary>
+    /// Gives fully transparent pixels the colour of an opaque neighbour (alpha stays 0), so
+    /// bilinear filtering on the GPU blends edges with the art's own colour, not with black.
+    /// </summary>
+    internal static void BleedIntoTransparent(byte[] rgba, int width, int height)
+    {
+        var source = (byte[])rgba.Clone();
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                int i = ((y * width) + x) * 4;
+                if (source[i + 3] != 0)
+                {
+                    continue;
+                }
+
+                int r = 0, g = 0, b = 0, n = 0;
+                for (int dy = -1; dy <= 1; dy++)
+                {
+                    int ny = y + dy;
+                    if ((uint)ny >= (uint)height)
+                    {
+                        continue;
+                    }
+
+                    for (int dx = -1; dx <= 1; dx++)
+                    {
+                        int nx = x + dx;
+                        if ((uint)nx >= (uint)width)
+                        {
+                            continue;
+                        }
+
+                        int j = ((ny * width) + nx) * 4;
+                        if (source[j + 3] != 0)
+                        {
+                            r += source[j];
+                            g += source[j + 1];
+                            b += source[j + 2];
+                            n++;
+                        }
+                    }
+                }
+
+                if (n > 0)
+                {
+                    rgba[i] = (byte)(r / n);
+                    rgba[i + 1] = (byte)(g / n);
+                    rgba[i + 2] = (byte)(b / n);
+                }
+            }
+        }
     }
 
     private static string FileOf(string name) => Folder + "/" + name + ".svg";

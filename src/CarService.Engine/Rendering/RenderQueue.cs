@@ -8,7 +8,8 @@ namespace CarService.Engine;
 /// </summary>
 public sealed class RenderQueue
 {
-    private static readonly EntryComparer Comparer = new();
+    // A cached delegate: sorting with an IComparer would allocate one each call.
+    private static readonly Comparison<Entry> Compare = CompareEntries;
     private readonly List<IRenderable> _found = new();
     private readonly List<Camera> _cameras = new();
     private Entry[] _entries = new Entry[64];
@@ -87,7 +88,7 @@ public sealed class RenderQueue
             _entries[_count++] = entry;
         }
 
-        Array.Sort(_entries, 0, _count, Comparer);
+        _entries.AsSpan(0, _count).Sort(Compare);
     }
 
     private void DrawPass(DrawContext context, RenderSpace space)
@@ -102,7 +103,7 @@ public sealed class RenderQueue
 
             if (r is SpriteMask mask)
             {
-                mask.Members.Sort(Comparer);
+                System.Runtime.InteropServices.CollectionsMarshal.AsSpan(mask.Members).Sort(Compare);
                 DrawOne(context, mask, space);
                 continue;
             }
@@ -127,18 +128,15 @@ public sealed class RenderQueue
 
     internal readonly record struct Entry(IRenderable Renderable, int Layer, int Order, int Index);
 
-    private sealed class EntryComparer : IComparer<Entry>
+    private static int CompareEntries(Entry a, Entry b)
     {
-        public int Compare(Entry a, Entry b)
+        int c = a.Layer.CompareTo(b.Layer);
+        if (c != 0)
         {
-            int c = a.Layer.CompareTo(b.Layer);
-            if (c != 0)
-            {
-                return c;
-            }
-
-            c = a.Order.CompareTo(b.Order);
-            return c != 0 ? c : a.Index.CompareTo(b.Index);
+            return c;
         }
+
+        c = a.Order.CompareTo(b.Order);
+        return c != 0 ? c : a.Index.CompareTo(b.Index);
     }
 }

@@ -53,6 +53,16 @@ public sealed class ArtTests : IDisposable
     }
 
     [Fact]
+    public void Transparent_pixels_beside_the_art_take_its_colour_but_stay_transparent()
+    {
+        var texture = Art.RasterizeSvgText(Square, "test/square");
+        var edge = texture.GetPixel(10, 5);
+        Assert.Equal(0, edge.A8);
+        Assert.Equal(255, edge.R8);
+        Assert.Equal(0, texture.GetPixel(12, 5).R8);
+    }
+
+    [Fact]
     public void Game_art_loads_by_name_and_is_cached()
     {
         var car = Art.GetSprite("sandbox/car");

@@ -18,6 +18,8 @@ public static class SandboxScene
     {
         var scene = new Scene("sandbox");
         scene.AddSystem(new InputSystem());
+        Physics2D.ResetSettings();
+        PhysicsSystem2D.For(scene);
 
         var cameraObject = new GameObject("Main Camera");
         cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
@@ -34,19 +36,16 @@ public static class SandboxScene
         BuildGauge();
         var confetti = BuildConfetti();
 
-        var ui = new GameObject("UI");
-        ui.AddComponent<SandboxTitle>();
-        ui.AddComponent<SandboxFillBar>();
-        var button = ui.AddComponent<SandboxButton>();
-        button.Clicked += () =>
+        new GameObject("Title").AddComponent<SandboxTitle>();
+        var ui = SandboxUI.Build(() =>
         {
             confetti.Burst(40);
             car.GetComponent<SandboxBounce>()!.Kick();
-        };
+        });
 
         if (options.Autoplay)
         {
-            ui.AddComponent<SandboxAutoplay>().Target = button.Bounds.Center;
+            ui.GameObject.AddComponent<SandboxAutoplay>().Target = SandboxUI.ButtonCentre;
         }
 
         return scene;
@@ -99,9 +98,7 @@ public static class SandboxScene
 
     private static void BuildChain()
     {
-        var chain = new GameObject("Chain");
-        chain.Transform.Position = new Vector3(-1.7f, 4.0f, 0f);
-        chain.AddComponent<SandboxChain>().SortingOrder = 20;
+        SandboxChain.Build(new Vector2(-1.7f, 4.0f)).SortingOrder = 20;
     }
 
     private static void BuildGauge()

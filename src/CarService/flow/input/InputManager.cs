@@ -1,0 +1,120 @@
+using System.Numerics;
+using CarService.Engine;
+
+namespace CarService;
+
+/// <summary>
+/// Turns the primary pointer into <see cref="PlayerInput_Message"/>s on <see cref="GEMP.Events.PlayerInput"/>,
+/// sampled once per frame: DOWN on the press; while held, a drag event every frame the pointer is
+/// away from the press point (left, right and up stay sticky until release) and HOLD every frame
+/// once pressed for <see cref="HoldTime"/>; on release CLICK when the press never became a drag or
+/// hold, else NONE. Every event carries the camera ray through the press point; drags also the ray
+/// through the current point and the distance from the press point in canvas pixels.
+/// </summary>
+public sealed class InputManager : Component
+{
+    /// <summary>Pointer travel in screen pixels beyond which a press becomes a drag.</summary>
+    public float InputTreshold = 0.04f;
+
+    /// <summary>Seconds of pressing after which the press is a hold.</summary>
+    public float HoldTime = 0.2f;
+
+    private PlayerInputType _currentInput = PlayerInputType.NONE;
+    private Vector3 _startClickPosition;
+    private Ray _startClickRay;
+    private Ray _dragRay;
+    private float _startHoldTime;
+    private bool _gestureOpen;
+
+    /// <summary>Template name the factory creates the input manager by.</summary>
+    public const string TemplateName = "InputManager";
+
+    /// <summary>The camera rays are cast from; null uses the main camera.</summary>
+    public Camera? ViewCamera { get; set; }
+
+    /// <summary>The gesture in progress.</summary>
+    public PlayerInputType CurrentInput => _currentInput;
+
+    /// <summary>Canvas position of the press (pixels, y down).</summary>
+    public Vector3 StartClickPosition => _startClickPosition;
+
+    /// <summary>Seconds pressed so far (stops growing once the press is a hold).</summary>
+    public float StartHoldTime => _startHoldTime;
+
+    /// <summary>Builds the "InputManager" template: an object of that name carrying the manager.</summary>
+    public static GameObject Build(Transform? parent)
+    {
+        var go = new GameObject(TemplateName, parent);
+        go.AddComponent<InputManager>();
+        return go;
+    }
+
+    protected override void Awake() => GEMP.AddAllInterfaceListeners(this);
+
+    protected override void OnDestroy()
+    {
+        if (GEMP.IsRegistered(this))
+        {
+            GEMP.RemoveAllInterfaceListeners(this);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (Input.PointerPressedThisFrame)
+        {
+            _startHoldTime = 0f;
+            _currentInput = PlayerInputType.CLICK;
+            var press = Input.PressPosition;
+            _startClickPosition = new Vector3(press, 0f);
+            _startClickRay = ScreenRays.Through(press, ViewCamera);
+            _gestureOpen = true;
+            Emit(PlayerInputType.DOWN, default, 0f, press);
+        }
+
+        bool released = Input.PointerReleasedThisFrame;
+        if (released && _gestureOpen)
+        {
+            Emit(_currentInput == PlayerInputType.CLICK ? PlayerInputType.CLICK : PlayerInputType.NONE, default, 0f, Input.ReleasePosition);
+            _currentInput = PlayerInputType.NONE;
+            _gestureOpen = false;
+        }
+
+        // A press and release folded into one frame is over once its release is reported.
+        if (!Input.PointerHeld || released || !_gestureOpen)
+        {
+            return;
+        }
+
+        var position = Input.PointerPosition;
+        var delta = position - new Vector2(_startClickPosition.X, _startClickPosition.Y);
+        float distance = delta.Length();
+        if (IsSticky(_currentInput) || distance > InputTreshold)
+        {
+            _dragRay = ScreenRays.Through(position, ViewCamera);
+            _currentInput = DragDirection.Classify(delta, _currentInput);
+            Emit(_currentInput, _dragRay, distance, position);
+        }
+
+        if (_startHoldTime >= HoldTime)
+        {
+            _currentInput = PlayerInputType.HOLD;
+            Emit(PlayerInputType.HOLD, default, 0f, position);
+        }
+        else
+        {
+            // A zero-time frame simply adds nothing.
+            _startHoldTime += Time.DeltaTime;
+        }
+    }
+
+    // Down drags are not sticky: one that comes back to the press point stops reporting.
+    private static bool IsSticky(PlayerInputType type) =>
+        type is PlayerInputType.DRAG_LEFT or PlayerInputType.DRAG_RIGHT or PlayerInputType.DRAG_UP;
+
+    private void Emit(PlayerInputType type, Ray dragRay, float dragLength, Vector2 current)
+    {
+        var start = new Vector2(_startClickPosition.X, _startClickPosition.Y);
+        GEMP.Emit(GEMP.Events.PlayerInput, new PlayerInput_Message(type, _startClickRay, dragRay, dragLength, start, current));
+    }
+}
