@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using CarService.Engine;
 
 namespace CarService;
@@ -6,9 +7,9 @@ namespace CarService;
 /// <summary>
 /// Stages the end of an order: the order's car and customer, its background, the reward text and the
 /// collect button. What it shows is read from the progress when the manager is created, because the
-/// controller draws the next order (and its car) right after asking for this screen. Moving on is the
-/// controller's job alone; the reward is paid through <see cref="PayOrderReward"/> and
-/// <see cref="PayOrderRewardX3"/>, once per screen.
+/// controller draws the next order (and its car) right after asking for this screen. The controller
+/// pays the reward (once per final screen, times the doubled-income factor saved here, or three times
+/// after a watched video) and is the only one that moves on.
 /// </summary>
 public sealed partial class FinalCompleteScreenManager : Component, IAnimationEvent, IGlobalDestroy, IUIButtonFinalCompleteScreenCollectReward
 {
@@ -64,7 +65,7 @@ public sealed partial class FinalCompleteScreenManager : Component, IAnimationEv
         _backgroundId = player.CurrentBackgroundId;
         _look = player.ClientModelInfo;
         _ratio = player.AdX2Ratio > 1 ? player.AdX2Ratio : 1;
-        OpenPayment(this, _ratio);
+        GameManager.SavedX2Ratio = _ratio;
 
         GEMP.AddAllInterfaceListeners(this);
         _registered = true;
@@ -74,7 +75,8 @@ public sealed partial class FinalCompleteScreenManager : Component, IAnimationEv
     {
         _animator = GetComponent<Animator>();
         GempWrapper.SetActive(GEMP.Events.UITextFinalEndScreenX2IncomeLabel, _ratio > 1);
-        GempWrapper.SetText(GEMP.Events.UITextFinalCompleteScreenReward, "+ " + RewardAmount(_ratio), 0);
+        string reward = GameManager.OrderMoneyReward(_ratio).ToString(CultureInfo.InvariantCulture);
+        GempWrapper.SetText(GEMP.Events.UITextFinalCompleteScreenReward, "+ " + reward, 0);
 
         var balance = DataManager.BaseData;
         int carView = balance.MiniGames.TryGetValue(MiniGameIds.TyreInflation, out var tyres) ? tyres.CarType : 0;
@@ -100,7 +102,6 @@ public sealed partial class FinalCompleteScreenManager : Component, IAnimationEv
 
     protected override void OnDestroy()
     {
-        ClosePayment(this);
         if (_registered)
         {
             GEMP.RemoveAllInterfaceListeners(this);

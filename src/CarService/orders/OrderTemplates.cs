@@ -22,33 +22,37 @@ public static class OrderTemplates
     /// <summary>Registers the three templates (replacing earlier ones of the same names).</summary>
     public static void Register()
     {
-        Templates.Register(MainScreenManagerName, parent =>
-        {
-            var go = new GameObject(MainScreenManagerName, parent);
-            var car = go.CreateChild("CarParent", CarStand);
-            var client = go.CreateChild("ClientParent", ClientStand);
-            var manager = go.AddComponent<MainScreenManager>();
-            manager.CarParent = car.Transform;
-            manager.ClientParent = client.Transform;
-            return go;
-        });
+        Templates.Register(MainScreenManagerName, BuildMainScreenManager);
+        Templates.Register(FinalCompleteScreenManagerName, BuildFinalCompleteScreenManager);
+        Templates.Register(ShopManagerName, BuildShopManager);
+    }
 
-        Templates.Register(FinalCompleteScreenManagerName, parent =>
-        {
-            var go = new GameObject(FinalCompleteScreenManagerName, parent);
-            var car = go.CreateChild("CarParent", CarStand);
-            var client = go.CreateChild("ClientParent", ClientStand);
-            var manager = go.AddComponent<FinalCompleteScreenManager>();
-            manager.CarParent = car.Transform;
-            manager.ClientParent = client.Transform;
-            return go;
-        });
+    public static GameObject BuildMainScreenManager(Transform? parent)
+    {
+        var go = new GameObject(MainScreenManagerName, parent);
+        var car = go.CreateChild("CarParent", CarStand);
+        var client = go.CreateChild("ClientParent", ClientStand);
+        var manager = go.AddComponent<MainScreenManager>();
+        manager.CarParent = car.Transform;
+        manager.ClientParent = client.Transform;
+        return go;
+    }
 
-        Templates.Register(ShopManagerName, parent =>
-        {
-            var go = new GameObject(ShopManagerName, parent);
-            go.AddComponent<ShopManager>();
-            return go;
-        });
+    public static GameObject BuildFinalCompleteScreenManager(Transform? parent)
+    {
+        var go = new GameObject(FinalCompleteScreenManagerName, parent);
+        var car = go.CreateChild("CarParent", CarStand);
+        var client = go.CreateChild("ClientParent", ClientStand);
+        var manager = go.AddComponent<FinalCompleteScreenManager>();
+        manager.CarParent = car.Transform;
+        manager.ClientParent = client.Transform;
+        return go;
+    }
+
+    public static GameObject BuildShopManager(Transform? parent)
+    {
+        var go = new GameObject(ShopManagerName, parent);
+        go.AddComponent<ShopManager>();
+        return go;
     }
 }

@@ -14,8 +14,6 @@ public sealed class FinalCompleteScreenTests : IDisposable
 
     public void Dispose() => _f.Dispose();
 
-    private int Amount => FinalCompleteScreenManager.BaseRewardAmount;
-
     [Fact]
     public void The_screen_shows_the_finished_orders_car_and_background_even_after_the_next_order_is_drawn()
     {
@@ -59,77 +57,19 @@ public sealed class FinalCompleteScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    public void Collecting_pays_the_reward_times_the_saved_factor_exactly_once(int ratio)
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(0, 1)]
+    public void Creation_saves_the_doubled_income_factor_of_the_finished_order_for_the_controller(int adRatio, int saved)
     {
-        _f.Player.AdX2Ratio = ratio;
-        _f.Create<FinalCompleteScreenManager>();
-        _f.Player.AdX2Ratio = 1;
-        int before = _f.Money;
+        _f.Player.AdX2Ratio = adRatio;
 
-        int first = FinalCompleteScreenManager.PayOrderReward();
-        int second = FinalCompleteScreenManager.PayOrderReward();
-        FinalCompleteScreenManager.PayOrderRewardX3(_ => { });
-
-        Assert.Equal(Amount * ratio, first);
-        Assert.Equal(0, second);
-        Assert.Equal(0, _f.PendingVideos);
-        Assert.Equal(before + (Amount * ratio), _f.Money);
-        Assert.False(FinalCompleteScreenManager.IsRewardDue);
-    }
-
-    [Fact]
-    public void Three_times_the_money_only_after_a_watched_video_and_then_nothing_more()
-    {
-        _f.Player.AdX2Ratio = 2;
-        _f.Create<FinalCompleteScreenManager>();
-        int before = _f.Money;
-        var paid = new List<int>();
-
-        FinalCompleteScreenManager.PayOrderRewardX3(paid.Add);
-        _f.AnswerVideo("0");
-        Assert.Equal(before, _f.Money);
-        Assert.True(FinalCompleteScreenManager.IsRewardDue);
-
-        FinalCompleteScreenManager.PayOrderRewardX3(paid.Add);
-        FinalCompleteScreenManager.PayOrderRewardX3(paid.Add);
-        _f.AnswerVideo("1");
-        _f.AnswerVideo("1");
-
-        Assert.Equal(new[] { Amount * 3 }, paid);
-        Assert.Equal(before + (Amount * 3), _f.Money);
-        Assert.Equal(0, FinalCompleteScreenManager.PayOrderReward());
-    }
-
-    [Fact]
-    public void A_video_result_after_the_screen_has_gone_pays_nothing()
-    {
         var screen = _f.Create<FinalCompleteScreenManager>();
-        int before = _f.Money;
-        FinalCompleteScreenManager.PayOrderRewardX3(null);
-
-        GEMP.Emit(GEMP.Events.GlobalDestroy, null);
+        _f.Player.AdX2Ratio = 1;
         _f.Run(0.05f);
-        _f.AnswerVideo("1");
 
-        Assert.True(screen.IsDestroyed);
-        Assert.Equal(before, _f.Money);
-        Assert.Equal(0, FinalCompleteScreenManager.PayOrderReward());
-    }
-
-    [Fact]
-    public void The_next_final_screen_pays_its_own_reward()
-    {
-        var first = _f.Create<FinalCompleteScreenManager>();
-        FinalCompleteScreenManager.PayOrderReward();
-        GEMP.Emit(GEMP.Events.GlobalDestroy, null);
-        _f.Run(0.05f);
-        Assert.True(first.IsDestroyed);
-
-        _f.Create<FinalCompleteScreenManager>();
-
-        Assert.Equal(Amount, FinalCompleteScreenManager.PayOrderReward());
+        Assert.Equal(saved, GameManager.SavedX2Ratio);
+        Assert.Equal(saved, screen.Ratio);
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public sealed class OrdersFixture : IDisposable
     {
         _game = new GameFixture(seed);
         OrderHooks.Reset();
-        FinalCompleteScreenManager.ResetPayment();
+        GameManager.ResetStatics();
         ResourceManager.Init();
         foreach (var car in Balance.Cars.Values)
         {
@@ -37,14 +37,9 @@ public sealed class OrdersFixture : IDisposable
             }
         }
 
-        OrderHooks.RequestRewardedVideo = callback => _pendingVideos.Add(callback);
+        RewardedVideo.Request = callback => _pendingVideos.Add(callback);
         OrderHooks.DispatchClientEvent = e => ClientEvents.Add(e);
-        OrderHooks.CheckTutorialAction = action =>
-        {
-            TutorialReports.Add(action);
-            return TutorialAllows;
-        };
-        OrderHooks.IsGlobalTutorial = () => GlobalTutorial;
+        GameManager.Tutorial = new RecordingTutorial(this);
         _previousSink = EngineLog.Sink;
         EngineLog.Sink = (_, line) => Logs.Add(line);
     }
@@ -63,7 +58,11 @@ public sealed class OrdersFixture : IDisposable
 
     public bool TutorialAllows { get; set; } = true;
 
-    public bool GlobalTutorial { get; set; }
+    public bool GlobalTutorial
+    {
+        get => GameManager.IsGlobalTutorial;
+        set => GameManager.IsGlobalTutorial = value;
+    }
 
     /// <summary>Rewarded videos asked for and not answered yet.</summary>
     public int PendingVideos => _pendingVideos.Count;
@@ -113,7 +112,28 @@ public sealed class OrdersFixture : IDisposable
     {
         EngineLog.Sink = _previousSink;
         OrderHooks.Reset();
-        FinalCompleteScreenManager.ResetPayment();
+        RewardedVideo.Reset();
+        GameManager.ResetStatics();
         _game.Dispose();
+    }
+
+    /// <summary>A tutorial script that records the reported actions and answers as the test says.</summary>
+    private sealed class RecordingTutorial : ITutorialScript
+    {
+        private readonly OrdersFixture _owner;
+
+        public RecordingTutorial(OrdersFixture owner) => _owner = owner;
+
+        public int StageCount => 0;
+
+        public void CompleteTutorial()
+        {
+        }
+
+        public bool CheckAvailableAction(string actionName)
+        {
+            _owner.TutorialReports.Add(Enum.Parse<OrderHooks.TutorialAction>(actionName));
+            return _owner.TutorialAllows;
+        }
     }
 }
