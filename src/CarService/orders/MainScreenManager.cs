@@ -1,4 +1,3 @@
-using System.Collections;
 using CarService.Engine;
 
 namespace CarService;
@@ -253,11 +252,5 @@ public sealed partial class MainScreenManager : Component,
     {
         _state = state;
         OrderStage.SetState(_animator, state);
-    }
-
-    private IEnumerator After(float seconds, Action action)
-    {
-        yield return new WaitForSeconds(seconds);
-        action();
     }
 }

@@ -1,6 +1,3 @@
-using System.Collections;
-using CarService.Engine;
-
 namespace CarService;
 
 // The player's choices on the start screen: accept, reject, the shop button.
@@ -84,7 +81,7 @@ public sealed partial class MainScreenManager
         SetState(StateLeaving);
         GempWrapper.SendGAAnalytics(GAAnalyticsType.OrderReject);
         GempWrapper.SendGAAnalytics(GAAnalyticsType.OrderRejectRVFinish);
-        StartRoutine(After(RejectRedrawDelay, () =>
+        CommonUtils.Delay(this, RejectRedrawDelay, () =>
         {
             DestroyCar();
             GameUtils.GenerateNewMiniGames();
@@ -95,6 +92,6 @@ public sealed partial class MainScreenManager
             {
                 DispatchClientEvent(OrderHooks.ClientEvent.RefeshOrder);
             }
-        }));
+        });
     }
 }

@@ -1,13 +1,10 @@
-using CarService.Engine;
-
 namespace CarService;
 
 /// <summary>
-/// What the order screens and the shop need from layers that are not joined in yet, and their
-/// one-line ways to the game controller's tutorial, flags and rewarded video. The publisher layer's
-/// client events and the entity set-up of a placed car are static delegates that the owning layer
-/// installs at start-up; an unset hook has the stated neutral default, so the screens work (and are
-/// tested) on their own.
+/// What the order screens and the shop need from the publisher layer, which is not joined in yet,
+/// and their one-line ways to the game controller's tutorial, flags and rewarded video. The client
+/// events are static delegates that the publisher layer installs at start-up; unset, they have the
+/// stated neutral default, so the screens work (and are tested) on their own.
 /// </summary>
 public static class OrderHooks
 {
@@ -19,9 +16,6 @@ public static class OrderHooks
     /// event manager. Unset: the main screen answers its own <see cref="ClientEvent.RefeshOrder"/> directly.
     /// </summary>
     public static Action<ClientEvent, Action<ClientEvent>, bool>? RegisterClientEventListener;
-
-    /// <summary>Initialises the entities of a freshly placed object tree (<c>CommonUtils.InitEntity</c>). Unset: nothing.</summary>
-    public static Action<GameObject>? InitEntities;
 
     /// <summary>The tutorial script's actions that these screens report (the script knows them by these names).</summary>
     public enum TutorialAction
@@ -65,7 +59,6 @@ public static class OrderHooks
     {
         DispatchClientEvent = null;
         RegisterClientEventListener = null;
-        InitEntities = null;
     }
 
     private static string NameOf(TutorialAction action) => action switch

@@ -32,7 +32,7 @@ internal static class OrderStage
         // The car stands still on these screens; its own clips belong to the mini-games.
         var animator = go.GetComponent<Animator>();
         animator?.Destroy();
-        OrderHooks.InitEntities?.Invoke(go);
+        CommonUtils.InitEntity(go);
         return go;
     }
 

@@ -26,6 +26,7 @@ public sealed class MainScreenManagerTests : IDisposable
         var car = Assert.IsType<GameObject>(screen.Car);
         Assert.Equal("Cars/" + _f.Balance.Cars[_f.Player.CurrentCarId].Types[0], car.Name);
         Assert.Same(screen.CarParent, car.Transform.Parent);
+        Assert.True(car.GetComponentInChildren<OrdersFixture.CarPart>()!.IsInited);
         Assert.True(entities.Active(GEMP.Events.ButtonOrderAccept));
         for (int i = 0; i < _f.Player.MiniGameList.Count; i++)
         {

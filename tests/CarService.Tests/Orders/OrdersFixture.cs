@@ -5,7 +5,7 @@ namespace CarService.Tests.Orders;
 
 /// <summary>
 /// The data side of <see cref="GameFixture"/> plus what the order screens need: the money ledger,
-/// stand-in car templates (each with an animator, so its removal shows), a scripted rewarded video,
+/// stand-in car templates (each with an animator, so its removal shows, and an entity), a scripted rewarded video,
 /// recorded client events and tutorial reports, and captured log lines.
 /// </summary>
 public sealed class OrdersFixture : IDisposable
@@ -31,6 +31,7 @@ public sealed class OrdersFixture : IDisposable
                     {
                         var go = new GameObject(name, parent);
                         go.AddComponent<Animator>();
+                        go.CreateChild("door").AddComponent<CarPart>().Event = GEMP.Events.GOClientCar;
                         return go;
                     });
                 }
@@ -115,6 +116,11 @@ public sealed class OrdersFixture : IDisposable
         RewardedVideo.Reset();
         GameManager.ResetStatics();
         _game.Dispose();
+    }
+
+    /// <summary>An addressable part of a stand-in car, to see that placing a car initialises its entities.</summary>
+    public sealed class CarPart : GEMPEntity
+    {
     }
 
     /// <summary>A tutorial script that records the reported actions and answers as the test says.</summary>

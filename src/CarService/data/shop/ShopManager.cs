@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using CarService.Engine;
 
@@ -218,7 +217,11 @@ public sealed class ShopManager : Component,
         _fingerStart = new EntityThrowUIPositionEvent_Message(GEMP.Events.UIButtonBuyEquipment, GEMP.Events.SetTutorialHintStartPosition, new EntityCustomData(index + 1));
         _fingerEnd = new EntityThrowUIPositionEvent_Message(GEMP.Events.UIButtonBuyEquipment, GEMP.Events.SetTutorialHintEndPosition, new EntityCustomData(index + 1));
         _fingerTimeout?.Stop();
-        _fingerTimeout = StartRoutine(FingerTimeout());
+        _fingerTimeout = CommonUtils.Delay(this, FingerSeconds, () =>
+        {
+            new TutorialHintSetActive_Message(false).Emit();
+            _cheapestAvailableMinigameId = -1;
+        });
     }
 
     /// <summary>Writes every position's look: locked, on sale (affordable or not) or owned.</summary>
@@ -281,11 +284,4 @@ public sealed class ShopManager : Component,
 
     private static string NameOf(int miniGameId) =>
         DataManager.BaseData.MiniGames.TryGetValue(miniGameId, out var game) ? game.Name : string.Empty;
-
-    private IEnumerator FingerTimeout()
-    {
-        yield return new WaitForSeconds(FingerSeconds);
-        new TutorialHintSetActive_Message(false).Emit();
-        _cheapestAvailableMinigameId = -1;
-    }
 }
