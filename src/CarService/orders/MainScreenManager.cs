@@ -90,6 +90,8 @@ public sealed partial class MainScreenManager : Component,
 
     protected override void OnDestroy()
     {
+        // The offer goes with the screen; a later reveal would show a close button with nothing to close.
+        CancelCloseReveal();
         if (_registered)
         {
             GEMP.RemoveAllInterfaceListeners(this);

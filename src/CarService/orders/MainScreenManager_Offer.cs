@@ -16,7 +16,8 @@ public sealed partial class MainScreenManager
     public const int GiftMaxMoney = 150;
 
     // The pending reveal of the close button. It runs on the scene's shared runner, not on the manager,
-    // and belongs to the offer: taking the gift or a new roll cancels it, nothing else does.
+    // and belongs to the offer: taking the gift, closing, a new roll or the screen going cancel it; the
+    // manager's own timed steps (the reject's redraw) are left alone.
     private Routine? _closeReveal;
     private bool _offerShown;
 

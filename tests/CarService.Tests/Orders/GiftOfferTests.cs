@@ -138,6 +138,19 @@ public sealed class GiftOfferTests : IDisposable
         Assert.False(_screen.IsCloseRevealPending);
     }
 
+    [Fact]
+    public void A_pending_reveal_goes_with_the_screen()
+    {
+        using var entities = new EntityLog();
+        ShowOffer();
+
+        GEMP.Emit(GEMP.Events.GlobalDestroy, null);
+        _f.Run(MainScreenManager.CloseRevealDelay + 0.5f);
+
+        Assert.True(_screen.IsDestroyed);
+        Assert.NotEqual(true, entities.Active(GEMP.Events.ButtonClose));
+    }
+
     /// <summary>Rolls the offer again until it shows (the roll is seeded, so this is repeatable).</summary>
     private void ShowOffer()
     {
