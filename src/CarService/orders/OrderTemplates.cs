@@ -6,7 +6,8 @@ namespace CarService;
 /// <summary>
 /// The resource templates of the order screens' managers, for the factory: "MainScreenManager",
 /// "FinalCompleteScreenManager" and "ShopManager". Each builds one object with its manager and,
-/// for the two screens with a customer, the car and customer stands.
+/// for the two screens with a customer, the car and customer stands. The main screen's stands are
+/// the entities `GOClientCar` and `GOClient`, so opening the shop hides them and closing shows them.
 /// </summary>
 public static class OrderTemplates
 {
@@ -32,6 +33,8 @@ public static class OrderTemplates
         var go = new GameObject(MainScreenManagerName, parent);
         var car = go.CreateChild("CarParent", CarStand);
         var client = go.CreateChild("ClientParent", ClientStand);
+        AddEntity(car, GEMP.Events.GOClientCar);
+        AddEntity(client, GEMP.Events.GOClient);
         var manager = go.AddComponent<MainScreenManager>();
         manager.CarParent = car.Transform;
         manager.ClientParent = client.Transform;
@@ -54,5 +57,12 @@ public static class OrderTemplates
         var go = new GameObject(ShopManagerName, parent);
         go.AddComponent<ShopManager>();
         return go;
+    }
+
+    private static void AddEntity(GameObject go, GEMP.Events identifier)
+    {
+        var entity = go.AddComponent<GEMPGOEntity>();
+        entity.Event = identifier;
+        entity.ManualStart = false;
     }
 }

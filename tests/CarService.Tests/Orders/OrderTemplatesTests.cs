@@ -19,6 +19,14 @@ public sealed class OrderTemplatesTests : IDisposable
         Assert.Same(screen.CarParent, screen.Car!.Transform.Parent);
         Assert.Same(screen.ClientParent, screen.ClientGenerator.Client!.Transform.Parent);
         Assert.Equal(2, go.Transform.ChildCount);
+
+        // Opening the shop hides both stands; closing it shows them again.
+        GempWrapper.SetActive(GEMP.Events.GOClientCar, false);
+        GempWrapper.SetActive(GEMP.Events.GOClient, false);
+        Assert.False(screen.CarParent.GameObject.ActiveSelf);
+        Assert.False(screen.ClientParent!.GameObject.ActiveSelf);
+        GempWrapper.SetActive(GEMP.Events.GOClientCar, true);
+        Assert.True(screen.CarParent.GameObject.ActiveSelf);
     }
 
     [Fact]
