@@ -18,6 +18,10 @@ public static class Program
         report.Ratio("frame of 1000 idle components", frame.FrameNs / 1000.0, "us", frame.BareNs / 1000.0, 1.5);
         report.Limit("bytes allocated per steady frame", frame.BytesPerFrame, "bytes", 0);
 
+        var data = DataBenchmark.Measure();
+        report.Limit("cold load of data-control and pp.dat", data.LoadMs, "ms", 50, data.BareParseMs);
+        report.Limit("one SavePlayerPrefs", data.SaveMs, "ms", 5);
+
         return check && !report.AllMet ? 1 : 0;
     }
 }

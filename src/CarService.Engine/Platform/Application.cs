@@ -2,12 +2,12 @@ namespace CarService.Engine;
 
 /// <summary>
 /// Application-wide notifications the game subscribes to, raised by the <see cref="GameHost"/>:
-/// pause (window minimised or unfocused, and back), quit (window closed, <see cref="Quit"/>,
+/// pause (window minimised, and back), quit (window closed, <see cref="Quit"/>,
 /// or the frame limit reached) and the end of each frame.
 /// </summary>
 public static class Application
 {
-    /// <summary>True with the window in the background; false when it is back.</summary>
+    /// <summary>True when the window is minimised; false when it is back.</summary>
     public static event Action<bool>? PauseChanged;
 
     /// <summary>Raised once before the host stops (save progress here).</summary>

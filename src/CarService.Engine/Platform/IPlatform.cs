@@ -17,7 +17,7 @@ public interface IPlatform : IDisposable
     /// <summary>The user closed the window.</summary>
     bool CloseRequested { get; }
 
-    /// <summary>The window is minimised or lost focus (the game may pause and save).</summary>
+    /// <summary>The window is minimised (the game may pause and save).</summary>
     bool IsInBackground { get; }
 
     /// <summary>Polls input (queued into <see cref="Input"/>) and returns the frame's delta in seconds.</summary>

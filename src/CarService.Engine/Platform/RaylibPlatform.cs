@@ -29,7 +29,9 @@ public sealed class RaylibPlatform : IPlatform
 
     public bool CloseRequested => _open && Rl.Raylib.WindowShouldClose();
 
-    public bool IsInBackground => _open && (Rl.Raylib.IsWindowMinimized() || !Rl.Raylib.IsWindowFocused());
+    // Minimised only: losing focus to another window (or having no window manager, as under Xvfb)
+    // must not pause a desktop game.
+    public bool IsInBackground => _open && Rl.Raylib.IsWindowMinimized();
 
     public float CurrentFps => _fps;
 
