@@ -106,7 +106,7 @@ public sealed class FactoryTests : IDisposable
 
         var views = Children(_ui).Where(c => c.Name == "UI/MainScreen").ToList();
         Assert.Equal(2, views.Count);
-        Assert.All(views, v => Assert.True(v.GetComponent<StandInViewEntity>()!.IsInitialized));
+        Assert.All(views, v => Assert.True(v.GetComponent<GEMPUIEntity>()!.IsInited));
         GempWrapper.SetActive(GEMP.Events.UIMainScreen, false);
         Assert.All(views, v => Assert.False(v.ActiveSelf));
     }
