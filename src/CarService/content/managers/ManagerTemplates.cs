@@ -32,7 +32,7 @@ public static class ManagerTemplates
         for (int i = 0; i < MiniGameManagers.Length; i++)
         {
             string name = MiniGameManagers[i];
-            RegisterIfMissing(name, parent => BuildStandInMiniGame(name, parent));
+            RegisterIfMissing(name, StandInMiniGameBuilder(name));
         }
 
         StandInViewTemplates.RegisterAll();
@@ -57,10 +57,11 @@ public static class ManagerTemplates
         return go;
     }
 
-    private static GameObject BuildStandInMiniGame(string name, Transform? parent)
+    /// <summary>The builder of the stand-in mini-game manager registered as <paramref name="name"/>.</summary>
+    public static Func<Transform?, GameObject> StandInMiniGameBuilder(string name) => parent =>
     {
         var go = new GameObject(name, parent);
         go.AddComponent<StandInMiniGameManager>().TemplateName = name;
         return go;
-    }
+    };
 }

@@ -3,8 +3,8 @@ using CarService.Engine;
 namespace CarService;
 
 /// <summary>
-/// Minimal screen views until the real ones exist: a canvas root carrying a <see cref="StandInViewEntity"/>
-/// for the view's identifier, so showing, hiding and screen changes work headless. The preload screen
+/// Minimal screen views until the real ones exist: a canvas root carrying a <see cref="GEMPUIEntity"/>
+/// for the view's identifier (initialised by the factory), so showing, hiding and screen changes work headless. The preload screen
 /// also has an animator whose "Preload" trigger plays a short clip that fires animation event 1 (where a
 /// screen change swaps the screens), so every screen change completes within a few frames.
 /// </summary>
@@ -37,7 +37,7 @@ public static class StandInViewTemplates
         }
 
         var clip = new AnimationClip("Preload");
-        clip.Event(PreloadEventTime, "AnimationEvent", GempWrapper.PreloadSwitchEventId);
+        clip.Event(PreloadEventTime, GEMPEntity.AnimationEventName, GempWrapper.PreloadSwitchEventId);
         clip.Length = PreloadClipLength;
         var controller = new AnimatorController("PreLoadScreen");
         controller.AddTrigger(PreloadTrigger);
@@ -53,11 +53,13 @@ public static class StandInViewTemplates
     {
         var canvas = UIFactory.Canvas(path, SortOrderOf(viewEvent), parent);
         var go = canvas.GameObject;
-        go.AddComponent<StandInViewEntity>().Event = viewEvent;
         if (viewEvent == GEMP.Events.UISimpleLoadingScreen)
         {
+            // Added first: the entity takes the object's animator when it is initialised.
             go.AddComponent<Animator>().Controller = PreloadController();
         }
+
+        go.AddComponent<GEMPUIEntity>().Event = viewEvent;
 
         return go;
     }

@@ -22,12 +22,6 @@ public sealed partial class FabricManger : Component, ICreateMiniGameManager, IC
     private readonly List<ITutorialFingerHintSetup> _hintScratch = new();
     private bool _registered;
 
-    /// <summary>
-    /// Initialises the scene entities of a created view or car, inactive ones included. The entity
-    /// layer's own initialiser replaces the stand-in one when it exists.
-    /// </summary>
-    public static Action<GameObject> InitEntity { get; set; } = StandInViewEntity.InitAll;
-
     /// <summary>Parent of the managers (scene designer); the factory's own object when not set.</summary>
     public Transform? Managers { get; set; }
 
@@ -60,7 +54,7 @@ public sealed partial class FabricManger : Component, ICreateMiniGameManager, IC
         }
 
         var view = Templates.Instantiate(viewName, UserInterface ?? Transform);
-        InitEntity(view);
+        CommonUtils.InitEntity(view);
         return view;
     }
 
@@ -96,7 +90,7 @@ public sealed partial class FabricManger : Component, ICreateMiniGameManager, IC
             return;
         }
 
-        InitEntity(Templates.Instantiate(name, null));
+        CommonUtils.InitEntity(Templates.Instantiate(name, null));
     }
 
     public void I_CreateTutorialHint(object? data)

@@ -44,6 +44,13 @@ public sealed partial class GameManager : IRestartGame, IPlayerFail
             return;
         }
 
+        if (EffectiveLoopState != GameState.MiniGamesInProgress)
+        {
+            // No mini-game is being played: a stray failure must not mark the next one failed.
+            LogSystem.Log("PlayerFail ignored outside a mini-game", LogSystem.LogImportance.important, LogSystem.NotificationType.Warning);
+            return;
+        }
+
         _playerFailed = true;
         GempWrapper.SendGAAnalytics(GAAnalyticsType.MinigamesMinigameNameFail, -1, -1, CurrentMiniGameName());
         LogSystem.Log("<color=green> OnGameFinished " + (!_playerFailed ? "True" : "False") + "</color>");

@@ -112,18 +112,19 @@ public sealed class ControllerFixture : IDisposable
     }
 
     /// <summary>A screen change queued on the preload screen's animation event has not run yet.</summary>
-    public bool ScreenChangePending => ViewEntity(GEMP.Events.UISimpleLoadingScreen)?.QueuedCount(GempWrapper.PreloadSwitchEventId) > 0;
+    public bool ScreenChangePending => ViewEntity(GEMP.Events.UISimpleLoadingScreen)?.QueuedAnimationMessages(GempWrapper.PreloadSwitchEventId) > 0;
 
     /// <summary>No restart running and no screen change waiting.</summary>
     public bool Settled => !Game.IsRestarting && !ScreenChangePending;
 
     public void Settle(string what) => RunUntil(() => Settled, what);
 
-    public StandInViewEntity? ViewEntity(GEMP.Events view)
+    /// <summary>The entity on the root of the view of <paramref name="view"/>.</summary>
+    public GEMPUIEntity? ViewEntity(GEMP.Events view)
     {
-        var all = new List<StandInViewEntity>();
+        var all = new List<GEMPUIEntity>();
         Scene.FindAll(all, includeInactive: true);
-        return all.FirstOrDefault(e => e.Event == view && !e.IsDestroyed);
+        return all.FirstOrDefault(e => e.Event == view && !e.IsDestroyed && e.Transform.Parent?.GameObject.Name == "UserInterface");
     }
 
     public bool IsShown(GEMP.Events view) => ViewEntity(view)?.GameObject.ActiveSelf == true;

@@ -82,4 +82,31 @@ public sealed class RestartGuardTests : IDisposable
         Assert.Single(rec.Seen);
         Assert.Equal(1, _f.Player.CurrentMiniGameIndex);
     }
+
+    [Fact]
+    public void A_failure_outside_a_mini_game_is_ignored_and_does_not_spoil_the_next_result()
+    {
+        _f.MiniGameManagers().Single().Finish();
+        _f.Settle("the second mini-game");
+        _f.MiniGameManagers().Single().Finish();
+        _f.Settle("the final screen");
+        Assert.Equal(GameManager.GameState.MiniGamesFinished, _f.Player.CurrentGameLoopState);
+        using var rec = new BusRecorder(GEMP.Events.GlobalDestroy);
+
+        GEMP.Emit(GEMP.Events.PlayerFail, null);
+        Assert.False(_f.Game.IsRestarting);
+        GEMP.Emit(GEMP.Events.UIButtonFinalCompleteScreenCollectReward, null);
+        _f.Settle("out of the final screen");
+        GEMP.Emit(GEMP.Events.PlayerFail, null);
+        Assert.False(_f.Game.IsRestarting);
+        Assert.Single(rec.Seen);
+
+        _f.AcceptOrder();
+        _f.Settle("the next order's first mini-game");
+        int money = ControllerFixture.Money;
+        _f.MiniGameManagers().Single().Finish();
+        _f.Settle("its second mini-game");
+        Assert.Equal(1, _f.Player.CurrentMiniGameIndex);
+        Assert.Equal(money + StandInMiniGameManager.MoneyReward(), ControllerFixture.Money);
+    }
 }
