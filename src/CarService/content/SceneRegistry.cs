@@ -10,12 +10,13 @@ public static class SceneRegistry
     static SceneRegistry()
     {
         Register("sandbox", SandboxScene.Build);
+        Register(ControllerScene.Name, ControllerScene.Build);
     }
 
     public static IEnumerable<string> Names => Builders.Keys.Order(StringComparer.Ordinal);
 
-    /// <summary>The scene opened without --scene: the game's main screen once it exists.</summary>
-    public static string DefaultName => Builders.ContainsKey("main") ? "main" : "sandbox";
+    /// <summary>The scene opened without --scene: the game's main screen once its views are finished.</summary>
+    public static string DefaultName { get; set; } = "sandbox";
 
     public static void Register(string name, Func<GameOptions, Scene> builder) => Builders[name] = builder;
 

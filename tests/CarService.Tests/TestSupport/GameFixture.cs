@@ -13,6 +13,7 @@ public sealed class GameFixture : IDisposable
         Folder = Path.Combine(Path.GetTempPath(), "carservice-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
         GEMP.ClearAllEvents();
+        Templates.Clear(); // templates are process-wide: each test registers what it builds
         Time.Reset();
         Input.Reset();
         Scene = new Scene("test");

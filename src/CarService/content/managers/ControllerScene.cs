@@ -30,10 +30,21 @@ public static class ControllerScene
     /// <summary>The scene over data already loaded (<see cref="DataManager.Initialize"/> done).</summary>
     public static Scene Create()
     {
+        OrderTemplates.Register(); // the real managers first: stand-ins fill only what is still missing
+        CarTemplates.RegisterAll();
         ManagerTemplates.RegisterAll();
         var scene = new Scene(Name);
         scene.AddSystem(new InputSystem());
         ChannelBridge.Install(scene);
+        var camera = new GameObject("Main Camera");
+        camera.Transform.Position = new System.Numerics.Vector3(0f, 0f, -10f);
+        camera.AddComponent<Camera>();
+
+        // The title backdrop the controller shows and hides around every step.
+        var titleCamera = new GameObject("GOMainCamera");
+        titleCamera.AddComponent<GEMPGOEntity>().Event = GEMP.Events.GOMainCamera;
+        CommonUtils.InitEntity(titleCamera);
+
         var managers = new GameObject("Managers");
         var userInterface = new GameObject("UserInterface");
         var factory = new GameObject("FabricManger").AddComponent<FabricManger>();
