@@ -79,8 +79,16 @@ public static class FuelGunScene
             floor += volumes[i] * 0.64f;
         }
 
+        // A filler pipe from the opening down into the tank.
+        var pipe = new GameObject("FillerPipe");
+        pipe.Transform.Position = new Vector3(-0.1f, -0.1f, 0f);
+        var pipeShape = pipe.AddComponent<ShapeRenderer>();
+        pipeShape.Size = new Vector2(0.34f, 0.5f);
+        pipeShape.Color = Color.FromBytes(120, 130, 146);
+        pipeShape.SortingOrder = 2;
+
         var neck = new GameObject("TankNeck");
-        neck.Transform.Position = new Vector3(1.4f, 0.6f, 0f);
+        neck.Transform.Position = new Vector3(-0.1f, 0.25f, 0f);
         neck.Tag = RefuelingGun.TankHoleTag;
         neck.AddComponent<CircleCollider2D>().Radius = 0.3f;
         var ring = neck.AddComponent<ShapeRenderer>();

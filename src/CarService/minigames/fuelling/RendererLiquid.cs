@@ -13,7 +13,7 @@ namespace CarService;
 /// </summary>
 public sealed class RendererLiquid : Renderer, ITintable
 {
-    private const int Bands = 10;
+    private const int Bands = 24;
     private const int WavePoints = 18;
     private readonly Vector2[] _band = new Vector2[WavePoints + 2];
     private readonly Vector2[] _surface = new Vector2[WavePoints];

@@ -190,7 +190,7 @@ public sealed class ParticleGenerator : Renderer, IFillGasoline
 
             var color = Shaded(p);
             var follower = _pool[(_next + k + 1) % n];
-            if (follower.Alive && follower.Serial == p.Serial + 1 && p.State == follower.State
+            if (Joins(p.State) && follower.Alive && follower.Serial == p.Serial + 1 && p.State == follower.State
                 && Vector2.DistanceSquared(p.Position, follower.Position) < JoinDistance * JoinDistance)
             {
                 context.DrawLine(p.Position, follower.Position, size * 0.8f, color);
@@ -199,6 +199,9 @@ public sealed class ParticleGenerator : Renderer, IFillGasoline
             DrawDrop(context, p, color, size);
         }
     }
+
+    /// <summary>Liquids run together into a stream; bubbles and gas stay apart.</summary>
+    private static bool Joins(DynamicParticle.STATES state) => state != DynamicParticle.STATES.BUBBLE && state != DynamicParticle.STATES.GAS;
 
     private Color Shaded(DynamicParticle p)
     {

@@ -41,8 +41,10 @@ public static class StreamScene
             var generator = spout.CreateChild("Stream", new Vector3(0f, -0.3f, 0f)).AddComponent<ParticleGenerator>();
             generator.Id = i;
             generator.particlesState = states[i];
-            generator.particleForce = new Vector3(0.6f, -1.2f, 0f);
-            generator.PARTICLE_LIFETIME = states[i] == DynamicParticle.STATES.BUBBLE ? 2.5f : 1.1f;
+            bool bubbles = states[i] == DynamicParticle.STATES.BUBBLE;
+            generator.particleForce = bubbles ? new Vector3(3f, 2f, 0f) : new Vector3(0.6f, -1.2f, 0f);
+            generator.Damping = bubbles ? 0.9f : 0.6f;
+            generator.PARTICLE_LIFETIME = bubbles ? 2.5f : 1.1f;
             generator.SortingOrder = 5;
             driver.KeyedStreams.Add(generator);
         }
@@ -50,7 +52,7 @@ public static class StreamScene
         // A canister tipped over, pouring its mixed washing liquid (slot 0 shows it) to the side.
         var canister = new GameObject("Canister");
         canister.Transform.Position = new Vector3(-1.6f, -1.2f, 0f);
-        canister.Transform.LocalEulerAngles = new Vector3(0f, 0f, -70f);
+        canister.Transform.LocalEulerAngles = new Vector3(0f, 0f, -30f);
         var body = canister.AddComponent<ShapeRenderer>();
         body.Shape = ShapeKind.RoundedRectangle;
         body.Size = new Vector2(1.2f, 1.6f);
@@ -58,11 +60,15 @@ public static class StreamScene
         body.Color = new Color(0.85f, 0.92f, 1f, 0.25f);
         body.OutlineWidth = 0.06f;
         body.OutlineColor = new Color(0.9f, 0.95f, 1f, 0.8f);
-        var liquid = canister.CreateChild("Plane", new Vector3(0f, -0.35f, 0f)).AddComponent<RendererLiquid>();
+
+        // The liquid stays level while the canister tilts.
+        var plane = canister.CreateChild("Plane", new Vector3(0.05f, -0.35f, 0f));
+        plane.Transform.LocalEulerAngles = new Vector3(0f, 0f, 30f);
+        var liquid = plane.AddComponent<RendererLiquid>();
         liquid.KeyIndex = 0;
-        liquid.Size = new Vector2(1.0f, 0.8f);
+        liquid.Size = new Vector2(0.8f, 0.5f);
         var pour = new GameObject("ParticlesOut");
-        pour.Transform.Position = new Vector3(-0.85f, -1.05f, 0f);
+        pour.Transform.Position = new Vector3(-0.68f, -0.81f, 0f);
         var outStream = pour.AddComponent<ParticleGenerator>();
         outStream.particleForce = new Vector3(10f, 0f, 0f);
         outStream.PARTICLE_LIFETIME = 0.7f;
