@@ -69,12 +69,11 @@ public static class FuelGunScene
         float[] volumes = { 1.6f, 1.1f, 1.35f };
         for (int i = 0; i < volumes.Length; i++)
         {
-            var level = tank.CreateChild("GasolinePlane" + i, new Vector3(0f, floor + (volumes[i] * 0.32f), 0f));
+            var level = LiquidPlanes.Build(tank.Transform, i);
+            level.Transform.LocalPosition = new Vector3(0f, floor + (volumes[i] * 0.32f), 0f);
             level.Transform.LocalScale = new Vector3(1.3f, volumes[i], 1f);
-            var liquid = level.AddComponent<RendererLiquid>();
-            liquid.KeyIndex = i;
+            var liquid = level.GetComponent<RendererLiquid>()!;
             liquid.Surface = i == volumes.Length - 1;
-            liquid.WavePhase = i * 1.3f;
             liquid.SortingOrder = 1;
             floor += volumes[i] * 0.64f;
         }
@@ -113,19 +112,7 @@ public static class FuelGunScene
         body.OutlineWidth = 0.05f;
         body.OutlineColor = Color.FromBytes(110, 20, 24);
 
-        var gunObject = new GameObject("RefuelingGun");
-        gunObject.Transform.Position = new Vector3(1.6f, 2.0f, 0f);
-        gunObject.AddComponent<FuelGunRenderer>().SortingOrder = 10;
-        var trigger = gunObject.AddComponent<BoxCollider2D>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector2(0.5f, 0.5f);
-        var pivot = gunObject.CreateChild("HosePivot", new Vector3(FuelGunRenderer.HoseFitting, 0f));
-        var head = new GameObject("HoseHead");
-        var hose = RopeFactory.Create(pump.CreateChild("HoseOut", new Vector3(0f, -0.9f, 0f)), head, resolution: 3f, width: 0.17f, sortingOrder: 9);
-        var gun = gunObject.AddComponent<RefuelingGun>();
-        gun.Rope = hose;
-        gun.Head = head;
-        gun.HosePivot = pivot;
+        var gun = FuelGunFactory.Create(pump.CreateChild("HoseOut", new Vector3(0f, -0.9f, 0f)), new Vector3(1.6f, 2.0f, 0f));
         return gun;
     }
 }

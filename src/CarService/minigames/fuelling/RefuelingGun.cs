@@ -78,6 +78,19 @@ public sealed class RefuelingGun : Component, ITriggerHandler2D
 
     public void MoveToStartPosition() => _moveToStartPosition = true;
 
+    /// <summary>Lets go of the gun: it snaps onto the opening when over it (true), else it glides home (false).</summary>
+    public bool Release()
+    {
+        if (NearToHole)
+        {
+            ConnectWithTankHole();
+            return true;
+        }
+
+        MoveToStartPosition();
+        return false;
+    }
+
     /// <summary>Snaps onto the opening's x and y, keeping its own depth; ends a glide back. Nothing happens before an opening was met.</summary>
     public void ConnectWithTankHole()
     {

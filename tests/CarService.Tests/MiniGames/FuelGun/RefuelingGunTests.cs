@@ -117,3 +117,23 @@ public sealed class RefuelingGunTests
         Assert.Equal(new Vector2(end.X, end.Y), line.GetPosition(line.PositionCount - 1));
     }
 }
+
+/// <summary>Letting go of the gun: over the opening it snaps on, elsewhere it glides home.</summary>
+public sealed class GunReleaseTests
+{
+    [Fact]
+    public void Release_over_the_opening_snaps_and_elsewhere_glides()
+    {
+        using var rig = new GunRig();
+        rig.Gun.Move(GunRig.HolePosition + new Vector3(0.1f, 0.1f, 0.5f));
+        rig.Frames(2);
+        Assert.True(rig.Gun.Release());
+        Assert.False(rig.Gun.IsMovingToStart);
+        Assert.Equal(GunRig.HolePosition.X, rig.Gun.Transform.Position.X);
+
+        rig.Gun.Move(new Vector3(-3f, 1f, 0.5f));
+        rig.Frames(2);
+        Assert.False(rig.Gun.Release());
+        Assert.True(rig.Gun.IsMovingToStart);
+    }
+}
