@@ -43,7 +43,9 @@ public static class FuelGunScene
         stream.particleForce = new Vector3(-0.4f, -1f, 0f);
         stream.PARTICLE_LIFETIME = 0.8f;
         stream.ParticleSize = 0.12f;
-        stream.SortingOrder = 6;
+
+        // Behind the liquid it falls into, over the tank's glass.
+        stream.SortingOrder = 0;
         var driver = gun.GameObject.AddComponent<FuelGunSceneDriver>();
         driver.Gun = gun;
         driver.Hole = hole;
