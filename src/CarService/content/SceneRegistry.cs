@@ -11,6 +11,9 @@ public static class SceneRegistry
     {
         Register("sandbox", SandboxScene.Build);
         Register(ControllerScene.Name, ControllerScene.Build);
+        RopeScene.Register();
+        FuelGunScene.Register();
+        StreamScene.Register();
     }
 
     public static IEnumerable<string> Names => Builders.Keys.Order(StringComparer.Ordinal);
