@@ -16,9 +16,12 @@ public sealed class RenderQueue
     private int _count;
 
     /// <summary>Renders <paramref name="scene"/> into <paramref name="context"/>, clearing with the camera's background.</summary>
-    public void Render(Scene scene, DrawContext context)
+    public void Render(Scene scene, DrawContext context) => Render(scene, context, null);
+
+    /// <summary>As <see cref="Render(Scene, DrawContext)"/>, seeing the world through <paramref name="camera"/> when given.</summary>
+    public void Render(Scene scene, DrawContext context, Camera? camera)
     {
-        var camera = FindCamera(scene);
+        camera ??= FindCamera(scene);
         context.Clear(camera?.BackgroundColor ?? Color.Black);
         Gather(scene);
         if (camera != null)

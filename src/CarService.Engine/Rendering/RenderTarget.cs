@@ -72,10 +72,13 @@ public sealed class RenderTarget : IDisposable
     }
 
     /// <summary>Draws the whole scene (world through its camera, then canvas) into this target.</summary>
-    public void Render(Scene scene)
+    public void Render(Scene scene) => Render(scene, null);
+
+    /// <summary>Draws the whole scene, the world seen through <paramref name="camera"/> (the main camera when null).</summary>
+    public void Render(Scene scene, Camera? camera)
     {
         var ctx = Begin(Color.Black);
-        _queue.Render(scene, ctx);
+        _queue.Render(scene, ctx, camera);
         End();
     }
 
