@@ -1,0 +1,45 @@
+using CarService.Engine;
+
+namespace CarService;
+
+/// <summary>
+/// The main scene: input, the store-channel bridge, the managers' parent and the user-interface root,
+/// the factory (first, so it hears the views) and the game controller, which loads on the first frame.
+/// </summary>
+public static class ControllerScene
+{
+    public const string Name = "main";
+
+    public static Scene Build(GameOptions options)
+    {
+        if (!string.IsNullOrEmpty(options.DataDir))
+        {
+            DataManager.PersistentDataPath = options.DataDir;
+        }
+
+        if (options.Seed is int seed)
+        {
+            GameRandom.Reseed(seed);
+        }
+
+        // The first use loads the balance data and the saved files; a relaunch in the same process loads them again.
+        DataManager.Initialize();
+        return Create();
+    }
+
+    /// <summary>The scene over data already loaded (<see cref="DataManager.Initialize"/> done).</summary>
+    public static Scene Create()
+    {
+        ManagerTemplates.RegisterAll();
+        var scene = new Scene(Name);
+        scene.AddSystem(new InputSystem());
+        ChannelBridge.Install(scene);
+        var managers = new GameObject("Managers");
+        var userInterface = new GameObject("UserInterface");
+        var factory = new GameObject("FabricManger").AddComponent<FabricManger>();
+        factory.Managers = managers.Transform;
+        factory.UserInterface = userInterface.Transform;
+        new GameObject("GameManager").AddComponent<GameManager>();
+        return scene;
+    }
+}
