@@ -25,8 +25,23 @@ public sealed class ViewRenderTests : ViewFixture
     [MemberData(nameof(Names))]
     public void A_screen_draws_a_picture_of_its_own(string name)
     {
-        Create(name);
+        var go = Create(name);
         Step(15); // half a second: pop-ins settled
+        if (name == PreLoadScreenView.Path)
+        {
+            // The curtain is drawn closed: the moment the screens are swapped behind it.
+            go.GetComponent<Animator>()!.SetTrigger(PreLoadScreenView.Trigger);
+            Step(9);
+        }
+
+        // Bars start empty until the game fills them; show them part full for the picture.
+        foreach (var image in AllOf<Image>(go))
+        {
+            if (image.Type == ImageType.Filled && image.FillAmount == 0f)
+            {
+                image.FillAmount = 0.6f;
+            }
+        }
 
         using var target = new RenderTarget(720, 1280);
         target.Render(Scene);

@@ -10,6 +10,7 @@ namespace CarService;
 public static class HudKit
 {
     public const float BottomRow = 1170f;
+    public const float HeaderY = 250f;
 
     /// <summary>A HUD root with an int "State" animator whose looks the game picks (0 neutral).</summary>
     public static Transform Screen(string path, GEMP.Events id, Transform? parent, string title)
@@ -17,8 +18,8 @@ public static class HudKit
         var canvas = ViewKit.Screen(path, id, parent);
         canvas.GameObject.AddComponent<Animator>().Controller = ScreenStates.Hud();
         var root = canvas.Transform;
-        var header = ViewKit.Group("Header", root, new Vector2(360, 640), new Vector2(720, 1280));
-        ViewKit.Ribbon(header.Transform, title, new Vector2(360, 250));
+        var header = ViewKit.Group("Header", root, new Vector2(360, HeaderY), new Vector2(560, 140));
+        ViewKit.Ribbon(header.Transform, title, new Vector2(280, 70));
         return root;
     }
 

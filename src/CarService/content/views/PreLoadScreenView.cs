@@ -44,6 +44,16 @@ public static class PreLoadScreenView
         stripe.Color = ViewKit.Ink;
     }
 
+    // The halves move in canvas pixels, as they are laid out.
+    private static void SetCentreY(GameObject go, float y)
+    {
+        var rt = go.GetComponent<RectTransform>();
+        if (rt != null)
+        {
+            rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.X, y);
+        }
+    }
+
     /// <summary>Idle, and the curtain clip on every "Preload" trigger (a trigger mid-clip restarts it).</summary>
     public static AnimatorController Controller()
     {
@@ -53,10 +63,8 @@ public static class PreLoadScreenView
         }
 
         var clip = new AnimationClip("Preload");
-        clip.LocalPosition("Top").Key(0f, new Vector3(360, -330, 0)).Key(CoverTime, new Vector3(360, 320, 0))
-            .Key(Length - 0.2f, new Vector3(360, 320, 0)).Key(Length, new Vector3(360, -330, 0));
-        clip.LocalPosition("Bottom").Key(0f, new Vector3(360, 1610, 0)).Key(CoverTime, new Vector3(360, 960, 0))
-            .Key(Length - 0.2f, new Vector3(360, 960, 0)).Key(Length, new Vector3(360, 1610, 0));
+        clip.Float("Top", SetCentreY).Key(0f, -330f).Key(CoverTime, 320f).Key(Length - 0.2f, 320f).Key(Length, -330f);
+        clip.Float("Bottom", SetCentreY).Key(0f, 1610f).Key(CoverTime, 960f).Key(Length - 0.2f, 960f).Key(Length, 1610f);
         clip.Alpha("Spinner").Key(0f, 0f).Key(CoverTime, 1f).Key(Length - 0.2f, 1f).Key(Length, 0f);
         clip.RotationZ("Spinner").Key(0f, 0f).Key(Length, -360f);
         clip.Event(CoverTime, GEMPEntity.AnimationEventName, GempWrapper.PreloadSwitchEventId);

@@ -26,8 +26,7 @@ public static class ScreenStates
         var good = new AnimationClip("Good");
         good.LocalScale("Header").Key(0f, Vector3.One).Key(0.15f, new Vector3(1.12f, 1.12f, 1f)).Key(0.35f, Vector3.One);
         var bad = new AnimationClip("Bad");
-        bad.LocalPosition("Header").Key(0f, new Vector3(360, 640, 0)).Key(0.06f, new Vector3(344, 640, 0)).Key(0.12f, new Vector3(376, 640, 0))
-            .Key(0.18f, new Vector3(350, 640, 0)).Key(0.24f, new Vector3(360, 640, 0));
+        bad.Float("Header", SetCentreX).Key(0f, 360f).Key(0.06f, 344f).Key(0.12f, 376f).Key(0.18f, 350f).Key(0.24f, 360f);
         AddStates(c, 1, 5, good, bad);
         _hud = c;
         return c;
@@ -81,6 +80,16 @@ public static class ScreenStates
         c.AddAnyStateTransition(c.AddState("Collect", sink)).WhenEqual(AnimatorController.StateParameter, 2);
         _final = c;
         return c;
+    }
+
+    // Moves in canvas pixels, as the screens are laid out.
+    private static void SetCentreX(GameObject go, float x)
+    {
+        var rt = go.GetComponent<RectTransform>();
+        if (rt != null)
+        {
+            rt.AnchoredPosition = new Vector2(x, rt.AnchoredPosition.Y);
+        }
     }
 
     private static void AddStates(AnimatorController c, int from, int to, AnimationClip good, AnimationClip bad)
