@@ -11,8 +11,17 @@ public abstract class ViewFixture : IDisposable
     protected ViewFixture()
     {
         Game = new GameFixture();
+        for (int i = 0; i < CarService.Views.All.Length; i++)
+        {
+            string name = CarService.Views.All[i].Name;
+            _replaced.Add((name, Templates.TryGetBuilder(name, out var old) ? old : null));
+        }
+
         CarService.Views.RegisterAll();
     }
+
+    // The registry is process-wide: other tests' stand-in screens come back after each test.
+    private readonly List<(string Name, Func<Transform?, GameObject>? Builder)> _replaced = new();
 
     protected GameFixture Game { get; }
 
@@ -53,6 +62,18 @@ public abstract class ViewFixture : IDisposable
 
     public virtual void Dispose()
     {
+        foreach (var (name, builder) in _replaced)
+        {
+            if (builder != null)
+            {
+                Templates.Register(name, builder);
+            }
+            else
+            {
+                Templates.Unregister(name);
+            }
+        }
+
         Game.Dispose();
         GC.SuppressFinalize(this);
     }

@@ -26,7 +26,7 @@ public static class BalancingWheelsHUDScreenView
         var colours = new[] { ViewKit.Hex(0xFFC928), ViewKit.Hex(0x6CC94A), ViewKit.Hex(0x2EC4B6) };
         for (int id = 1; id <= 3; id++)
         {
-            var zone = ViewKit.Img("Sector" + id, circle.Transform, "views/GridCell", new Vector2(220, 220), new Vector2(440 - id * 20, 440 - id * 20), GEMP.Events.UISpriteBalancingWheelsSector, id);
+            var zone = ViewKit.Img("Sector" + id, circle.Transform, "views/Disc", new Vector2(220, 220), new Vector2(440 - id * 20, 440 - id * 20), GEMP.Events.UISpriteBalancingWheelsSector, id);
             zone.Type = ImageType.Filled;
             zone.FillMethod = FillMethod.Radial360;
             zone.FillAmount = 0.3f / id;

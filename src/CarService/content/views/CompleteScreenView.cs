@@ -15,17 +15,17 @@ public static class CompleteScreenView
     {
         var (root, panel) = ResultKit.Screen(Path, GEMP.Events.UICompleteScreen, parent);
         ResultKit.Header(panel, GEMP.Events.UITextCompleteScreenHeader, "完成！");
-        ResultKit.Stars(panel, 200);
+        ResultKit.Stars(panel, 190);
         for (int i = 0; i < FuelingHudScreenView.Colours; i++)
         {
-            ResultKit.ResultBar(panel, "Fuel" + i, new Vector2(320, 300 + i * 60), GEMP.Events.UICompleteScreenFuel, GEMP.Events.UISpriteCompleteScreenFuelFillColor,
+            ResultKit.ResultBar(panel, "Fuel" + i, new Vector2(320, 276 + i * 50), GEMP.Events.UICompleteScreenFuel, GEMP.Events.UISpriteCompleteScreenFuelFillColor,
                 GEMP.Events.UISpriteCompleteScreenFuelLevelByTask, GEMP.Events.UISpriteCompleteScreenCorrectResultImage, GEMP.Events.UISpriteCompleteScreenIncorrectResultImage,
                 i, GEMP.Events.UISpriteCompleteScreenFuelColor, GEMP.Events.UITextCompleteScreenFuelCost);
         }
 
-        ResultKit.Money(panel, "订单", GEMP.Events.UITextCompleteScreenRewardCount, "0.00", 530, ViewKit.Ink, 32);
-        ResultKit.Money(panel, "小费", GEMP.Events.UITextCompleteScreenBonusCount, "+ 0.00", 572, ViewKit.Good, 32);
-        ResultKit.Money(panel, "总计", GEMP.Events.UITextCompleteScreenTotalMoneyReward, "0.00", 618, ViewKit.Orange, 40);
+        ResultKit.Money(panel, "订单", GEMP.Events.UITextCompleteScreenRewardCount, "0.00", 478, ViewKit.Ink, 32);
+        ResultKit.Money(panel, "小费", GEMP.Events.UITextCompleteScreenBonusCount, "+ 0.00", 518, ViewKit.Good, 32);
+        ResultKit.Money(panel, "总计", GEMP.Events.UITextCompleteScreenTotalMoneyReward, "0.00", 562, ViewKit.Orange, 40);
 
         var unlock = ViewKit.Group("Unlock", root, new Vector2(360, 1190), new Vector2(520, 60));
         ViewKit.Bar("Progress", unlock.Transform, new Vector2(200, 30), new Vector2(380, 40), GEMP.Events.UISpriteCompleteScreenUnlockingProgressImage, amount: 0.3f);

@@ -27,7 +27,7 @@ public static class FinalCompleteScreenView
         x2.GameObject.SetActive(false);
 
         ResultKit.CollectButtons(panel, GEMP.Events.UIButtonFinalCompleteScreenCollectReward, GEMP.Events.UIButtonFinalCompleteScreenCollectRewardX3, null);
-        ViewKit.Pivot(panel, new Vector2(320, 800), 2);
+        ViewKit.Pivot(panel, new Vector2(320, 762), 2);
         return root.GameObject;
     }
 }

@@ -24,9 +24,9 @@ public static class LvlUpScreenView
         ViewKit.Img("NewIcon", panel, "Icons/Washing", new Vector2(200, 540), new Vector2(128, 128), GEMP.Events.UISpriteNewMinigameIcon);
         ViewKit.Txt("NewName", panel, "洗车", new Vector2(400, 540), new Vector2(240, 60), 44, ViewKit.Orange, GEMP.Events.UITextNewMinigameName, align: TextAnchor.MiddleLeft);
 
-        ViewKit.Btn("ToShop", panel, "UI/ButtonBlue", new Vector2(320, 690), new Vector2(300, 110), "去商店", GEMP.Events.UIButtonLevelUpAccept, 1);
-        ViewKit.Btn("Close", panel, "UI/ButtonGreen", new Vector2(320, 800), new Vector2(240, 88), "继续", GEMP.Events.UIButtonLevelUpAccept, 0, fontSize: 34);
-        ViewKit.Pivot(panel, new Vector2(320, 800), 3);
+        ViewKit.Btn("ToShop", panel, "UI/ButtonBlue", new Vector2(320, 655), new Vector2(300, 110), "去商店", GEMP.Events.UIButtonLevelUpAccept, 1);
+        ViewKit.Btn("Close", panel, "UI/ButtonGreen", new Vector2(320, 762), new Vector2(240, 88), "继续", GEMP.Events.UIButtonLevelUpAccept, 0, fontSize: 34);
+        ViewKit.Pivot(panel, new Vector2(320, 762), 3);
         return root.GameObject;
     }
 }

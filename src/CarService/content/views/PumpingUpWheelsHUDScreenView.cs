@@ -22,21 +22,19 @@ public static class PumpingUpWheelsHUDScreenView
         ViewKit.Txt("Current", card.Transform, "0", new Vector2(260, 92), new Vector2(300, 44), 38, ViewKit.Orange, GEMP.Events.UITextPUWCurrentPressureValue);
 
         var gauge = ViewKit.Group("Manometer", root, new Vector2(360, 700), new Vector2(360, 360), GEMP.Events.UIPUWManometer);
-        var dial = ViewKit.Img("Dial", gauge.Transform, "views/GridCell", new Vector2(180, 180), new Vector2(360, 360));
-        dial.Color = ViewKit.Cream;
+        ViewKit.Img("Dial", gauge.Transform, "views/Dial", new Vector2(180, 180), new Vector2(360, 360));
         for (int i = 0; i < Sectors; i++)
         {
-            var sector = ViewKit.Img("Sector" + i, gauge.Transform, "views/GridCell", new Vector2(180, 180), new Vector2(320, 320), GEMP.Events.UISpritePUWManometerSector, i);
+            var sector = ViewKit.Img("Sector" + i, gauge.Transform, "views/Disc", new Vector2(180, 180), new Vector2(310, 310), GEMP.Events.UISpritePUWManometerSector, i);
             sector.Type = ImageType.Filled;
             sector.FillMethod = FillMethod.Radial360;
             sector.FillAmount = 1f / Sectors;
             sector.Transform.LocalEulerAngles = new Vector3(0, 0, -360f * i / Sectors);
             sector.Color = (i % 2 == 0 ? ViewKit.Teal : ViewKit.Orange).WithAlpha(0.85f);
-            ViewKit.Txt("SectorValue" + i, gauge.Transform, "+1", new Vector2(180 + 120 * MathF.Sin(i * MathF.Tau / Sectors), 180 - 120 * MathF.Cos(i * MathF.Tau / Sectors)), new Vector2(80, 40), 28, ViewKit.Ink, GEMP.Events.UITextPUWManometerSectorValue, i);
+            ViewKit.Txt("SectorValue" + i, gauge.Transform, "+1", new Vector2(180 + 118 * MathF.Sin((i + 0.5f) * MathF.Tau / Sectors), 180 - 118 * MathF.Cos((i + 0.5f) * MathF.Tau / Sectors)), new Vector2(80, 40), 28, ViewKit.Ink, GEMP.Events.UITextPUWManometerSectorValue, i);
         }
 
-        var hub = ViewKit.Img("Hub", gauge.Transform, "views/GridCell", new Vector2(180, 180), new Vector2(150, 150));
-        hub.Color = ViewKit.Cream;
+        ViewKit.Img("Hub", gauge.Transform, "views/GridCell", new Vector2(180, 180), new Vector2(140, 140));
         // The needle turns about the dial centre: its clear holder is centred there and carries the entity.
         var needle = ViewKit.Img("Arrow", gauge.Transform, null, new Vector2(180, 180), new Vector2(24, 300), GEMP.Events.UISpritePUWManometerArrow);
         needle.Color = Color.Clear;

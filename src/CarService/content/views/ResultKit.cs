@@ -16,7 +16,7 @@ public static class ResultKit
         canvas.GameObject.AddComponent<Animator>().Controller = ScreenStates.Result();
         var root = canvas.Transform;
         ViewKit.Backdrop(root, ViewKit.Shade);
-        var panel = ViewKit.Group("Panel", root, new Vector2(360, 700), new Vector2(640, 840));
+        var panel = ViewKit.Group("Panel", root, new Vector2(360, 680), new Vector2(640, 840));
         panel.GameObject.AddComponent<CanvasGroup>();
         var card = ViewKit.Img("Card", panel.Transform, "UI/Panel", new Vector2(320, 420), new Vector2(640, 840));
         card.RaycastTarget = true;
@@ -42,8 +42,8 @@ public static class ResultKit
     public static void Money(Transform panel, string label, GEMP.Events id, string value, float y, Color color, float size = 38)
     {
         ViewKit.Txt(label, panel, label, new Vector2(200, y), new Vector2(240, 50), 34, ViewKit.Ink, align: TextAnchor.MiddleLeft);
-        ViewKit.Img("Coin", panel, "UI/Coin", new Vector2(380, y), new Vector2(44, 44));
-        ViewKit.Txt("Value", panel, value, new Vector2(480, y), new Vector2(170, 50), size, color, id, align: TextAnchor.MiddleLeft);
+        ViewKit.Img("Coin", panel, "UI/Coin", new Vector2(370, y), new Vector2(40, 40));
+        ViewKit.Txt("Value", panel, value, new Vector2(485, y), new Vector2(170, 50), size, color, id, align: TextAnchor.MiddleLeft);
     }
 
     /// <summary>A result bar: actual fill, the task mark, and the tick or cross at its end.</summary>
@@ -81,9 +81,9 @@ public static class ResultKit
     /// <summary>Collect, and collect three times after a video (its label names the ratio).</summary>
     public static void CollectButtons(Transform panel, GEMP.Events collect, GEMP.Events withAd, GEMP.Events? ratioText, string adLabel = "获取 x3")
     {
-        var ad = ViewKit.Btn("CollectWithAD", panel, "UI/ButtonBlue", new Vector2(320, 690), new Vector2(360, 120), null, withAd);
-        ViewKit.Img("Ad", ad.Transform, "UI/AdVideo", new Vector2(62, 54), new Vector2(72, 72));
-        ViewKit.Txt("Label", ad.Transform, adLabel, new Vector2(205, 52), new Vector2(220, 66), 42, Color.White, ratioText);
-        ViewKit.Btn("Collect", panel, "UI/ButtonGreen", new Vector2(320, 800), new Vector2(260, 96), "领取", collect, fontSize: 36);
+        var ad = ViewKit.Btn("CollectWithAD", panel, "UI/ButtonBlue", new Vector2(320, 655), new Vector2(340, 110), null, withAd);
+        ViewKit.Img("Ad", ad.Transform, "UI/AdVideo", new Vector2(62, 50), new Vector2(68, 68));
+        ViewKit.Txt("Label", ad.Transform, adLabel, new Vector2(200, 48), new Vector2(210, 62), 40, Color.White, ratioText);
+        ViewKit.Btn("Collect", panel, "UI/ButtonGreen", new Vector2(320, 762), new Vector2(240, 88), "领取", collect, fontSize: 34);
     }
 }

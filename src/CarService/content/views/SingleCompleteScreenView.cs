@@ -26,9 +26,9 @@ public static class SingleCompleteScreenView
         ResultKit.ResultBar(panel, "Result", new Vector2(320, 420), null, GEMP.Events.UISpriteSingleCompleteScreenFillColor,
             GEMP.Events.UISpriteSingleCompleteScreenLevelByTask, GEMP.Events.UISpriteSingleCompleteScreenCorretResultImage, GEMP.Events.UISpriteSingleCompleteScreenIncorretResultImage,
             -1, null, GEMP.Events.UITextSingleCompleteScreenCost);
-        ResultKit.Money(panel, "订单", GEMP.Events.UITextSingleCompleteScreenRewardCount, "0.00", 490, ViewKit.Ink);
-        ResultKit.Money(panel, "小费", GEMP.Events.UITextSingleCompleteScreenBonusCount, "+ 0.00", 540, ViewKit.Good);
-        ResultKit.Money(panel, "总计", GEMP.Events.UITextSingleCompleteScreenTotalMoneyReward, "0.00", 600, ViewKit.Orange, 44);
+        ResultKit.Money(panel, "订单", GEMP.Events.UITextSingleCompleteScreenRewardCount, "0.00", 480, ViewKit.Ink);
+        ResultKit.Money(panel, "小费", GEMP.Events.UITextSingleCompleteScreenBonusCount, "+ 0.00", 522, ViewKit.Good);
+        ResultKit.Money(panel, "总计", GEMP.Events.UITextSingleCompleteScreenTotalMoneyReward, "0.00", 568, ViewKit.Orange, 42);
         ResultKit.CollectButtons(panel, GEMP.Events.UIButtonCompleteScreenCollect, GEMP.Events.UIButtonCompleteScreenCollectWithAD, GEMP.Events.UITextCompleteScreenADRewardRatioCount);
         return root.GameObject;
     }
