@@ -16,14 +16,14 @@ public static class TutorialDialogScreenView
         var figure = ViewKit.Img("Assistant", assistant.Transform, "Assistant", new Vector2(170, 1060), new Vector2(300, 420), GEMP.Events.UISpriteTutorialAssistant);
         figure.GameObject.AddComponent<PopIn>();
 
-        var bubble = ViewKit.Group("Bubble", root, new Vector2(420, 760), new Vector2(480, 240), GEMP.Events.UITextTutorialDialogBubble);
-        var art = ViewKit.Img("Back", bubble.Transform, "UI/SpeechBubble", new Vector2(240, 120), new Vector2(480, 240));
-        art.Transform.LocalScale = new System.Numerics.Vector3(-1, 1, 1);
+        var bubble = ViewKit.Group("Bubble", root, new Vector2(400, 720), new Vector2(480, 240), GEMP.Events.UITextTutorialDialogBubble);
+        // The bubble's tail (lower left) points at the assistant standing below it.
+        ViewKit.Img("Back", bubble.Transform, "UI/SpeechBubble", new Vector2(240, 120), new Vector2(480, 240));
         bubble.GameObject.AddComponent<PopIn>();
         ViewKit.Txt("Name", bubble.Transform, "小助手", new Vector2(150, 46), new Vector2(220, 40), 32, ViewKit.Orange, GEMP.Events.UITextTutorialDialogAssistantName, align: TextAnchor.MiddleLeft);
         var text = ViewKit.Txt("Dialog", bubble.Transform, "欢迎来到汽车服务站！", new Vector2(240, 112), new Vector2(400, 96), 32, ViewKit.Ink, GEMP.Events.UITextTutorialDialog, align: TextAnchor.UpperLeft);
         text.HorizontalOverflow = HorizontalWrapMode.Wrap;
-        ViewKit.Btn("Close", bubble.Transform, "UI/ButtonGreen", new Vector2(360, 212), new Vector2(200, 72), "好的", GEMP.Events.ButtonTutorialDialogClose, fontSize: 32);
+        ViewKit.Btn("Close", bubble.Transform, "UI/ButtonGreen", new Vector2(370, 280), new Vector2(190, 68), "好的", GEMP.Events.ButtonTutorialDialogClose, fontSize: 32);
         return canvas.GameObject;
     }
 }
