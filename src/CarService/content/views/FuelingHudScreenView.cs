@@ -30,7 +30,7 @@ public static class FuelingHudScreenView
             ViewKit.Txt("Share", row.Transform, "25 %", new Vector2(160, 21), new Vector2(200, 38), 30, ViewKit.Ink, GEMP.Events.UITextFuelLevel, i, TextAnchor.MiddleLeft);
         }
 
-        HudKit.FillButtons(root, GEMP.Events.UIHUDFillButtonParent, GEMP.Events.ButtonFill, GEMP.Events.UISpriteFillButtonColor, HudKit.Range(0, Colours), 1010);
+        HudKit.FillButtons(root, GEMP.Events.UIHUDFillButtonParent, GEMP.Events.ButtonFill, GEMP.Events.UISpriteFillButtonColor, HudKit.Range(0, Colours), new Vector2(360, 1010));
         HudKit.Finish(root, GEMP.Events.ButtonFinishFill, 0);
         HudKit.Restart(root, GEMP.Events.ButtonRestartGame);
         HudKit.Message(root, "Ready", GEMP.Events.UITextHUDReady, "太棒了！", 640, ViewKit.Good);

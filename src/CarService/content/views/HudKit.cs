@@ -79,9 +79,9 @@ public static class HudKit
     }
 
     /// <summary>A row of round fill buttons, each with a colour swatch; ids name both.</summary>
-    public static RectTransform FillButtons(Transform root, GEMP.Events? parentId, GEMP.Events buttonId, GEMP.Events swatchId, int[] ids, float y)
+    public static RectTransform FillButtons(Transform root, GEMP.Events? parentId, GEMP.Events buttonId, GEMP.Events swatchId, int[] ids, Vector2 centre)
     {
-        var row = ViewKit.Group("FillButtons", root, new Vector2(360, y), new Vector2(640, 150), parentId);
+        var row = ViewKit.Group("FillButtons", root, centre, new Vector2(640, 150), parentId);
         float step = 150f;
         float first = 320f - (ids.Length - 1) * step / 2f;
         for (int i = 0; i < ids.Length; i++)

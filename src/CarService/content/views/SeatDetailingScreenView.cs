@@ -19,7 +19,7 @@ public static class SeatDetailingScreenView
         current.Color = Color.White;
 
         var mixing = ViewKit.Group("Mixing", root, new Vector2(360, 1010), new Vector2(640, 150), GEMP.Events.UISeatDetailingMixing);
-        HudKit.FillButtons(mixing.Transform, null, GEMP.Events.ButtonSeatDetailingFill, GEMP.Events.UISpriteSeatDetailingFillButtonColor, HudKit.Range(1, 4), 75);
+        HudKit.FillButtons(mixing.Transform, null, GEMP.Events.ButtonSeatDetailingFill, GEMP.Events.UISpriteSeatDetailingFillButtonColor, HudKit.Range(1, 4), new Vector2(320, 75));
 
         var cleaning = ViewKit.Group("Cleaning", root, new Vector2(360, 400), new Vector2(360, 120), GEMP.Events.UISeatDetailingCleaning);
         var card = ViewKit.Panel("Card", cleaning.Transform, "UI/PanelSmall", new Vector2(180, 60), new Vector2(360, 120));

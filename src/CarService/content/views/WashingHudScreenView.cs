@@ -12,7 +12,7 @@ public static class WashingHudScreenView
     {
         var root = HudKit.Screen(Path, GEMP.Events.UIWashingHUDScreen, parent, "洗车");
         TargetSwatch(root, GEMP.Events.UIImageWashingTargetColor, null);
-        HudKit.FillButtons(root, GEMP.Events.UIHUDFillButtonParent, GEMP.Events.ButtonWashingFill, GEMP.Events.UISpriteWashingFillButtonColor, HudKit.Range(0, 4), 1010);
+        HudKit.FillButtons(root, GEMP.Events.UIHUDFillButtonParent, GEMP.Events.ButtonWashingFill, GEMP.Events.UISpriteWashingFillButtonColor, HudKit.Range(0, 4), new Vector2(360, 1010));
         HudKit.Finish(root, GEMP.Events.ButtonFinishWashing);
         HudKit.Restart(root, GEMP.Events.ButtonRestartGame, 1);
         HudKit.Message(root, "TooMuch", GEMP.Events.UITextHUDTooMuch, "太多了！", 760, ViewKit.Bad);
