@@ -47,6 +47,16 @@ public static class Templates
         }
     }
 
+    /// <summary>The builder registered as <paramref name="name"/>, if any (tests save and restore them).</summary>
+    public static bool TryGetBuilder(string name, out Func<Transform?, GameObject>? builder)
+    {
+        builder = null;
+        return ResourceName.IsSafe(name, out _) && Builders.TryGetValue(name, out builder);
+    }
+
+    /// <summary>Forgets one template (tests put back what they replaced).</summary>
+    public static bool Unregister(string name) => Builders.Remove(name);
+
     /// <summary>Forgets every template (tests).</summary>
     public static void Clear() => Builders.Clear();
 }
