@@ -38,6 +38,7 @@ public static class ControllerScene
     {
         OrderTemplates.Register(); // the real managers first: stand-ins fill only what is still missing
         CarTemplates.RegisterAll();
+        ServiceStandIns.RegisterAll();
         ManagerTemplates.RegisterAll();
         var scene = new Scene(Name);
         scene.AddSystem(new InputSystem());
