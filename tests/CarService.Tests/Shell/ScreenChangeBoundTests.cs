@@ -20,13 +20,22 @@ public sealed class ScreenChangeBoundTests : IDisposable
     public void Dispose() => _f.Dispose();
 
     [Theory]
-    [InlineData(1f / 30f)]
-    [InlineData(0.25f)]
-    [InlineData(1f)]
-    [InlineData(5f)]
-    public void Every_screen_change_and_restart_finishes_within_a_bounded_number_of_frames(float frameTime)
+    [InlineData(1f / 30f, false)]
+    [InlineData(0.25f, false)]
+    [InlineData(1f, false)]
+    [InlineData(5f, false)]
+    [InlineData(1f / 30f, true)]
+    [InlineData(0.25f, true)]
+    [InlineData(1f, true)]
+    [InlineData(5f, true)]
+    public void Every_screen_change_and_restart_finishes_within_a_bounded_number_of_frames(float frameTime, bool finishedScreens)
     {
         using var ledger = new AutoplayLoopTests.Ledger();
+        if (finishedScreens)
+        {
+            CarService.Views.RegisterAll();
+        }
+
         _f.Launch();
         AutoplayBot.AddTo(_f.Scene);
         int changing = 0, restarting = 0, longestChange = 0, longestRestart = 0, changes = 0;
