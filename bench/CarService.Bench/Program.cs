@@ -27,6 +27,11 @@ public static class Program
         report.Limit("cold load of data-control and pp.dat", data.LoadMs, "ms", 50, data.BareParseMs);
         report.Limit("one SavePlayerPrefs", data.SaveMs, "ms", 5);
 
+        var shell = ShellBenchmark.Measure();
+        report.Limit("start-up to the first interactive main-screen frame", shell.StartupMs, "ms", 1000, frame.BareNs / 1e6);
+        report.Limit("main-screen frame logic, p99", shell.FrameP99Ms, "ms", 1, frame.BareNs / 1e6);
+        report.Limit("bytes allocated per steady main-screen frame", shell.BytesPerFrame, "bytes", 0);
+
         return check && !report.AllMet ? 1 : 0;
     }
 }
