@@ -49,6 +49,8 @@ public static class ControllerScene
         camera.Transform.Position = new System.Numerics.Vector3(0f, 0f, -10f);
         camera.AddComponent<Camera>();
 
+        EnvironmentBackdrop.Create();
+
         // The title backdrop the controller shows and hides around every step.
         var titleCamera = new GameObject("GOMainCamera");
         titleCamera.AddComponent<GEMPGOEntity>().Event = GEMP.Events.GOMainCamera;

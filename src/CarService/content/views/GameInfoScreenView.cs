@@ -11,8 +11,13 @@ public static class GameInfoScreenView
     public static GameObject Build(Transform? parent)
     {
         var canvas = ViewKit.Screen(Path, GEMP.Events.UIGameInfoScreen, parent, 5);
-        var root = canvas.Transform;
+        BuildBar(canvas.Transform);
+        return canvas.GameObject;
+    }
 
+    /// <summary>The bar itself; the start screen carries one too, so money and stars show between orders.</summary>
+    public static void BuildBar(Transform root)
+    {
         var badge = ViewKit.Img("LevelBadge", root, "UI/LevelBadge", new Vector2(76, 84), new Vector2(120, 120));
         ViewKit.Txt("Level", badge.Transform, "1", new Vector2(60, 58), new Vector2(70, 56), 46, Color.White, GEMP.Events.UITextCurrentLevel);
         ViewKit.Bar("StarProgress", root, new Vector2(250, 136), new Vector2(220, 30), GEMP.Events.UISpriteLevelStarProgressBarFill, amount: 0f);
@@ -20,7 +25,6 @@ public static class GameInfoScreenView
 
         Counter(root, "Money", "UI/Coin", ResourceManager.ResourceType.MONEY, new Vector2(300, 64));
         Counter(root, "Stars", "UI/Star", ResourceManager.ResourceType.STARS, new Vector2(560, 64));
-        return canvas.GameObject;
     }
 
     private static void Counter(Transform root, string name, string icon, ResourceManager.ResourceType type, Vector2 centre)

@@ -9,7 +9,7 @@ public static class SettingsPanelView
     public static SettingsPanel Build(Transform root)
     {
         var holder = ViewKit.Group("Settings", root, new Vector2(360, 640), new Vector2(720, 1280));
-        var open = ViewKit.Btn("Open", holder.Transform, "UI/Settings", new Vector2(652, 250), new Vector2(88, 88), null);
+        var open = ViewKit.Btn("Open", holder.Transform, "UI/Settings", new Vector2(660, 180), new Vector2(76, 76), null);
 
         var panel = ViewKit.Group("Panel", holder.Transform, new Vector2(360, 640), new Vector2(720, 1280));
         ViewKit.Backdrop(panel.Transform, ViewKit.Shade);

@@ -15,6 +15,7 @@ public static class StartScreenView
     {
         var canvas = ViewKit.Screen(Path, GEMP.Events.UIStartScreen, parent);
         var root = canvas.Transform;
+        GameInfoScreenView.BuildBar(root);
 
         BuildOrderCard(root);
         BuildSideButtons(root);
@@ -25,7 +26,7 @@ public static class StartScreenView
 
     private static void BuildOrderCard(Transform root)
     {
-        var list = ViewKit.Group("OrderList", root, new Vector2(360, 1010), new Vector2(640, 360), GEMP.Events.UIOrderList);
+        var list = ViewKit.Group("OrderList", root, new Vector2(360, 420), new Vector2(640, 360), GEMP.Events.UIOrderList);
         var card = ViewKit.Panel("Card", list.Transform, "UI/PanelSmall", new Vector2(320, 150), new Vector2(600, 280));
         ViewKit.Txt("Title", card.Transform, "顾客订单", new Vector2(300, 46), new Vector2(400, 56), 40, ViewKit.Ink);
         int max = 4;
@@ -48,20 +49,20 @@ public static class StartScreenView
 
     private static void BuildSideButtons(Transform root)
     {
-        var shop = ViewKit.Btn("ShopOpen", root, "UI/ButtonRoundBlue", new Vector2(640, 520), new Vector2(120, 120), null);
+        var shop = ViewKit.Btn("ShopOpen", root, "UI/ButtonRoundBlue", new Vector2(630, 700), new Vector2(120, 120), null);
         ViewKit.Img("Cart", shop.Transform, "UI/ShopCart", new Vector2(60, 56), new Vector2(80, 80));
         ViewKit.Txt("Label", shop.Transform, "商店", new Vector2(60, 136), new Vector2(120, 36), 28, Color.White);
         shop.GameObject.AddComponent<UIScaleTween>();
         ViewKit.Entity<GEMPUIEntityButton>(shop.GameObject, GEMP.Events.UIButtonShopOpen);
-        ViewKit.Pivot(root, new Vector2(640, 520), 1);
+        ViewKit.Pivot(root, new Vector2(630, 700), 1);
         ViewKit.Img("Notification", shop.Transform, "UI/NotificationDot", new Vector2(104, 14), new Vector2(40, 40), GEMP.Events.UISpriteShopNotification);
 
-        var instant = ViewKit.Btn("InstantCurrency", root, "UI/ButtonRoundYellow", new Vector2(80, 520), new Vector2(120, 120), null, GEMP.Events.UIButtonMainScreenInstantCurrencyAD);
+        var instant = ViewKit.Btn("InstantCurrency", root, "UI/ButtonRoundYellow", new Vector2(90, 700), new Vector2(120, 120), null, GEMP.Events.UIButtonMainScreenInstantCurrencyAD);
         ViewKit.Img("Money", instant.Transform, "UI/MoneyStack", new Vector2(60, 52), new Vector2(84, 84));
         ViewKit.Img("Ad", instant.Transform, "UI/AdVideo", new Vector2(100, 18), new Vector2(48, 48));
         ViewKit.Txt("Count", instant.Transform, "+100", new Vector2(60, 136), new Vector2(140, 36), 30, Color.White, GEMP.Events.UITextMainScreenInstantCurrencyCount);
 
-        var x2 = ViewKit.Btn("X2Income", root, "UI/ButtonRoundRed", new Vector2(80, 690), new Vector2(120, 120), null, GEMP.Events.UIButtonMainScreenX2Income);
+        var x2 = ViewKit.Btn("X2Income", root, "UI/ButtonRoundRed", new Vector2(250, 700), new Vector2(120, 120), null, GEMP.Events.UIButtonMainScreenX2Income);
         ViewKit.Img("X2", x2.Transform, "UI/X2Badge", new Vector2(60, 54), new Vector2(96, 64));
         ViewKit.Img("Ad", x2.Transform, "UI/AdVideo", new Vector2(100, 18), new Vector2(48, 48));
         var pushed = ViewKit.Img("Pushed", x2.Transform, "UI/Check", new Vector2(100, 100), new Vector2(48, 48), GEMP.Events.UISpriteX2PromoButtonPushed);
@@ -71,10 +72,10 @@ public static class StartScreenView
 
     private static void BuildOffer(Transform root)
     {
-        var gift = ViewKit.Btn("Gift", root, "UI/ButtonYellow", new Vector2(360, 760), new Vector2(300, 110), "  免费金币", GEMP.Events.RewardButtonWithAD, fontSize: 36);
+        var gift = ViewKit.Btn("Gift", root, "UI/ButtonYellow", new Vector2(360, 840), new Vector2(300, 110), "  免费金币", GEMP.Events.RewardButtonWithAD, fontSize: 36);
         ViewKit.Img("Ad", gift.Transform, "UI/AdVideo", new Vector2(52, 48), new Vector2(64, 64));
         gift.GameObject.SetActive(false);
-        var close = ViewKit.Btn("Close", root, "UI/CloseButton", new Vector2(530, 700), new Vector2(72, 72), null, GEMP.Events.ButtonClose);
+        var close = ViewKit.Btn("Close", root, "UI/CloseButton", new Vector2(530, 780), new Vector2(72, 72), null, GEMP.Events.ButtonClose);
         close.GameObject.SetActive(false);
     }
 }
