@@ -12,3 +12,16 @@ public sealed class WindowFactAttribute : FactAttribute
         }
     }
 }
+
+/// <summary>A table of cases that need a display; skipped, with the reason, only when no Xvfb can be started.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        var reason = XvfbDisplay.UnavailableReason;
+        if (reason != null)
+        {
+            Skip = reason;
+        }
+    }
+}
