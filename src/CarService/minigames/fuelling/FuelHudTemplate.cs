@@ -1,0 +1,81 @@
+using System.Numerics;
+using CarService.Engine;
+using static CarService.FuelUI;
+
+namespace CarService;
+
+/// <summary>
+/// "UI/FuelingHudScreen": the price board at the top (target and live price), the task shares beside the
+/// tank, the four colour fill buttons, the confirm button and the banners for a full tank, overpaying and
+/// the finished fill, with the retry button after overpaying.
+/// </summary>
+public static class FuelHudTemplate
+{
+    public const string TemplateName = "UI/FuelingHudScreen";
+    public const int ButtonsCount = 4;
+    public const float ButtonsY = 1075f;
+    public const float FinishY = 1210f;
+
+    /// <summary>Canvas x of fill button <paramref name="id"/>.</summary>
+    public static float ButtonX(int id) => 105f + (id * 170f);
+
+    public static GameObject Build(Transform? parent)
+    {
+        var canvas = UIFactory.Canvas(TemplateName, 0, parent);
+        var root = canvas.GameObject;
+        Entity<GEMPUIEntity>(root, GEMP.Events.UIFuelingHudScreen);
+        var t = root.Transform;
+
+        // Price board.
+        var board = Group("PriceBoard", t, 360, 70, 700, 120);
+        Entity<GEMPUIEntity>(board.GameObject, GEMP.Events.UIHUDLevelTaskPriceFuelLevel);
+        Picture("Back", board.Transform, 350, 60, 660, 110, "UI/PanelSmall");
+        TextEntity(Label("Target", board.Transform, 210, 60, 330, 70, FuelTexts.TargetPrice(0f), 38), GEMP.Events.UITextTargetPrice);
+        Picture("Coin", board.Transform, 420, 60, 64, 64, "UI/Coin");
+        TextEntity(Label("Current", board.Transform, 540, 60, 180, 70, FuelTexts.StartPriceText, 46, GameUtils.GetColorByHex("E8453C")), GEMP.Events.UITextCurrentPrice);
+        Hide(board);
+
+        // Task shares, left of the tank.
+        for (int i = 0; i < ButtonsCount; i++)
+        {
+            var row = Group("Task" + i, t, 105, 495 + (i * 95), 190, 82);
+            Entity<GEMPUIEntity>(row.GameObject, GEMP.Events.UIHUDFuelLevelTask, i);
+            Picture("Back", row.Transform, 95, 41, 186, 78, null, new Color(1f, 0.96f, 0.88f, 0.92f));
+            ImageEntity(Picture("Colour", row.Transform, 38, 41, 52, 52, "UI/ButtonRoundGrey", Color.White), GEMP.Events.UISpriteFuelLevel, i);
+            TextEntity(Label("Share", row.Transform, 125, 41, 120, 60, "0 %", 34), GEMP.Events.UITextFuelLevel, i);
+            Hide(row);
+        }
+
+        // Fill buttons.
+        var buttons = Group("FillButtons", t, 360, ButtonsY, 720, 170);
+        Entity<GEMPUIEntity>(buttons.GameObject, GEMP.Events.UIHUDFillButtonParent);
+        for (int i = 0; i < ButtonsCount; i++)
+        {
+            var b = ButtonEntity(buttons.Transform, "ButtonFill" + i, ButtonX(i), 85, 140, 140, "UI/ButtonRoundGrey", null, GEMP.Events.ButtonFill, i);
+            ImageEntity(Picture("Colour", b.Transform, 70, 66, 100, 100, "UI/ButtonRoundGrey", Color.White), GEMP.Events.UISpriteFillButtonColor, i);
+            Picture("Drop", b.Transform, 70, 66, 40, 52, null, new Color(1f, 1f, 1f, 0.55f));
+            Hide(b);
+        }
+
+        Hide(buttons);
+
+        var finish = ButtonEntity(t, "ButtonFinishFill", 360, FinishY, 300, 110, "UI/ButtonGreen", "完成", GEMP.Events.ButtonFinishFill, 0, 46);
+        Hide(finish);
+
+        // Banners.
+        Banner(t, "Full", "满了！", GEMP.Events.UITextHUDFull, GameUtils.GetColorByHex("3FA9F5"));
+        Banner(t, "TooMuch", "太贵了！", GEMP.Events.UITextHUDTooMuch, GameUtils.GetColorByHex("E8453C"));
+        Banner(t, "Ready", string.Empty, GEMP.Events.UITextHUDReady, GameUtils.GetColorByHex("6CC94A"));
+
+        var retry = ButtonEntity(t, "ButtonRestartGame", 360, FinishY, 300, 110, "UI/ButtonRed", "重试", GEMP.Events.ButtonRestartGame, 1, 46);
+        Hide(retry);
+        return root;
+    }
+
+    private static void Banner(Transform parent, string name, string text, GEMP.Events e, Color color)
+    {
+        var label = Label(name, parent, 360, 640, 640, 130, text, 84, color);
+        TextEntity(label, e);
+        Hide(label);
+    }
+}
