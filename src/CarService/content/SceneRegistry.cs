@@ -11,6 +11,7 @@ public static class SceneRegistry
     {
         Register("sandbox", SandboxScene.Build);
         Register(ControllerScene.Name, ControllerScene.Build);
+        SceneLaunchers.Register();
     }
 
     public static IEnumerable<string> Names => Builders.Keys.Order(StringComparer.Ordinal);

@@ -24,7 +24,13 @@ public static class ControllerScene
 
         // The first use loads the balance data and the saved files; a relaunch in the same process loads them again.
         DataManager.Initialize();
-        return Create();
+        var scene = Create();
+        if (options.Autoplay)
+        {
+            AutoplayBot.AddTo(scene);
+        }
+
+        return scene;
     }
 
     /// <summary>The scene over data already loaded (<see cref="DataManager.Initialize"/> done).</summary>
