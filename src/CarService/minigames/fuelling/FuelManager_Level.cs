@@ -47,6 +47,10 @@ public sealed partial class FuelManager
         _instantiatePlanePosition = PlanesStartPivot?.Position ?? Vector3.Zero;
         GempWrapper.SetActive(GEMP.Events.ButtonFinishFill, false);
 
+        // Every load and restart pauses the game and nothing else lifts it for this mini-game, so the
+        // level lifts it as it starts (as the tyre game does); otherwise no gesture would ever count.
+        GempWrapper.GamePause(false);
+
         var car = b.Cars[DataManager.PlayerData.CurrentCarId];
         new CreateCar_Message(car.Types[_miniGameData?.CarType ?? 0]).Emit();
         GempWrapper.SetAnimatorState(GEMP.Events.GameplayCar, 1);

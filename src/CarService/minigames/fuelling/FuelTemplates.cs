@@ -29,6 +29,7 @@ public static class FuelTemplates
         Templates.Register(DottedLine, BuildDottedLine);
         Templates.Register(FuelHudTemplate.TemplateName, FuelHudTemplate.Build);
         Templates.Register(FuelCompleteTemplate.TemplateName, FuelCompleteTemplate.Build);
+        MiniGameAutoplayRegistry.Register(FuelManager.TemplateName, new FuelAutoplay());
     }
 
     private static GameObject BuildPlane(string name, string hex, Transform? parent)
