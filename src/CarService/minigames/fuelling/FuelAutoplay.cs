@@ -24,6 +24,9 @@ public sealed class FuelAutoplay : IMiniGameAutoplay
     /// <summary>Pour past the price limit instead of to the task.</summary>
     public bool Overpay { get; set; }
 
+    /// <summary>Pour nothing: only confirm once the confirm button shows (what was poured stays).</summary>
+    public bool ConfirmOnly { get; set; }
+
     public bool Play(AutoplayBot bot)
     {
         if (_script.Count > 0)
@@ -140,7 +143,7 @@ public sealed class FuelAutoplay : IMiniGameAutoplay
             return true;
         }
 
-        if (_nextTask < colors.Count)
+        if (_nextTask < colors.Count && !ConfirmOnly)
         {
             var button = bot.FindButton(GEMP.Events.ButtonFill, manager.FuelButtonsId[_nextTask]);
             if (button == null)

@@ -83,6 +83,72 @@ public sealed class FuelShell : IDisposable
         return budget;
     }
 
+    /// <summary>Plays (swipe, nozzle) until the nozzle is in and the fill buttons are up.</summary>
+    public void ReachPouring()
+    {
+        var bot = new FuelAutoplay();
+        var m = Manager;
+        PlayUntil(bot, () => m.CurrentGameState == FuelManager.GameState.RefuelCar && m.DottedLines.Count > 0, "the nozzle in the tank");
+    }
+
+    /// <summary>Holds the fill button of button slot <paramref name="slot"/> (task colours first, then wrong ones) for <paramref name="ticks"/> pour ticks.</summary>
+    public void Pour(int slot, int ticks)
+    {
+        var data = new EntityCustomData(Manager.FuelButtonsId[slot]);
+        GEMP.Emit(GEMP.Events.UIPointerDown, new UIPointerDown_Message(GEMP.Events.ButtonFill, data));
+        for (int i = 0; i < ticks; i++)
+        {
+            GEMP.Emit(GEMP.Events.UIHold, new UIHold_Message(GEMP.Events.ButtonFill, data));
+            Controller.Step();
+        }
+
+        GEMP.Emit(GEMP.Events.UIPointerUp, new UIPointerUp_Message(GEMP.Events.ButtonFill, data));
+        Controller.Step();
+    }
+
+    /// <summary>Marks the fuelling tutorial as done, so levels run without it.</summary>
+    public static void SkipTutorial()
+    {
+        var p = DataManager.PlayerData;
+        while (p.TutorialLevelList.Count <= MiniGameIds.Fuelling)
+        {
+            p.TutorialLevelList.Add(0);
+        }
+
+        p.TutorialLevelList[MiniGameIds.Fuelling] = 1;
+        p.TutorialLevels[MiniGameIds.Fuelling] = 1;
+    }
+
+    /// <summary>Makes every gasoline cost <paramref name="price"/> a percent and every fuelling level use <paramref name="shares"/> with <paramref name="buttons"/> buttons.</summary>
+    public static void UseLevel(float price, float[] shares, int buttons)
+    {
+        var b = DataManager.BaseData;
+        for (int i = 0; i < b.GasolineColorsList.Count; i++)
+        {
+            var g = b.GasolineColorsList[i];
+            g.Price = price;
+            b.GasolineColorsList[i] = g;
+            b.GasolineColors[g.Id] = g;
+        }
+
+        var level = new DataManager.Level { Id = 0 };
+        foreach (float s in shares)
+        {
+            level.Colors.Add(new DataManager.LevelColor { ColorPercent = s });
+        }
+
+        SkipTutorial();
+        b.LevelsTemplateList.Clear();
+        b.LevelsTemplateList.Add(level);
+        for (int i = 0; i < b.FuelDifficultiesList.Count; i++)
+        {
+            var d = b.FuelDifficultiesList[i];
+            d.AvailableLevelsIds = new List<int> { 0 };
+            d.FuelButtonsCount = buttons;
+            b.FuelDifficultiesList[i] = d;
+        }
+    }
+
     /// <summary>The text of the first entity of <paramref name="identifier"/> (and custom id).</summary>
     public string TextOf(GEMP.Events identifier, int id = -1)
     {
