@@ -63,8 +63,10 @@ public sealed partial class FuelManager
         _fillMessage.ColorKeyId = KeyIndexOf(g);
         _fillMessage.Id = -1;
         GEMP.Emit(GEMP.Events.FillGasoline, _fillMessage);
-        PourTick(g, _holdTime);
+
+        // Filling before the tick, so a tick that overpays or fills the tank leaves pouring stopped.
         _isFilling = true;
+        PourTick(g, _holdTime);
     }
 
     public void I_UIPointerUp(object? data)
@@ -133,6 +135,8 @@ public sealed partial class FuelManager
         {
             if (_currentGasolinePlane != null)
             {
+                // The plane left behind shows all that went into it before the next starts on its top.
+                SnapPlane(_currentGasolinePlane, _currentPlaneVolume);
                 var p = _currentGasolinePlane.Transform.Position;
                 _instantiatePlanePosition = new Vector3(p.X, PlaneTop(_currentGasolinePlane), p.Z);
                 _currentGasolinePlane = null;
@@ -256,6 +260,14 @@ public sealed partial class FuelManager
             plane.Transform.LocalPosition = new Vector3(p.X, (h * PlaneHeight * 0.5f) + LocalBaseY(), p.Z);
             plane.Transform.LocalScale = new Vector3(scale.X, h, scale.Z);
         }
+    }
+
+    private void SnapPlane(GameObject plane, float h)
+    {
+        var p = plane.Transform.LocalPosition;
+        var scale = plane.Transform.LocalScale;
+        plane.Transform.LocalPosition = new Vector3(p.X, (h * PlaneHeight * 0.5f) + LocalBaseY(), p.Z);
+        plane.Transform.LocalScale = new Vector3(scale.X, h, scale.Z);
     }
 
     // The base of the growing plane in the manager's space.

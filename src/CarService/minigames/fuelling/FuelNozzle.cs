@@ -56,6 +56,7 @@ public sealed class FuelNozzle : Component, IFuelGun
         }
 
         IsConnected = true;
+        UpdateNear();
     }
 
     protected override void Awake() => _startPosition = Transform.LocalPosition;
