@@ -53,7 +53,6 @@ public static class FuelHudTemplate
         {
             var b = ButtonEntity(buttons.Transform, "ButtonFill" + i, ButtonX(i), 85, 140, 140, "UI/ButtonRoundGrey", null, GEMP.Events.ButtonFill, i);
             ImageEntity(Picture("Colour", b.Transform, 70, 66, 100, 100, "UI/ButtonRoundGrey", Color.White), GEMP.Events.UISpriteFillButtonColor, i);
-            Picture("Drop", b.Transform, 70, 66, 40, 52, null, new Color(1f, 1f, 1f, 0.55f));
             Hide(b);
         }
 

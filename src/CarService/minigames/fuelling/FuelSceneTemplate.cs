@@ -34,6 +34,12 @@ public static class FuelSceneTemplate
         manager.Stage = stage;
         manager.MarksX = GaugeX;
 
+        // The backdrop: the manager names its picture on start, through the bus.
+        var backdrop = root.CreateChild("EnviromentImage", new Vector3(0f, 0f, 5f));
+        backdrop.AddComponent(new SpriteRenderer { SortingOrder = -20 });
+        backdrop.AddComponent<GEMPGOEntitySprite>().Event = GEMP.Events.EnviromentImage;
+        CommonUtils.InitEntity(backdrop);
+
         var pivot = root.CreateChild("PlanesStartPivot", new Vector3(GaugeX, GaugeBottom, 0f));
         manager.PlanesStartPivot = pivot.Transform;
         BuildGauge(root);

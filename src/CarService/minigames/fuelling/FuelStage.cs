@@ -12,7 +12,7 @@ namespace CarService;
 public sealed class FuelStage : Component
 {
     /// <summary>Where the car stops (world).</summary>
-    public static readonly Vector3 CarPosition = new(0.9f, 3.1f, 0f);
+    public static readonly Vector3 CarPosition = new(0.9f, 3.75f, 0f);
 
     public const float DriveInSeconds = 0.9f;
     public const float SnapSeconds = 0.35f;
