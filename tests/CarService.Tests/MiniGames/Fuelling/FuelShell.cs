@@ -158,5 +158,11 @@ public sealed class FuelShell : IDisposable
         return e.GetComponent<Text>()!.Value;
     }
 
-    public void Dispose() => Controller.Dispose();
+    public void Dispose()
+    {
+        // The strategy registry is process-wide; other tests expect the stand-in strategy.
+        MiniGameAutoplayRegistry.Clear();
+        VibrationUtils.Reset();
+        Controller.Dispose();
+    }
 }
