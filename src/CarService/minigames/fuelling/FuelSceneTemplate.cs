@@ -13,7 +13,7 @@ public static class FuelSceneTemplate
     public const float GaugeWidth = 2.3f;
     public const float GaugeBottom = -2.05f;
     public const float GaugeTop = 1.95f;
-    public static readonly Vector3 NozzleRest = new(2.05f, -0.2f, -9.65f);
+    public static readonly Vector3 NozzleRest = new(1.2f, -0.35f, -9.65f);
     public static readonly Vector3 PumpPosition = new(2.55f, -1.1f, 0f);
 
     private static readonly Color Outline = GameUtils.GetColorByHex("3D2B1F");
