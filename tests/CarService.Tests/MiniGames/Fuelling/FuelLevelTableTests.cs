@@ -20,6 +20,7 @@ public sealed class FuelLevelTableTests
         { "overpaying one colour", new[] { 0.3f, 0.3f }, 2, new[] { 0, 110 } },
         { "a wrong gasoline costs but earns no tip", new[] { 0.3f, 0.3f }, 3, new[] { 0, 40, 2, 20, 1, 40 } },
         { "A then B then A again", new[] { 0.4f, 0.5f }, 2, new[] { 0, 30, 1, 62, 0, 22 } },
+        { "filling the tank to the brim", new[] { 0.5f, 0.5f }, 2, new[] { 0, 90, 1, 200 } },
         { "three shares, one wrong button", new[] { 0.2f, 0.3f, 0.3f }, 4, new[] { 0, 36, 1, 48, 2, 48 } },
     };
 
@@ -40,6 +41,7 @@ public sealed class FuelLevelTableTests
 
         Assert.True(model.Cost == m.FinalCost, name + ": cost " + m.FinalCost + ", model " + model.Cost);
         Assert.Equal(model.Failed, m.IsOverPrice);
+        Assert.Equal(!model.Failed && model.Volume >= 5.84f, m.IsFuelTankFull);
         if (model.Failed)
         {
             // Failing stops pouring at once and offers only the retry.
