@@ -41,6 +41,9 @@ public sealed class FuelGlowView : Component, IEntityAnimatorState
         if (_state == 2)
         {
             _swingReported = false;
+
+            // The flap's click as it unlatches.
+            GEMP.Emit(GEMP.Events.SoundPlay, new SoundPlay_Message(GameManager.InstanceId, AudioData.SoundEffect.PumpingNippleConnect, SFXEntity.SoundEventType.PlaySingleEffect));
         }
         else if (_state == 0 && Flap != null)
         {

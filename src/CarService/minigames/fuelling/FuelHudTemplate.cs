@@ -66,10 +66,38 @@ public static class FuelHudTemplate
         Banner(t, "TooMuch", "太贵了！", GEMP.Events.UITextHUDTooMuch, GameUtils.GetColorByHex("E8453C"));
         Banner(t, "Ready", string.Empty, GEMP.Events.UITextHUDReady, GameUtils.GetColorByHex("6CC94A"));
 
+        BuildTutorial(t);
+
         var retry = ButtonEntity(t, "ButtonRestartGame", 360, FinishY, 300, 110, "UI/ButtonRed", "重试", GEMP.Events.ButtonRestartGame, 1, 46);
         Hide(retry);
         return root;
     }
+
+    /// <summary>The tutorial's prompt bubbles (0 over the car, 1 above the buttons) and the finger's path points.</summary>
+    private static void BuildTutorial(Transform t)
+    {
+        for (int i = 0; i < 2; i++)
+        {
+            var bubble = Group("TutorialText" + i, t, 360, i == 0 ? 560 : 880, 480, 150);
+            Entity<GEMPUIEntity>(bubble.GameObject, GEMP.Events.UITutorialTextParent, i);
+            Picture("Bubble", bubble.Transform, 240, 75, 480, 150, "UI/SpeechBubble");
+            TextEntity(Label("Hint", bubble.Transform, 240, 62, 400, 90, string.Empty, 40), GEMP.Events.UITextTutorialHint);
+            Hide(bubble);
+        }
+
+        // Finger path: cap swipe (0 → 1) and nozzle drag (2 → 3), at the scene's places on screen.
+        var flap = ToCanvas(FuelSceneTemplate.FlapPosition());
+        var rest = ToCanvas(FuelSceneTemplate.NozzleRest + new System.Numerics.Vector3(0.45f, -0.15f, 0f));
+        Vector2[] points = { flap, flap + new Vector2(0f, 110f), rest, flap };
+        for (int i = 0; i < points.Length; i++)
+        {
+            var pivot = Group("TutorialPivot" + i, t, points[i].X, points[i].Y, 10, 10);
+            Entity<GEMPUIEntity>(pivot.GameObject, GEMP.Events.UITutorialPivot, i);
+        }
+    }
+
+    private static Vector2 ToCanvas(System.Numerics.Vector3 world) =>
+        new((Camera.CanvasWidth * 0.5f) + (world.X * 100f), (Camera.CanvasHeight * 0.5f) - (world.Y * 100f));
 
     private static void Banner(Transform parent, string name, string text, GEMP.Events e, Color color)
     {

@@ -37,4 +37,23 @@ public sealed class FuelScreenshotTests
         shell.Controller.Step(30);
         Shot("4-result");
     }
+
+    [Fact]
+    public void The_tutorial_prompt_draws_over_the_scene()
+    {
+        string folder = Environment.GetEnvironmentVariable("FUEL_SHOTS") ?? Path.Combine(Path.GetTempPath(), "fuel-shots");
+        Directory.CreateDirectory(folder);
+        using var shell = new FuelShell();
+        shell.Start();
+        var m = shell.Manager;
+        Assert.True(GameManager.IsMiniGameTutorial);
+        shell.Controller.RunUntil(() => m.CurrentGameState == FuelManager.GameState.OpenFuelTank, "the car in");
+        shell.Controller.Step(2);
+        var hints = new List<GEMPUIEntityText>();
+        shell.Controller.Scene.FindAll(hints, includeInactive: true);
+        Assert.Contains(hints, h => h.Event == GEMP.Events.UITextTutorialHint && h.GameObject.ActiveInHierarchy && h.GetComponent<Text>()!.Value == DataManager.BaseData.TutorialText[1]);
+        using var target = new RenderTarget(720, 1280);
+        target.Render(shell.Controller.Scene);
+        target.SavePng(Path.Combine(folder, "0-tutorial.png"));
+    }
 }
