@@ -34,9 +34,16 @@ public sealed class AutoplayLoopTests : IDisposable
         _f.Dispose();
     }
 
-    [Fact]
-    public void Three_orders_are_played_and_the_totals_are_the_rewards_shown_less_the_purchases()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Three_orders_are_played_and_the_totals_are_the_rewards_shown_less_the_purchases(bool finishedScreens)
     {
+        if (finishedScreens)
+        {
+            CarService.Views.RegisterAll();
+        }
+
         _f.LaunchAndLoad();
         int money = ControllerFixture.Money;
         int stars = ControllerFixture.Stars;

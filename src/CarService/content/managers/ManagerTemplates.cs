@@ -35,8 +35,6 @@ public static class ManagerTemplates
             RegisterIfMissing(name, StandInMiniGameBuilder(name));
         }
 
-        RegisterIfMissing(StandInAnalyticsManager.TemplateName, StandInAnalyticsManager.Build);
-        RegisterIfMissing(StandInADManager.TemplateName, StandInADManager.Build);
         FlowStandInViews.RegisterAll(); // before the bare stand-ins: these screens need their buttons
         StandInViewTemplates.RegisterAll();
     }

@@ -25,15 +25,15 @@ public static class FlowStandInViews
 
     private static void StartButtons(Transform root)
     {
-        AddButton(root, "Accept", GEMP.Events.ButtonOrderAccept, -1, new Vector2(0, 420));
-        AddButton(root, "Shop", GEMP.Events.UIButtonShopOpen, -1, new Vector2(0, 550));
+        AddButton(root, "Accept", GEMP.Events.ButtonOrderAccept, -1, new Vector2(0, -200), "UI/ButtonGreen");
+        AddButton(root, "Shop", GEMP.Events.UIButtonShopOpen, -1, new Vector2(0, -60), "UI/ButtonBlue");
     }
 
     private static void FinalButtons(Transform root) =>
-        AddButton(root, "Collect", GEMP.Events.UIButtonFinalCompleteScreenCollectReward, -1, new Vector2(0, 420));
+        AddButton(root, "Collect", GEMP.Events.UIButtonFinalCompleteScreenCollectReward, -1, new Vector2(0, -200), "UI/ButtonGreen");
 
     private static void LevelUpButtons(Transform root) =>
-        AddButton(root, "OK", GEMP.Events.UIButtonLevelUpAccept, 1, new Vector2(0, 420));
+        AddButton(root, "OK", GEMP.Events.UIButtonLevelUpAccept, 1, new Vector2(0, -200), "UI/ButtonGreen");
 
     private static void ShopButtons(Transform root)
     {
@@ -42,10 +42,10 @@ public static class FlowStandInViews
         {
             int row = (k - 1) / 2;
             float x = (k - 1) % 2 == 0 ? -170f : 170f;
-            AddButton(root, "Buy " + k.ToString(CultureInfo.InvariantCulture), GEMP.Events.UIButtonBuyEquipment, k, new Vector2(x, -420 + (row * 140)));
+            AddButton(root, "Buy " + k.ToString(CultureInfo.InvariantCulture), GEMP.Events.UIButtonBuyEquipment, k, new Vector2(x, -420 + (row * 140)), "UI/ButtonYellow");
         }
 
-        AddButton(root, "Close", GEMP.Events.UIButtonShopClose, -1, new Vector2(0, 500));
+        AddButton(root, "Close", GEMP.Events.UIButtonShopClose, -1, new Vector2(0, 200), "UI/ButtonRed");
     }
 
     private static GameObject Build(string path, GEMP.Events viewEvent, Transform? parent, Action<Transform> buttons)
@@ -57,9 +57,9 @@ public static class FlowStandInViews
         return go;
     }
 
-    private static void AddButton(Transform root, string label, GEMP.Events identifier, int customId, Vector2 offset)
+    private static void AddButton(Transform root, string label, GEMP.Events identifier, int customId, Vector2 offset, string sprite)
     {
-        var button = UIFactory.Button(identifier + "_" + customId.ToString(CultureInfo.InvariantCulture), root, ButtonSize, null, label);
+        var button = UIFactory.Button(identifier + "_" + customId.ToString(CultureInfo.InvariantCulture), root, ButtonSize, sprite, label);
         button.GetComponent<RectTransform>()!.Place(anchor: new Vector2(0.5f, 0.5f), size: ButtonSize, anchoredPosition: offset);
         var entity = button.GameObject.AddComponent<GEMPUIEntityButton>();
         entity.Event = identifier;

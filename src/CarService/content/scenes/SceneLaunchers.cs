@@ -118,6 +118,7 @@ public static class SceneLaunchers
 
     private static Scene Open(GameOptions options)
     {
+        Views.RegisterAll();
         var scene = ControllerScene.Create();
         if (options.Autoplay)
         {
