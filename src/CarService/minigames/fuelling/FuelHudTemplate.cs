@@ -49,6 +49,9 @@ public static class FuelHudTemplate
         // Fill buttons.
         var buttons = Group("FillButtons", t, 360, ButtonsY, 720, 170);
         Entity<GEMPUIEntity>(buttons.GameObject, GEMP.Events.UIHUDFillButtonParent);
+
+        // The shown buttons sit centred in a row, whichever ids the level draws.
+        buttons.GameObject.AddComponent(new HorizontalLayoutGroup { Spacing = 34f, ChildAlignment = TextAnchor.MiddleCenter });
         for (int i = 0; i < ButtonsCount; i++)
         {
             var b = ButtonEntity(buttons.Transform, "ButtonFill" + i, ButtonX(i), 85, 140, 140, "UI/ButtonRoundGrey", null, GEMP.Events.ButtonFill, i);
