@@ -1,0 +1,216 @@
+using System.Numerics;
+using CarService.Engine;
+
+namespace CarService;
+
+/// <summary>
+/// Bot strategy of the fuelling game, through pointer input only: swipes the cap down, drags the nozzle
+/// to the opening, holds each task colour's button until its share is poured, confirms and collects.
+/// With <see cref="Overpay"/> it keeps pouring the first colour instead (the failing run).
+/// </summary>
+public sealed class FuelAutoplay : IMiniGameAutoplay
+{
+    private const int GrabFrames = 9;
+    private const int DragSteps = 10;
+
+    private readonly List<FuelManager> _managers = new();
+    private readonly List<FuelNozzle> _nozzles = new();
+    private readonly Queue<(PointerEventKind Kind, Vector2 At)> _script = new();
+    private FuelManager? _current;
+    private int _nextTask;
+    private bool _holding;
+    private Vector2 _pressAt;
+
+    /// <summary>Pour past the price limit instead of to the task.</summary>
+    public bool Overpay { get; set; }
+
+    /// <summary>Pour nothing: only confirm once the confirm button shows (what was poured stays).</summary>
+    public bool ConfirmOnly { get; set; }
+
+    public bool Play(AutoplayBot bot)
+    {
+        if (_script.Count > 0)
+        {
+            var (kind, at) = _script.Dequeue();
+            Input.Enqueue(kind, at);
+            return true;
+        }
+
+        if (GempWrapper.CurrentUIState == GEMP.Events.UICompleteScreen)
+        {
+            return bot.TapButton(GEMP.Events.UIButtonCompleteScreenCollect);
+        }
+
+        var manager = Manager(bot.Scene);
+        if (manager == null)
+        {
+            return false;
+        }
+
+        if (!ReferenceEquals(manager, _current))
+        {
+            _current = manager;
+            _nextTask = 0;
+            _holding = false;
+        }
+
+        switch (manager.CurrentGameState)
+        {
+            case FuelManager.GameState.MainMenu:
+                return manager.CurrentLevel.Colors == null && bot.TapButton(GEMP.Events.ButtonStartGame);
+            case FuelManager.GameState.OpenFuelTank:
+                return SwipeCap(bot, manager);
+            case FuelManager.GameState.InsertFuelGun:
+                return DragNozzle(bot, manager);
+            case FuelManager.GameState.RefuelCar:
+                return Pour(bot, manager);
+            default:
+                return false;
+        }
+    }
+
+    private bool SwipeCap(AutoplayBot bot, FuelManager manager)
+    {
+        var cap = Find(manager, "GOOpeningCarCap");
+        if (cap == null || !cap.GetComponent<FuelGlowView>()!.Flap!.GameObject.ActiveSelf)
+        {
+            return false;
+        }
+
+        var at = ToScreen(cap.Transform.Position);
+        bot.Press(at, "fuel cap");
+        for (int i = 1; i <= 6; i++)
+        {
+            _script.Enqueue((PointerEventKind.Move, at + new Vector2(0f, i * 20f)));
+        }
+
+        _script.Enqueue((PointerEventKind.Up, at + new Vector2(0f, 120f)));
+        return true;
+    }
+
+    private bool DragNozzle(AutoplayBot bot, FuelManager manager)
+    {
+        bot.Scene.FindAll(_nozzles);
+        var hole = Find(manager, "TankHole");
+        if (_nozzles.Count == 0 || hole == null || _nozzles[0].IsGlidingBack)
+        {
+            return false;
+        }
+
+        var from = ToScreen(_nozzles[0].Transform.Position + new Vector3(0.45f, -0.15f, 0f));
+        var to = ToScreen(hole.Transform.Position);
+        bot.Press(from, "nozzle");
+        for (int i = 0; i < GrabFrames; i++)
+        {
+            _script.Enqueue((PointerEventKind.Move, from));
+        }
+
+        for (int i = 1; i <= DragSteps; i++)
+        {
+            // The nozzle's tip follows the pointer, so aim the pointer at the opening.
+            _script.Enqueue((PointerEventKind.Move, Vector2.Lerp(from, to, i / (float)DragSteps)));
+        }
+
+        _script.Enqueue((PointerEventKind.Move, to));
+        _script.Enqueue((PointerEventKind.Up, to));
+        return true;
+    }
+
+    private bool Pour(AutoplayBot bot, FuelManager manager)
+    {
+        var colors = manager.CurrentLevel.Colors;
+        if (manager.IsOverPrice || manager.IsFuelTankFull)
+        {
+            _holding = false;
+            return ReleaseIfHeld() || (!manager.IsOverPrice && bot.TapButton(GEMP.Events.ButtonFinishFill, 0));
+        }
+
+        if (_holding)
+        {
+            int g = colors[_nextTask].GasolineColorId;
+            float target = colors[_nextTask].ColorPercent * FuelRules.TankSize;
+
+            // Let go half a tick early: the release lands on the next frame, which still pours.
+            float step = manager.FillSpeed * 1.6f * 0.05f;
+            if (Overpay || manager.PouredVolume(g) + (step * 0.5f) < target)
+            {
+                return false;
+            }
+
+            _holding = false;
+            _nextTask++;
+            ReleaseIfHeld();
+            return true;
+        }
+
+        if (_nextTask < colors.Count && !ConfirmOnly)
+        {
+            var button = bot.FindButton(GEMP.Events.ButtonFill, manager.FuelButtonsId[_nextTask]);
+            if (button == null)
+            {
+                return false;
+            }
+
+            _pressAt = button.GetComponent<RectTransform>()!.ScreenRect.Center;
+            bot.Press(_pressAt, "fill " + _nextTask);
+            _holding = true;
+            return true;
+        }
+
+        return bot.TapButton(GEMP.Events.ButtonFinishFill, 0);
+    }
+
+    private bool ReleaseIfHeld()
+    {
+        if (!Input.PointerHeld)
+        {
+            return false;
+        }
+
+        Input.Enqueue(PointerEventKind.Up, _pressAt);
+        return true;
+    }
+
+    private FuelManager? Manager(Scene scene)
+    {
+        scene.FindAll(_managers);
+        for (int i = 0; i < _managers.Count; i++)
+        {
+            if (!_managers[i].IsDestroyed)
+            {
+                return _managers[i];
+            }
+        }
+
+        _current = null;
+        _script.Clear();
+        return null;
+    }
+
+    private GameObject? Find(FuelManager manager, string name)
+    {
+        var t = manager.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).GameObject;
+            if (child.Name == name)
+            {
+                return child;
+            }
+        }
+
+        return null;
+    }
+
+    private static Vector2 ToScreen(Vector3 world)
+    {
+        var camera = Camera.Main;
+        if (camera == null)
+        {
+            return new Vector2((world.X * 100f) + (Camera.CanvasWidth * 0.5f), (Camera.CanvasHeight * 0.5f) - (world.Y * 100f));
+        }
+
+        var p = camera.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using CarService.Engine;
+using static CarService.FuelUI;
+
+namespace CarService;
+
+/// <summary>
+/// "UI/FuelingHudScreen": the price board at the top (target and live price), the task shares beside the
+/// tank, the four colour fill buttons, the confirm button and the banners for a full tank, overpaying and
+/// the finished fill, with the retry button after overpaying.
+/// </summary>
+public static class FuelHudTemplate
+{
+    public const string TemplateName = "UI/FuelingHudScreen";
+    public const int ButtonsCount = 4;
+    public const float ButtonsY = 1075f;
+    public const float FinishY = 1210f;
+
+    /// <summary>Canvas x of fill button <paramref name="id"/>.</summary>
+    public static float ButtonX(int id) => 105f + (id * 170f);
+
+    public static GameObject Build(Transform? parent)
+    {
+        var canvas = UIFactory.Canvas(TemplateName, 0, parent);
+        var root = canvas.GameObject;
+        Entity<GEMPUIEntity>(root, GEMP.Events.UIFuelingHudScreen);
+        var t = root.Transform;
+
+        // Price board.
+        var board = Group("PriceBoard", t, 360, 70, 700, 120);
+        Entity<GEMPUIEntity>(board.GameObject, GEMP.Events.UIHUDLevelTaskPriceFuelLevel);
+        Picture("Back", board.Transform, 350, 60, 660, 110, "UI/PanelSmall");
+        TextEntity(Label("Target", board.Transform, 210, 60, 330, 70, FuelTexts.TargetPrice(0f), 38), GEMP.Events.UITextTargetPrice);
+        Picture("Coin", board.Transform, 420, 60, 64, 64, "UI/Coin");
+        TextEntity(Label("Current", board.Transform, 540, 60, 180, 70, FuelTexts.StartPriceText, 46, GameUtils.GetColorByHex("E8453C")), GEMP.Events.UITextCurrentPrice);
+        Hide(board);
+
+        // Task shares, left of the tank.
+        for (int i = 0; i < ButtonsCount; i++)
+        {
+            var row = Group("Task" + i, t, 105, 495 + (i * 95), 190, 82);
+            Entity<GEMPUIEntity>(row.GameObject, GEMP.Events.UIHUDFuelLevelTask, i);
+            Picture("Back", row.Transform, 95, 41, 186, 78, null, new Color(1f, 0.96f, 0.88f, 0.92f));
+            ImageEntity(Picture("Colour", row.Transform, 38, 41, 52, 52, "UI/ButtonRoundGrey", Color.White), GEMP.Events.UISpriteFuelLevel, i);
+            TextEntity(Label("Share", row.Transform, 125, 41, 120, 60, "0 %", 34), GEMP.Events.UITextFuelLevel, i);
+            Hide(row);
+        }
+
+        // Fill buttons.
+        var buttons = Group("FillButtons", t, 360, ButtonsY, 720, 170);
+        Entity<GEMPUIEntity>(buttons.GameObject, GEMP.Events.UIHUDFillButtonParent);
+
+        // The shown buttons sit centred in a row, whichever ids the level draws.
+        buttons.GameObject.AddComponent(new HorizontalLayoutGroup { Spacing = 34f, ChildAlignment = TextAnchor.MiddleCenter });
+        for (int i = 0; i < ButtonsCount; i++)
+        {
+            var b = ButtonEntity(buttons.Transform, "ButtonFill" + i, ButtonX(i), 85, 140, 140, "UI/ButtonRoundGrey", null, GEMP.Events.ButtonFill, i);
+            ImageEntity(Picture("Colour", b.Transform, 70, 66, 100, 100, "UI/ButtonRoundGrey", Color.White), GEMP.Events.UISpriteFillButtonColor, i);
+            Hide(b);
+        }
+
+        Hide(buttons);
+
+        var finish = ButtonEntity(t, "ButtonFinishFill", 360, FinishY, 300, 110, "UI/ButtonGreen", "完成", GEMP.Events.ButtonFinishFill, 0, 46);
+        Hide(finish);
+
+        // Banners.
+        Banner(t, "Full", "满了！", GEMP.Events.UITextHUDFull, GameUtils.GetColorByHex("3FA9F5"));
+        Banner(t, "TooMuch", "太贵了！", GEMP.Events.UITextHUDTooMuch, GameUtils.GetColorByHex("E8453C"));
+        Banner(t, "Ready", string.Empty, GEMP.Events.UITextHUDReady, GameUtils.GetColorByHex("6CC94A"));
+
+        BuildTutorial(t);
+
+        var retry = ButtonEntity(t, "ButtonRestartGame", 360, FinishY, 300, 110, "UI/ButtonRed", "重试", GEMP.Events.ButtonRestartGame, 1, 46);
+        Hide(retry);
+        return root;
+    }
+
+    /// <summary>The tutorial's prompt bubbles (0 over the car, 1 above the buttons) and the finger's path points.</summary>
+    private static void BuildTutorial(Transform t)
+    {
+        for (int i = 0; i < 2; i++)
+        {
+            var bubble = Group("TutorialText" + i, t, 360, i == 0 ? 560 : 880, 480, 150);
+            Entity<GEMPUIEntity>(bubble.GameObject, GEMP.Events.UITutorialTextParent, i);
+            Picture("Bubble", bubble.Transform, 240, 75, 480, 150, "UI/SpeechBubble");
+            TextEntity(Label("Hint", bubble.Transform, 240, 62, 400, 90, string.Empty, 40), GEMP.Events.UITextTutorialHint);
+            Hide(bubble);
+        }
+
+        // Finger path: cap swipe (0 → 1) and nozzle drag (2 → 3), at the scene's places on screen.
+        var flap = ToCanvas(FuelSceneTemplate.FlapPosition());
+        var rest = ToCanvas(FuelSceneTemplate.NozzleRest + new System.Numerics.Vector3(0.45f, -0.15f, 0f));
+        Vector2[] points = { flap, flap + new Vector2(0f, 110f), rest, flap };
+        for (int i = 0; i < points.Length; i++)
+        {
+            var pivot = Group("TutorialPivot" + i, t, points[i].X, points[i].Y, 10, 10);
+            Entity<GEMPUIEntity>(pivot.GameObject, GEMP.Events.UITutorialPivot, i);
+        }
+    }
+
+    private static Vector2 ToCanvas(System.Numerics.Vector3 world) =>
+        new((Camera.CanvasWidth * 0.5f) + (world.X * 100f), (Camera.CanvasHeight * 0.5f) - (world.Y * 100f));
+
+    private static void Banner(Transform parent, string name, string text, GEMP.Events e, Color color)
+    {
+        var label = Label(name, parent, 360, 640, 640, 130, text, 84, color);
+        TextEntity(label, e);
+        Hide(label);
+    }
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+using CarService.Engine;
+
+namespace CarService;
+
+/// <summary>
+/// Builds the fuelling scene under the manager: the tank gauge (glass, scale, liquid start), the pump with
+/// its hose and nozzle, and the fuel cap with the tank opening laid over the car's flap.
+/// </summary>
+public static class FuelSceneTemplate
+{
+    public const float GaugeX = -0.9f;
+    public const float GaugeWidth = 2.3f;
+    public const float GaugeBottom = -2.05f;
+    public const float GaugeTop = 1.95f;
+    public static readonly Vector3 NozzleRest = new(1.2f, -0.35f, -9.65f);
+    public static readonly Vector3 PumpPosition = new(2.55f, -1.1f, 0f);
+
+    private static readonly Color Outline = GameUtils.GetColorByHex("3D2B1F");
+
+    // Fuel flap centres on the side views, in picture pixels (y down) of a 560x260 picture.
+    private static readonly Dictionary<string, Vector2> Flaps = new()
+    {
+        ["RedCar"] = new(48, 150),
+        ["PurpleCar"] = new(48, 146),
+        ["WhiteCar"] = new(46, 118),
+    };
+
+    public static GameObject Build(Transform? parent)
+    {
+        var root = new GameObject(FuelManager.TemplateName, parent);
+        var manager = root.AddComponent<FuelManager>();
+        var stage = root.AddComponent<FuelStage>();
+        manager.Stage = stage;
+        manager.MarksX = GaugeX;
+
+        // The backdrop: the manager names its picture on start, through the bus.
+        var backdrop = root.CreateChild("EnviromentImage", new Vector3(0f, 0f, 5f));
+        backdrop.AddComponent(new SpriteRenderer { SortingOrder = -20 });
+        backdrop.AddComponent<GEMPGOEntitySprite>().Event = GEMP.Events.EnviromentImage;
+        CommonUtils.InitEntity(backdrop);
+
+        var pivot = root.CreateChild("PlanesStartPivot", new Vector3(GaugeX, GaugeBottom, 0f));
+        manager.PlanesStartPivot = pivot.Transform;
+        BuildGauge(root);
+
+        var flap = FlapPosition();
+        var hole = root.CreateChild("TankHole", flap);
+        hole.Tag = "TankHole";
+        hole.AddComponent(new BoxCollider2D { Size = new Vector2(0.3f, 0.3f), IsTrigger = true });
+        BuildCap(root, flap);
+
+        var nozzle = BuildPumpAndNozzle(root, hole.Transform);
+        stage.Nozzle = nozzle;
+        return root;
+    }
+
+    /// <summary>World centre of the current car's fuel flap, once the car has rolled in.</summary>
+    public static Vector3 FlapPosition()
+    {
+        string car = "RedCar";
+        if (DataManager.IsBalanceLoaded && DataManager.HasPlayerData)
+        {
+            var b = DataManager.BaseData;
+            int type = GameUtils.GetCurrentMiniGameData().CarType;
+            if (b.Cars.TryGetValue(DataManager.PlayerData.CurrentCarId, out var prefab) && type < prefab.Types.Count)
+            {
+                car = prefab.Types[type];
+            }
+        }
+
+        var px = Flaps.TryGetValue(car, out var p) ? p : Flaps["RedCar"];
+        return FuelStage.CarPosition + CarTemplates.ToLocal(px, new Vector2(560, 260));
+    }
+
+    private static void BuildGauge(GameObject root)
+    {
+        float h = GaugeTop - GaugeBottom;
+        var center = new Vector3(GaugeX, GaugeBottom + (h * 0.5f), 0f);
+        Shape(root, "GaugeShadow", center + new Vector3(0.06f, -0.12f, 0f), new Vector2(GaugeWidth + 0.5f, h + 0.6f), new Color(0.16f, 0.1f, 0.06f, 0.22f), 0, 0.3f);
+        Shape(root, "GaugeFrame", center, new Vector2(GaugeWidth + 0.4f, h + 0.5f), GameUtils.GetColorByHex("8C9AA4"), 1, 0.28f, Outline, 0.06f);
+        Shape(root, "GaugeBack", center, new Vector2(GaugeWidth, h + 0.1f), GameUtils.GetColorByHex("24303A"), 2, 0.12f);
+
+        // Scale ticks every tenth of the tank on the left edge.
+        for (int i = 1; i < 10; i++)
+        {
+            float y = GaugeBottom + (h * i / 10f);
+            float w = i == 5 ? 0.34f : 0.2f;
+            Shape(root, "Tick" + i, new Vector3(GaugeX - (GaugeWidth * 0.5f) + (w * 0.5f) + 0.04f, y, 0f), new Vector2(w, 0.035f), new Color(1f, 1f, 1f, 0.45f), 5, 0f);
+        }
+
+        // The glass: a soft gloss over the liquid.
+        Shape(root, "GaugeGloss", center + new Vector3((GaugeWidth * 0.5f) - 0.32f, 0f, 0f), new Vector2(0.16f, h - 0.3f), new Color(1f, 1f, 1f, 0.18f), 6, 0.08f);
+        Shape(root, "GaugeCap", new Vector3(GaugeX, GaugeTop + 0.28f, 0f), new Vector2(GaugeWidth * 0.5f, 0.2f), GameUtils.GetColorByHex("C9D3DA"), 1, 0.08f, Outline, 0.04f);
+    }
+
+    private static void BuildCap(GameObject root, Vector3 flap)
+    {
+        var cap = root.CreateChild("GOOpeningCarCap", flap);
+        cap.Tag = "Tank";
+        cap.AddComponent(new BoxCollider2D { Size = new Vector2(1.1f, 1.1f) });
+        var view = cap.AddComponent<FuelGlowView>();
+        view.Event = GEMP.Events.GOOpeningCarCap;
+
+        var open = cap.CreateChild("Open", Vector3.Zero);
+        open.AddComponent(new SpriteRenderer { SpriteName = "Cars/FuelCapOpen", SortingOrder = 12 });
+        open.Transform.Position = flap + new Vector3(0.175f, -0.15f, 0f); // the picture's neck (45,30) on the flap
+        open.SetActive(false);
+        view.OpenPicture = open;
+
+        // The flap swings about its left edge: the hinge object sits there and scales in x.
+        var hinge = cap.CreateChild("Hinge", new Vector3(-0.17f, 0f, 0f));
+        var flapShape = hinge.CreateChild("Flap", new Vector3(0.17f, 0f, 0f));
+        flapShape.AddComponent(new ShapeRenderer { Shape = ShapeKind.RoundedRectangle, Size = new Vector2(0.36f, 0.32f), CornerRadius = 0.07f, Color = GameUtils.GetColorByHex("DCE3E8"), OutlineColor = Outline, OutlineWidth = 0.035f, SortingOrder = 13 });
+        flapShape.CreateChild("Dot", new Vector3(0.1f, 0f, 0f)).AddComponent(new ShapeRenderer { Shape = ShapeKind.Circle, Size = new Vector2(0.06f, 0.06f), Color = GameUtils.GetColorByHex("8C9AA4"), SortingOrder = 14 });
+        view.Flap = hinge.Transform;
+
+        var glow = cap.CreateChild("Glow", Vector3.Zero).AddComponent(new ShapeRenderer { Shape = ShapeKind.Circle, Size = new Vector2(0.75f, 0.75f), Color = new Color(1f, 0.9f, 0.3f, 0f), SortingOrder = 11 });
+        view.Glow = glow;
+    }
+
+    private static FuelNozzle BuildPumpAndNozzle(GameObject root, Transform hole)
+    {
+        var pump = root.CreateChild("Pump", PumpPosition);
+        Shape(pump, "Shadow", new Vector3(0.08f, -0.14f, 0f), new Vector2(1.5f, 3.2f), new Color(0.16f, 0.1f, 0.06f, 0.22f), 0, 0.25f);
+        Shape(pump, "Body", Vector3.Zero, new Vector2(1.4f, 3.1f), GameUtils.GetColorByHex("E8453C"), 1, 0.22f, Outline, 0.06f);
+        Shape(pump, "Screen", new Vector3(0f, 0.8f, 0f), new Vector2(0.95f, 0.7f), GameUtils.GetColorByHex("FFF6E0"), 2, 0.1f, Outline, 0.04f);
+        Shape(pump, "Digits", new Vector3(0f, 0.8f, 0f), new Vector2(0.7f, 0.22f), GameUtils.GetColorByHex("2EC4B6"), 3, 0.05f);
+        Shape(pump, "Holster", new Vector3(-0.45f, 0.95f - 1.1f, 0f), new Vector2(0.4f, 0.7f), GameUtils.GetColorByHex("3A3A44"), 2, 0.08f);
+        Shape(pump, "Gloss", new Vector3(-0.45f, 1.25f, 0f), new Vector2(0.18f, 0.3f), new Color(1f, 1f, 1f, 0.35f), 3, 0.08f);
+        Shape(pump, "Base", new Vector3(0f, -1.6f, 0f), new Vector2(1.7f, 0.25f), GameUtils.GetColorByHex("8C9AA4"), 2, 0.08f, Outline, 0.04f);
+
+        var gun = root.CreateChild("GORefuelingGun", NozzleRest);
+        var nozzle = gun.AddComponent<FuelNozzle>();
+        nozzle.TankHole = hole;
+        gun.AddComponent(new BoxCollider2D { Size = new Vector2(1.1f, 1.0f), Offset = new Vector2(0.45f, -0.15f) });
+        var glowView = gun.AddComponent<FuelGlowView>();
+        glowView.Event = GEMP.Events.GORefuelingGun;
+        glowView.Glow = gun.CreateChild("Glow", new Vector3(0.45f, -0.15f, 0f)).AddComponent(new ShapeRenderer { Shape = ShapeKind.Circle, Size = new Vector2(1.3f, 1.3f), Color = new Color(1f, 0.9f, 0.3f, 0f), SortingOrder = 18 });
+
+        // The tip sits at the object's origin; the spout points left to the car's flap.
+        Shape(gun, "Spout", new Vector3(0.22f, 0f, 0f), new Vector2(0.5f, 0.13f), GameUtils.GetColorByHex("8C9AA4"), 21, 0.05f, Outline, 0.03f);
+        Shape(gun, "Head", new Vector3(0.62f, -0.02f, 0f), new Vector2(0.42f, 0.34f), GameUtils.GetColorByHex("FFC928"), 22, 0.1f, Outline, 0.04f);
+        Shape(gun, "Grip", new Vector3(0.78f, -0.38f, 0f), new Vector2(0.22f, 0.62f), GameUtils.GetColorByHex("3A3A44"), 22, 0.09f, Outline, 0.035f);
+        Shape(gun, "Lever", new Vector3(0.55f, -0.3f, 0f), new Vector2(0.26f, 0.06f), GameUtils.GetColorByHex("3A3A44"), 21, 0.03f);
+        var hosePivot = gun.CreateChild("HosePivot", new Vector3(0.8f, -0.7f, 0f));
+        nozzle.HosePivot = hosePivot.Transform;
+
+        var hose = root.CreateChild("Hose", Vector3.Zero);
+        var line = hose.AddComponent(new LineRenderer { Width = 0.13f, Color = GameUtils.GetColorByHex("3A3A44"), SortingOrder = 19, Smooth = true });
+        var hoseView = hose.AddComponent<FuelHose>();
+        hoseView.Line = line;
+        hoseView.From = pump.CreateChild("HoseOutlet", new Vector3(0.45f, -0.9f, 0f)).Transform;
+        hoseView.To = hosePivot.Transform;
+        return nozzle;
+    }
+
+    private static ShapeRenderer Shape(GameObject parent, string name, Vector3 position, Vector2 size, Color color, int order, float radius, Color? outline = null, float outlineWidth = 0f) =>
+        parent.CreateChild(name, position).AddComponent(new ShapeRenderer
+        {
+            Shape = radius > 0f ? ShapeKind.RoundedRectangle : ShapeKind.Rectangle,
+            Size = size,
+            CornerRadius = radius,
+            Color = color,
+            OutlineColor = outline ?? Color.Black,
+            OutlineWidth = outlineWidth,
+            SortingOrder = order,
+        });
+}

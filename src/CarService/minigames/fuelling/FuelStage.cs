@@ -1,0 +1,107 @@
+using System.Collections;
+using System.Numerics;
+using CarService.Engine;
+
+namespace CarService;
+
+/// <summary>
+/// Plays the fuelling scene's animations and reports their ends as <c>AnimationEvent</c>s: the car rolls in
+/// (then <c>EnviromentEventComplete</c> 0), the nozzle snaps in (then <c>TankAnimation</c> 1) and, after
+/// confirming, glides back (then <c>TankAnimation</c> 0). The cap reports its own swing.
+/// </summary>
+public sealed class FuelStage : Component
+{
+    /// <summary>Where the car stops (world).</summary>
+    public static readonly Vector3 CarPosition = new(0.9f, 3.75f, 0f);
+
+    public const float DriveInSeconds = 0.9f;
+    public const float SnapSeconds = 0.35f;
+
+    public FuelNozzle? Nozzle { get; set; }
+
+    private Routine? _routine;
+
+    /// <summary>Called by the manager when its animator state changes.</summary>
+    public void OnManagerState(int previous, int state)
+    {
+        switch (state)
+        {
+            case 1:
+                Restart(DriveIn());
+                break;
+            case 2:
+                Restart(SnapIn());
+                break;
+            case 3 when previous == 2:
+                Restart(GlideBack());
+                break;
+            case 0:
+                StopRoutine(_routine);
+                _routine = null;
+                break;
+        }
+    }
+
+    private void Restart(IEnumerator routine)
+    {
+        StopRoutine(_routine);
+        _routine = StartRoutine(routine);
+    }
+
+    private IEnumerator DriveIn()
+    {
+        yield return null; // the car is created by the factory right after the state change
+        var from = CarPosition + new Vector3(8f, 0f, 0f);
+        float t = 0f;
+        while (t < DriveInSeconds)
+        {
+            float k = t / DriveInSeconds;
+            float eased = 1f - ((1f - k) * (1f - k) * (1f - k));
+            GempWrapper.SetPosition(GEMP.Events.GameplayCar, Vector3.Lerp(from, CarPosition, eased), false);
+            yield return null;
+            t += Time.DeltaTime;
+        }
+
+        GempWrapper.SetPosition(GEMP.Events.GameplayCar, CarPosition, false);
+        Emit(AnimationEvents.EnviromentEventComplete, 0);
+    }
+
+    private IEnumerator SnapIn()
+    {
+        var nozzle = Nozzle;
+        float t = 0f;
+        while (t < SnapSeconds)
+        {
+            // A short squash as the nozzle seats.
+            float s = 1f + (0.12f * MathF.Sin(t / SnapSeconds * MathF.PI));
+            if (nozzle != null)
+            {
+                nozzle.Transform.LocalScale = new Vector3(s, 2f - s, 1f);
+            }
+
+            yield return null;
+            t += Time.DeltaTime;
+        }
+
+        if (nozzle != null)
+        {
+            nozzle.Transform.LocalScale = Vector3.One;
+        }
+
+        Emit(AnimationEvents.TankAnimation, 1);
+    }
+
+    private IEnumerator GlideBack()
+    {
+        yield return new WaitForSeconds(SnapSeconds);
+        while (Nozzle != null && Nozzle.IsGlidingBack)
+        {
+            yield return null;
+        }
+
+        Emit(AnimationEvents.TankAnimation, 0);
+    }
+
+    private static void Emit(AnimationEvents kind, int id) =>
+        GEMP.Emit(GEMP.Events.AnimationEvent, new AnimationEvent_Message(kind, id));
+}

@@ -1,0 +1,55 @@
+using CarService.Engine;
+using CarService.Tests.Flow.Controller;
+
+namespace CarService.Tests.MiniGames.Fuelling;
+
+public sealed class FuelEndToEndTests
+{
+    [Fact]
+    public void AutoplayWinsAndPaysExactlyWhatTheResultScreenShows()
+    {
+        using var shell = new FuelShell();
+        shell.Start();
+        var manager = shell.Manager;
+        int moneyBefore = ControllerFixture.Money;
+        var bot = new FuelAutoplay();
+        shell.PlayUntil(bot, () => GempWrapper.CurrentUIState == GEMP.Events.UICompleteScreen && !shell.Controller.ScreenChangePending, "the result screen");
+
+        Assert.Equal(3, manager.StarsCountForFinish);
+        string total = shell.TextOf(GEMP.Events.UITextCompleteScreenTotalMoneyReward);
+        Assert.Equal(manager.TotalReward + ".00", total);
+        shell.PlayUntil(bot, () => manager.IsPaid, "the collect");
+        shell.Controller.Settle("the restart after collecting");
+        Assert.Equal(moneyBefore + manager.TotalReward, ControllerFixture.Money);
+        Assert.Equal(int.Parse(total.Split('.')[0]), ControllerFixture.Money - moneyBefore);
+    }
+}
+
+public sealed class FuelAdvertCollectTests
+{
+    [Theory]
+    [InlineData("1", 3)]
+    [InlineData("0", 0)]
+    public void The_advert_collect_triples_the_money_once_and_only_when_watched(string code, int times)
+    {
+        using var shell = new FuelShell(() => FuelShell.SkipTutorial());
+        shell.Start();
+        var m = shell.Manager;
+        shell.PlayUntil(new FuelAutoplay(), () => GempWrapper.CurrentUIState == GEMP.Events.UICompleteScreen && !shell.Controller.ScreenChangePending, "the result screen");
+        int before = ControllerFixture.Money;
+        Assert.True(shell.Bot.TapButton(GEMP.Events.UIButtonCompleteScreenCollectWithAD));
+        shell.Controller.Step(2);
+        Assert.Equal(1, shell.Controller.PendingVideos);
+        shell.Controller.AnswerVideos(code);
+        Assert.Equal(before + (times * m.TotalReward), ControllerFixture.Money);
+        Assert.Equal(times > 0, m.IsPaid);
+        if (times > 0)
+        {
+            // A second collect (double tap, late answer) pays nothing more.
+            GEMP.Emit(GEMP.Events.UIButtonCompleteScreenCollect, null);
+            GEMP.Emit(GEMP.Events.UIButtonCompleteScreenCollectWithAD, null);
+            shell.Controller.AnswerVideos("1");
+            Assert.Equal(before + (times * m.TotalReward), ControllerFixture.Money);
+        }
+    }
+}
