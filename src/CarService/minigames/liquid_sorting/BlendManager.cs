@@ -161,6 +161,9 @@ public sealed partial class BlendManager : Component,
         }
 
         _started = true;
+
+        // Every restart leaves the game paused; starting the level un-pauses it, as the other mini-games do.
+        GempWrapper.GamePause(false);
         SetGameActive(true);
         GempWrapper.ChangeUIStateWithoutPreloadScreen(GEMP.Events.UIBlendingHudScreen);
         CommonUtils.Delay(this, StartDelay, GenerateLevel);
