@@ -41,7 +41,7 @@ public static class BlendCompleteScreen
 
         BlendUI.Label(p, "RewardLabel", "奖励", 34f, new Vector2(0.5f, 0f), new Vector2(220, 60), new Vector2(-120, 430), ink);
         BlendUI.Label(p, "Reward", string.Empty, 38f, new Vector2(0.5f, 0f), new Vector2(220, 60), new Vector2(120, 430), ink, GEMP.Events.UITextSingleCompleteScreenRewardCount);
-        BlendUI.Label(p, "BonusLabel", "奖金", 34f, new Vector2(0.5f, 0f), new Vector2(220, 60), new Vector2(-120, 490), ink);
+        BlendUI.Label(p, "BonusLabel", "加成", 34f, new Vector2(0.5f, 0f), new Vector2(220, 60), new Vector2(-120, 490), ink);
         BlendUI.Label(p, "Bonus", string.Empty, 38f, new Vector2(0.5f, 0f), new Vector2(220, 60), new Vector2(120, 490), Color.FromBytes(60, 160, 60), GEMP.Events.UITextSingleCompleteScreenBonusCount);
         var cost = BlendUI.Label(p, "Cost", string.Empty, 20f, new Vector2(0.5f, 0f), new Vector2(200, 30), new Vector2(0, 380), ink, GEMP.Events.UITextSingleCompleteScreenCost);
         cost.Color = ink.WithAlpha(0f);

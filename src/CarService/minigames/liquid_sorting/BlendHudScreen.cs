@@ -11,11 +11,11 @@ namespace CarService;
 public static class BlendHudScreen
 {
     public const string TemplateName = "UI/BlendingHudScreen";
-    public const string FinishLabel = "倒入油箱";
-    public const string GoalText = "把目标颜色的液体集中到一个罐子里";
+    public const string FinishLabel = "倒入";
+    public const string GoalText = "倒入目标颜色";
     public const string GreatText = "太棒了！";
-    public const string WrongText = "颜色不对！";
-    public const string RestartLabel = "重试";
+    public const string WrongText = "错了！";
+    public const string RestartLabel = "再一次";
 
     public static GameObject Build(Transform? parent)
     {
@@ -26,7 +26,7 @@ public static class BlendHudScreen
         var t = root.Transform;
 
         var banner = BlendUI.Picture(t, "GoalBanner", "UI/Ribbon", new Vector2(0.5f, 0f), new Vector2(560, 140), new Vector2(0, 90));
-        BlendUI.Label(banner.Transform, "Goal", GoalText, 26f, new Vector2(0.5f, 0.5f), new Vector2(380, 80), new Vector2(0, -8), Color.White);
+        BlendUI.Label(banner.Transform, "Goal", GoalText, 36f, new Vector2(0.5f, 0.5f), new Vector2(380, 80), new Vector2(0, -8), Color.White);
 
         var great = BlendUI.Label(t, "Great", GreatText, 72f, new Vector2(0.5f, 0.5f), new Vector2(600, 120), new Vector2(0, -120), Color.FromBytes(255, 210, 60), GEMP.Events.UITextBlendingGreat);
 
@@ -43,7 +43,7 @@ public static class BlendHudScreen
         var restart = BlendUI.Action(t, "RestartBlending", "UI/ButtonRed", RestartLabel, new Vector2(0.5f, 0.5f), new Vector2(300, 110), new Vector2(0, 20), GEMP.Events.UIButtonBlendingRestartGame);
         restart.GameObject.SetActive(false);
 
-        var tutorial = BlendUI.Picture(t, "TutorialText", "UI/SpeechBubble", new Vector2(0.5f, 0.5f), new Vector2(420, 180), new Vector2(-80, 130), GEMP.Events.UIBlendingTutorialTextParent);
+        var tutorial = BlendUI.Picture(t, "TutorialText", "UI/SpeechBubble", new Vector2(0.5f, 0.5f), new Vector2(420, 180), new Vector2(-60, -330), GEMP.Events.UIBlendingTutorialTextParent);
         BlendUI.Label(tutorial.Transform, "Hint", string.Empty, 34f, new Vector2(0.5f, 0f), new Vector2(360, 120), new Vector2(0, 75), Color.FromBytes(58, 58, 68), GEMP.Events.UITextBlendingTutorialHint);
         tutorial.GameObject.SetActive(false);
         return root;

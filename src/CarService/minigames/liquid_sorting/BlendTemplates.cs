@@ -11,7 +11,7 @@ namespace CarService;
 public static class BlendTemplates
 {
     public static readonly Vector3 PivotPosition = new(0f, -2.75f, 0f);
-    public static readonly Vector3 TankFunnelPosition = new(1.75f, -0.05f, 0f);
+    public static readonly Vector3 TankFunnelPosition = new(1.8f, 0.45f, 0f);
 
     public static void Register()
     {

@@ -17,6 +17,8 @@ public sealed partial class CanisterAgent : Component, ICanisterAgentSetup,
     public const float FitLimit = 1.05f;
     public const float FullShare = 0.7f;
     public const float RayLength = 3000f;
+    public const int SortingBase = 20;
+    public const int PourLift = 40;
 
     public Transform? PlaneStartPivot;
     public Transform? PlanesParent;
@@ -48,7 +50,9 @@ public sealed partial class CanisterAgent : Component, ICanisterAgentSetup,
     private bool _registered;
     private bool _entered;
     private bool _stacked;
+    private readonly List<CanisterGlass> _glass = new();
     private int _sortingBase;
+    private int _lift;
     private bool _shaking;
 
     public int Id => _id;
@@ -120,15 +124,39 @@ public sealed partial class CanisterAgent : Component, ICanisterAgentSetup,
             ParticleGenerator.Id = 100 + id;
         }
 
-        // Each canister draws in its own band of sorting orders, so neighbours never interleave.
-        var glass = new List<CanisterGlass>();
-        GameObject.GetComponentsInChildren(glass, includeInactive: true);
-        for (int i = 0; i < glass.Count; i++)
+        // Each canister draws in its own band of sorting orders above the car, so neighbours never interleave.
+        _glass.Clear();
+        GameObject.GetComponentsInChildren(_glass, includeInactive: true);
+        for (int i = 0; i < _glass.Count; i++)
         {
-            glass[i].SortingOrder = glass[i].SortingOrder - _sortingBase + (5 * id);
+            _glass[i].SortingOrder = _glass[i].SortingOrder - _sortingBase + SortingOf(id);
         }
 
-        _sortingBase = 5 * id;
+        _sortingBase = SortingOf(id);
+    }
+
+    /// <summary>Sorting order of canister <paramref name="id"/>'s liquid: 5 × id above the car.</summary>
+    public static int SortingOf(int id) => SortingBase + (5 * id);
+
+    // Lifts the whole canister above its neighbours while it pours over them.
+    private void SetSortingLift(int lift)
+    {
+        int delta = lift - _lift;
+        _lift = lift;
+        for (int i = 0; i < _glass.Count; i++)
+        {
+            _glass[i].SortingOrder += delta;
+        }
+
+        if (PlanesMask != null)
+        {
+            PlanesMask.SortingOrder += delta;
+        }
+
+        for (int i = 0; i < _planesMaterials.Count; i++)
+        {
+            _planesMaterials[i].Material.SortingOrder += delta;
+        }
     }
 
     public void SetTargetColorPercent((int ColorId, float Percent) target) => _targetColorPercent = target;
@@ -163,7 +191,7 @@ public sealed partial class CanisterAgent : Component, ICanisterAgentSetup,
         _selectedNow = selected;
         for (int i = 0; i < _planesMaterials.Count; i++)
         {
-            _planesMaterials[i].Material.SortingOrder = selected ? _planesMaterials[i].Queue + 2 : _planesMaterials[i].Queue;
+            _planesMaterials[i].Material.SortingOrder = (selected ? _planesMaterials[i].Queue + 2 : _planesMaterials[i].Queue) + _lift;
         }
 
         if (OutLine != null)

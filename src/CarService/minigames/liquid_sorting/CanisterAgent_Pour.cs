@@ -64,7 +64,7 @@ public sealed partial class CanisterAgent
         var liquid = go.GetComponent<RendererLiquid>();
         if (liquid != null)
         {
-            liquid.SortingOrder = 5 * _id;
+            liquid.SortingOrder = SortingOf(_id);
             liquid.KeyIndex = key;
         }
 
@@ -133,7 +133,7 @@ public sealed partial class CanisterAgent
 
         if (PlanesMask != null)
         {
-            PlanesMask.SortingOrder = 5 * _id;
+            PlanesMask.SortingOrder = SortingOf(_id);
         }
     }
 
@@ -149,10 +149,7 @@ public sealed partial class CanisterAgent
         if (liquid != null)
         {
             _planesMaterials.Add((liquid, liquid.SortingOrder));
-            if (_selectedNow)
-            {
-                liquid.SortingOrder += 2;
-            }
+            liquid.SortingOrder += (_selectedNow ? 2 : 0) + _lift;
         }
     }
 
@@ -183,6 +180,7 @@ public sealed partial class CanisterAgent
     {
         StopRoutine(_pourUpRoutine);
         RiseWaitLeft = -1;
+        SetSortingLift(PourLift);
         var start = VisiblaPart != null ? VisiblaPart.Transform.Position : Transform.Position;
         var layer = _planes.Count > 0 ? _planes[^1] : null;
         _moveValue = 0f;
@@ -253,6 +251,7 @@ public sealed partial class CanisterAgent
             yield return null;
         }
 
+        SetSortingLift(0);
         SetSelected(false);
         _moveValue = 0f;
         new CanisterSelected_Message(false, _id, TargetColorPercent(), IsFull()).Emit();
