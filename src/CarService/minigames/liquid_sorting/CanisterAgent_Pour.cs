@@ -10,6 +10,8 @@ public sealed partial class CanisterAgent
     public const float EntryDrop = 5f;
     public const int RiseFrames = 25;
 
+    private readonly WaitForSeconds _pulseWait = new(0.1f);
+
     /// <summary>Frames the rise animation of the layer received last still waits before growing (-1 when none runs).</summary>
     public int RiseWaitLeft { get; private set; } = -1;
 
@@ -203,7 +205,7 @@ public sealed partial class CanisterAgent
             new PourInCanister_Message(receiver, top.Percent, top.ColorId).Emit();
         }
 
-        VibrationUtils.VibrateSequence(this, 0.1f, (int)(startScale.Y / 2.9f * 8f), VibrationUtils.VibrationType.Normal, 0f, false, false);
+        StartRoutine(Pulses((int)(startScale.Y / 2.9f * 8f)));
         VibrationUtils.Vibrate(false, VibrationUtils.VibrationType.Normal);
         var liquid = layer?.GameObject.GetComponent<RendererLiquid>();
         if (liquid != null)
@@ -292,6 +294,16 @@ public sealed partial class CanisterAgent
         sprite.LocalScale = endScale;
         sprite.LocalPosition = endLocal;
         _pourOutAction = null;
+    }
+
+    // The pour's vibration pulses, 0.1 s apart; one wait object reused, so pouring allocates nothing per pulse.
+    private IEnumerator Pulses(int times)
+    {
+        for (int i = 0; i < times; i++)
+        {
+            VibrationUtils.Vibrate(false, VibrationUtils.VibrationType.Normal);
+            yield return _pulseWait;
+        }
     }
 
     private static Color StreamColor(int key)
