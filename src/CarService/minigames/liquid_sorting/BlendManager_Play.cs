@@ -8,6 +8,7 @@ namespace CarService;
 public sealed partial class BlendManager
 {
     private readonly List<(Color Color, Color GlassColor)> _levelColors = new();
+    private bool _pressOnButton;
 
     private static bool Tutorial => GameManager.IsMiniGameTutorial;
 
@@ -219,12 +220,20 @@ public sealed partial class BlendManager
     /// <summary>A tap on the tank's hole finishes like the button (taps over interface buttons are theirs).</summary>
     public void I_PlayerInput(object? data)
     {
-        if (data is not PlayerInput_Message m || m.InputType != PlayerInputType.CLICK || _finishedCanisterId == null || GameManager.GamePause)
+        if (data is not PlayerInput_Message m)
         {
             return;
         }
 
-        if (CommonUtils.IsPointerOverUIButton())
+        // A tap on a button (the finish button) belongs to the interface, never to the scene. The press is
+        // checked too: the button may already be hidden by its own click when the release reaches here.
+        if (m.InputType == PlayerInputType.DOWN)
+        {
+            _pressOnButton = CommonUtils.IsPointerOverUIButton();
+            return;
+        }
+
+        if (m.InputType != PlayerInputType.CLICK || _pressOnButton || CommonUtils.IsPointerOverUIButton() || _finishedCanisterId == null || GameManager.GamePause)
         {
             return;
         }

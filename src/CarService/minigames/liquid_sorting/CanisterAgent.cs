@@ -54,6 +54,7 @@ public sealed partial class CanisterAgent : Component, ICanisterAgentSetup,
     private int _sortingBase;
     private int _lift;
     private bool _shaking;
+    private bool _pressOnButton;
 
     public int Id => _id;
 
@@ -204,13 +205,20 @@ public sealed partial class CanisterAgent : Component, ICanisterAgentSetup,
 
     public void I_PlayerInput(object? data)
     {
-        if (data is not PlayerInput_Message m || m.InputType != PlayerInputType.CLICK || !_entered || GameManager.GamePause)
+        if (data is not PlayerInput_Message m)
         {
             return;
         }
 
-        // A tap on a button (the finish button) belongs to the interface, never to the canisters.
-        if (CommonUtils.IsPointerOverUIButton())
+        // A tap on a button (the finish button) belongs to the interface, never to the scene. The press is
+        // checked too: the button may already be hidden by its own click when the release reaches here.
+        if (m.InputType == PlayerInputType.DOWN)
+        {
+            _pressOnButton = CommonUtils.IsPointerOverUIButton();
+            return;
+        }
+
+        if (m.InputType != PlayerInputType.CLICK || _pressOnButton || CommonUtils.IsPointerOverUIButton() || !_entered || GameManager.GamePause)
         {
             return;
         }

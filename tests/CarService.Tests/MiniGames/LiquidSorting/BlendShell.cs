@@ -10,7 +10,20 @@ namespace CarService.Tests.MiniGames.LiquidSorting;
 /// </summary>
 public sealed class BlendShell : IDisposable
 {
+    public const int CustomLayoutId = 99;
+
+    /// <summary>A shell playing a layout of the given canisters (bottom to top), added to the balance data for the test.</summary>
+    public BlendShell(params DataManager.Canister[] canisters)
+        : this(CustomLayoutId, canisters)
+    {
+    }
+
     public BlendShell(int levelId = -1)
+        : this(levelId, null)
+    {
+    }
+
+    private BlendShell(int levelId, DataManager.Canister[]? custom)
     {
         Shell = new ControllerFixture(launch: false);
         var p = Shell.Player;
@@ -22,6 +35,11 @@ public sealed class BlendShell : IDisposable
 
         p.CurrentGameLoopState = GameManager.GameState.MiniGamesInProgress;
         p.CurrentMiniGameIndex = 0;
+        if (custom != null)
+        {
+            DataManager.BaseData.BlendingLevelsTemplates[levelId] = new DataManager.BlendLevel { Id = levelId, Canisters = custom.ToList() };
+        }
+
         if (levelId >= 0)
         {
             // Every difficulty step offers only this layout.
@@ -39,6 +57,9 @@ public sealed class BlendShell : IDisposable
     }
 
     public ControllerFixture Shell { get; }
+
+    public static DataManager.Canister Layout(params (int ColorId, float Percent)[] layers) =>
+        new() { Colors = layers.Select(l => new DataManager.ColorPercent { LevelColorId = l.ColorId, Procent = l.Percent }).ToList() };
 
     public Scene Scene => Shell.Scene;
 
