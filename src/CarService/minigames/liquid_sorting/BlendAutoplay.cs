@@ -8,7 +8,7 @@ namespace CarService;
 /// pour and taps through the simulated pointer only (canister, then receiver; the finishing canister,
 /// then the finish button; then the collect button). It never changes game state itself.
 /// </summary>
-public sealed class BlendAutoplay
+public sealed class BlendAutoplay : IMiniGameAutoplay
 {
     private readonly List<BlendManager> _managers = new();
     private readonly List<CanisterAgent> _canisters = new();
@@ -21,9 +21,44 @@ public sealed class BlendAutoplay
     /// <summary>Taps made so far.</summary>
     public int Taps { get; private set; }
 
-    public static void Register()
+    public static void Register() => MiniGameAutoplayRegistry.Register(BlendManager.TemplateName, new BlendAutoplay());
+
+    /// <summary>The shell's bot step: start, pour, finish and collect through the bot's pointer.</summary>
+    public bool Play(AutoplayBot bot)
     {
-        // The shell's autoplay registry takes a strategy per manager template once it exists.
+        ArgumentNullException.ThrowIfNull(bot);
+        if (bot.TapButton(GEMP.Events.UIButtonCompleteScreenCollect))
+        {
+            return true;
+        }
+
+        var scene = bot.Scene;
+        _managers.Clear();
+        scene.FindAll(_managers);
+        if (_managers.Count == 0)
+        {
+            return false;
+        }
+
+        if (!_managers[0].Started)
+        {
+            return bot.TapButton(GEMP.Events.ButtonStartGame);
+        }
+
+        if (NextTap(scene) is not Vector2 at)
+        {
+            return false;
+        }
+
+        if (bot.FindButton(GEMP.Events.ButtonFinishBlending) is { } finish && finish.GetComponent<RectTransform>()!.ScreenRect.Center == at)
+        {
+            return bot.TapButton(GEMP.Events.ButtonFinishBlending);
+        }
+
+        bot.Press(at, "canister");
+        bot.Release(at);
+        Taps++;
+        return true;
     }
 
     /// <summary>One look at the scene per frame: queues a press and release when it is time to tap.</summary>

@@ -58,6 +58,9 @@ public sealed partial class BlendManager : Component,
 
     public bool ClickBlocked => _clickBlocked;
 
+    /// <summary>True once the start button has begun the level.</summary>
+    public bool Started => _started;
+
     public bool PouringNow => _pouringNow;
 
     public int? SelectedCanister => _currentSelectedCanister;

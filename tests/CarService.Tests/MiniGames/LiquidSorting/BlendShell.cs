@@ -51,7 +51,8 @@ public sealed class BlendShell : IDisposable
         }
 
         DataManager.SavePlayerPrefs();
-        // The shell registers a mini-game's templates before its scene creates the views.
+        // As the shell wires it: the generic views, then the mini-game's own templates, then the scene.
+        CarService.Views.RegisterAll();
         BlendTemplates.Register();
         Shell.Launch();
     }
@@ -117,6 +118,7 @@ public sealed class BlendShell : IDisposable
 
     public void Dispose()
     {
+        MiniGameAutoplayRegistry.Clear();
         BlendManager.LiquidKeyColors.Clear();
         Shell.Dispose();
     }
