@@ -25,8 +25,8 @@ public static class BlendHudScreen
         root.AddComponent<GEMPUIEntity>().Event = GEMP.Events.UIBlendingHudScreen;
         var t = root.Transform;
 
-        var banner = BlendUI.Picture(t, "GoalBanner", "UI/Ribbon", new Vector2(0.5f, 0f), new Vector2(560, 140), new Vector2(0, 90));
-        BlendUI.Label(banner.Transform, "Goal", GoalText, 36f, new Vector2(0.5f, 0.5f), new Vector2(380, 80), new Vector2(0, -8), Color.White);
+        var banner = BlendUI.Picture(t, "GoalBanner", "UI/Ribbon", new Vector2(0.5f, 0f), new Vector2(480, 120), new Vector2(0, 225));
+        BlendUI.Label(banner.Transform, "Goal", GoalText, 32f, new Vector2(0.5f, 0.5f), new Vector2(330, 70), new Vector2(0, -6), Color.White);
 
         var great = BlendUI.Label(t, "Great", GreatText, 72f, new Vector2(0.5f, 0.5f), new Vector2(600, 120), new Vector2(0, -120), Color.FromBytes(255, 210, 60), GEMP.Events.UITextBlendingGreat);
 
@@ -43,7 +43,7 @@ public static class BlendHudScreen
         var restart = BlendUI.Action(t, "RestartBlending", "UI/ButtonRed", RestartLabel, new Vector2(0.5f, 0.5f), new Vector2(300, 110), new Vector2(0, 20), GEMP.Events.UIButtonBlendingRestartGame);
         restart.GameObject.SetActive(false);
 
-        var tutorial = BlendUI.Picture(t, "TutorialText", "UI/SpeechBubble", new Vector2(0.5f, 0.5f), new Vector2(420, 180), new Vector2(-60, -330), GEMP.Events.UIBlendingTutorialTextParent);
+        var tutorial = BlendUI.Picture(t, "TutorialText", "UI/SpeechBubble", new Vector2(0.5f, 0.5f), new Vector2(400, 170), new Vector2(-70, -230), GEMP.Events.UIBlendingTutorialTextParent);
         BlendUI.Label(tutorial.Transform, "Hint", string.Empty, 34f, new Vector2(0.5f, 0f), new Vector2(360, 120), new Vector2(0, 75), Color.FromBytes(58, 58, 68), GEMP.Events.UITextBlendingTutorialHint);
         tutorial.GameObject.SetActive(false);
         return root;

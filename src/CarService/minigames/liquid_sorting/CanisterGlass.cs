@@ -51,9 +51,9 @@ public sealed class CanisterGlass : Renderer
                 break;
             default:
                 float a = Motion?.Pulse ?? 1f;
-                var glow = new Color(1f, 0.86f, 0.25f, 0.9f * a);
-                context.StrokeRoundedRect(Grow(body, 0.09f), 0.3f, 0.09f, glow);
-                context.StrokeRoundedRect(Grow(body, 0.17f), 0.38f, 0.05f, glow.WithAlpha(0.35f * a));
+                var glow = new Color(1f, 0.9f, 0.3f, a);
+                context.StrokeRoundedRect(Grow(body, 0.2f), 0.42f, 0.1f, glow.WithAlpha(0.3f * a));
+                context.StrokeRoundedRect(Grow(body, 0.09f), 0.3f, 0.1f, glow);
                 break;
         }
     }

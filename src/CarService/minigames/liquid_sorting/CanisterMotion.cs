@@ -44,7 +44,7 @@ public sealed class CanisterMotion : Component
     public float Squash => _click < 0f ? 1f : 1f - (MathF.Sin(_click / ClickLength * MathF.PI) * 0.06f);
 
     /// <summary>Glow strength of the help pulse, 0..1.</summary>
-    public float Pulse => OutlineState == 1 ? 0.55f + (0.45f * MathF.Sin((float)Time.Elapsed * 6f)) : 1f;
+    public float Pulse => OutlineState == 1 ? 0.8f + (0.2f * MathF.Sin((float)Time.Elapsed * 6f)) : 1f;
 
     protected override void Update()
     {

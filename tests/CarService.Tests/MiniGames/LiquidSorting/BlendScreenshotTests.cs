@@ -13,6 +13,8 @@ public sealed class BlendScreenshotTests
         using var s = new BlendShell(levelId: 3);
         s.Play();
         var rest = Shoot(s, "1-rest");
+        s.Shell.Step((int)(DataManager.BaseData.BlendHelpTimeout * 30f) + 10);
+        Shoot(s, "1-help");
         var bot = new BlendAutoplay();
         int shots = 0;
         for (int frame = 0; frame < 3000 && s.Manager is { } m && !m.Paid; frame++)
@@ -22,11 +24,17 @@ public sealed class BlendScreenshotTests
                 Shoot(s, "2-pour" + shots++);
             }
 
-            if (m.CompleteLevelMessage != null && !s.Shell.ScreenChangePending && shots < 3)
+            if (m.FinishedCanister != null && !m.FinishUsed && shots == 2)
+            {
+                Shoot(s, "2-finish");
+                shots = 3;
+            }
+
+            if (m.CompleteLevelMessage != null && !s.Shell.ScreenChangePending && shots < 4)
             {
                 s.Shell.Step(20);
                 Shoot(s, "3-result");
-                shots = 3;
+                shots = 4;
             }
 
             bot.Step(s.Scene);
