@@ -35,6 +35,11 @@ public sealed class BlendShellTests
         Assert.Equal(DataManager.BaseData.BlendReward + DataManager.BaseData.BlendBonus, win.TotalReward);
         Assert.Equal(money + win.TotalReward, ControllerFixture.Money);
         Assert.Contains(bot.History, h => h.Contains("ButtonStartGame", StringComparison.Ordinal));
+
+        // The restart's tear-down took the manager, the canisters and the car with it.
+        Assert.Null(s.Manager);
+        Assert.Empty(s.Canisters);
+        Assert.DoesNotContain(s.Find<GEMPGOEntity>(), e => e.Event == GEMP.Events.GameplayCar && !e.IsDestroyed && e.Transform.Parent == null); // the final screen shows its own car
     }
 
     [Fact]
