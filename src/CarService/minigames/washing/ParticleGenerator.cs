@@ -1,0 +1,247 @@
+using System.Numerics;
+using CarService.Engine;
+
+namespace CarService;
+
+/// <summary>
+/// The liquid-stream emitter of fuelling, liquid sorting and washing: each call of
+/// <see cref="FillGasoline"/> (or a matching <c>FillGasoline</c> message) lets one drop go from here,
+/// pushed by <see cref="particleForce"/>, living <see cref="PARTICLE_LIFETIME"/> seconds in
+/// <see cref="particlesState"/>. Drops are made in key colours and shown in the liquid colour their
+/// key stands for (<see cref="Material"/>); drops that follow each other are joined into one stream.
+/// All drops live in a fixed pool (the oldest is taken again when it is full), so pouring allocates
+/// nothing. Nothing is emitted on slow frames (0.05 s or more), so a stutter never spills a burst.
+/// </summary>
+public sealed class ParticleGenerator : Renderer, IFillGasoline
+{
+    /// <summary>Frames this long or longer emit nothing.</summary>
+    public const float SlowFrame = 0.05f;
+
+    private DynamicParticle[] _pool = CreatePool(160);
+    private int _next;
+    private long _serial;
+
+    /// <summary>Seconds each new drop lives.</summary>
+    public float PARTICLE_LIFETIME = 3f;
+
+    /// <summary>Push given to each new drop (a force over one physics step on a drop of <see cref="ParticleMass"/>).</summary>
+    public Vector3 particleForce;
+
+    /// <summary>State of each new drop.</summary>
+    public DynamicParticle.STATES particlesState = DynamicParticle.STATES.GASOLINE;
+
+    /// <summary>The object the stream belongs to (the canister detaches it with the stream when it pours).</summary>
+    public GameObject? particlesParent;
+
+    /// <summary>Which stream a <c>FillGasoline</c> message addresses; messages with id -1 reach every stream.</summary>
+    public int Id;
+
+    /// <summary>Mass of one drop in kilograms.</summary>
+    public float ParticleMass { get; set; } = 0.1f;
+
+    /// <summary>Diameter of a drop in world units.</summary>
+    public float ParticleSize { get; set; } = 0.15f;
+
+    /// <summary>Velocity kept per second (1: no air drag).</summary>
+    public float Damping { get; set; } = 0.6f;
+
+    /// <summary>Drops closer than this are drawn joined into a stream.</summary>
+    public float JoinDistance { get; set; } = 0.7f;
+
+    public LiquidMaterial Material { get; set; } = LiquidMaterial.Shared;
+
+    /// <summary>Most drops alive at once.</summary>
+    public int MaxParticles
+    {
+        get => _pool.Length;
+        set
+        {
+            _pool = CreatePool(Math.Max(1, value));
+            _next = 0;
+        }
+    }
+
+    /// <summary>Drops alive now.</summary>
+    public int AliveCount { get; private set; }
+
+    /// <summary>The pooled drops, alive or not.</summary>
+    public IReadOnlyList<DynamicParticle> Particles => _pool;
+
+    /// <summary>The drop emitted last, or null.</summary>
+    public DynamicParticle? LastEmitted { get; private set; }
+
+    public override bool IsRendered => Visible && AliveCount > 0;
+
+    protected override void Awake() => GEMP.AddAllInterfaceListeners(this);
+
+    protected override void OnDestroy() => GEMP.RemoveAllInterfaceListeners(this);
+
+    /// <summary>Emits one drop of <paramref name="color"/>; a trigger drop passes through what it meets.</summary>
+    public void FillGasoline(Color color, bool isTrigger)
+    {
+        if (Time.DeltaTime >= SlowFrame || particlesState == DynamicParticle.STATES.NONE)
+        {
+            return;
+        }
+
+        var p = _pool[_next];
+        _next = (_next + 1) % _pool.Length;
+        if (!p.Alive)
+        {
+            AliveCount++;
+        }
+
+        p.Reset();
+        p.Lifetime = PARTICLE_LIFETIME;
+        p.SetState(particlesState);
+        p.SetColor(color);
+        var origin = Transform.Position;
+        p.Position = new Vector2(origin.X, origin.Y);
+        float mass = ParticleMass > 1e-4f ? ParticleMass : 1e-4f;
+        p.Velocity = new Vector2(particleForce.X, particleForce.Y) * (Time.FixedDeltaTime / mass);
+        p.IsTrigger = isTrigger;
+        p.Alive = true;
+        p.Serial = ++_serial;
+        LastEmitted = p;
+    }
+
+    /// <summary>One drop in key colour <c>ColorKeys[ColorKeyId]</c> when the message is for this stream; unknown keys are ignored.</summary>
+    public void I_FillGasoline(object? data)
+    {
+        if (data is not FillGasoline_Message message || (message.Id != -1 && message.Id != Id))
+        {
+            return;
+        }
+
+        if (DataManager.IsBalanceLoaded)
+        {
+            if (DataManager.BaseData.ColorKeys.TryGetValue(message.ColorKeyId, out var key))
+            {
+                FillGasoline(key, false);
+            }
+        }
+        else if ((uint)message.ColorKeyId < LiquidMaterial.SlotCount)
+        {
+            FillGasoline(Material.KeyColor(message.ColorKeyId), false);
+        }
+    }
+
+    /// <summary>Removes every drop.</summary>
+    public void Clear()
+    {
+        for (int i = 0; i < _pool.Length; i++)
+        {
+            _pool[i].Alive = false;
+        }
+
+        AliveCount = 0;
+    }
+
+    protected override void Update() => Simulate(Time.DeltaTime);
+
+    /// <summary>Moves the drops by <paramref name="dt"/> seconds and retires the old ones (Update does this).</summary>
+    public void Simulate(float dt)
+    {
+        if (!(dt > 0f) || !float.IsFinite(dt))
+        {
+            return;
+        }
+
+        var gravity = Physics2D.Gravity;
+        float keep = Damping >= 1f ? 1f : MathF.Pow(MathF.Max(0f, Damping), dt);
+        int alive = 0;
+        for (int i = 0; i < _pool.Length; i++)
+        {
+            var p = _pool[i];
+            if (!p.Alive)
+            {
+                continue;
+            }
+
+            p.Age += dt;
+            if (p.Age >= p.Lifetime)
+            {
+                p.Alive = false;
+                continue;
+            }
+
+            p.Velocity = (p.Velocity + (gravity * (p.GravityScale * dt))) * keep;
+            p.Position += p.Velocity * dt;
+            alive++;
+        }
+
+        AliveCount = alive;
+    }
+
+    public override void Render(DrawContext context)
+    {
+        context.Transform = context.View;
+        int n = _pool.Length;
+        float size = ParticleSize;
+
+        // Oldest first, so younger drops lie on top where the stream leaves the spout.
+        for (int k = 0; k < n; k++)
+        {
+            var p = _pool[(_next + k) % n];
+            if (!p.Alive)
+            {
+                continue;
+            }
+
+            var color = Shaded(p);
+            var follower = _pool[(_next + k + 1) % n];
+            if (Joins(p.State) && follower.Alive && follower.Serial == p.Serial + 1 && p.State == follower.State
+                && Vector2.DistanceSquared(p.Position, follower.Position) < JoinDistance * JoinDistance)
+            {
+                context.DrawLine(p.Position, follower.Position, size * 0.8f, color);
+            }
+
+            DrawDrop(context, p, color, size);
+        }
+    }
+
+    /// <summary>Liquids run together into a stream; bubbles and gas stay apart.</summary>
+    private static bool Joins(DynamicParticle.STATES state) => state != DynamicParticle.STATES.BUBBLE && state != DynamicParticle.STATES.GAS;
+
+    private Color Shaded(DynamicParticle p)
+    {
+        var c = Material.Shade(p.Color);
+        float life = p.Lifetime > 0f ? p.Age / p.Lifetime : 1f;
+
+        // The last fifth of a drop's life fades it out.
+        float fade = life < 0.8f ? 1f : MathF.Max(0f, (1f - life) / 0.2f);
+        return c.WithAlpha(c.A * fade);
+    }
+
+    private static void DrawDrop(DrawContext context, DynamicParticle p, Color color, float size)
+    {
+        float r = size * 0.5f;
+        switch (p.State)
+        {
+            case DynamicParticle.STATES.BUBBLE:
+                context.StrokeCircle(p.Position, r * 1.3f, r * 0.3f, color);
+                break;
+            case DynamicParticle.STATES.GAS:
+                context.FillCircle(p.Position, r * (1.5f + p.Age), color.WithAlpha(color.A * 0.35f));
+                break;
+            case DynamicParticle.STATES.LAVA:
+                context.FillCircle(p.Position, r * 1.4f, color);
+                break;
+            default:
+                context.FillCircle(p.Position, r, color);
+                context.FillCircle(p.Position + new Vector2(-r * 0.35f, r * 0.35f), r * 0.3f, Color.White.WithAlpha(0.5f * color.A));
+                break;
+        }
+    }
+
+    private static DynamicParticle[] CreatePool(int size)
+    {
+        var pool = new DynamicParticle[size];
+        for (int i = 0; i < size; i++)
+        {
+            pool[i] = new DynamicParticle();
+        }
+
+        return pool;
+    }
+}
