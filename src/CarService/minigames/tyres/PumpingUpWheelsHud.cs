@@ -1,0 +1,75 @@
+using System.Numerics;
+using CarService.Engine;
+
+namespace CarService;
+
+/// <summary>"UI/PumpingUpWheelsHUDScreen": target and current pressure, the manometer, finish and restart buttons, the outcome words.</summary>
+public static class PumpingUpWheelsHud
+{
+    public const string ViewName = "UI/PumpingUpWheelsHUDScreen";
+    public const int MaxSectors = 8;
+    public static readonly Vector2 DialCentre = new(470, 1040);
+    public const float DialSize = 420f;
+    public const string GreatText = "太棒了！";
+    public const string TooMuchText = "错过了！";
+    public const string FinishLabel = "完成";
+    public const string RestartLabel = "开始";
+
+    public static GameObject Build(Transform? parent)
+    {
+        var canvas = TyreUI.Screen(ViewName, GEMP.Events.UIPumpingUpWheelsHUDScreen, parent);
+        var root = canvas.Transform;
+
+        var task = TyreUI.Image(root, "UIPUWLevelTaskPressureValue", new Vector2(360, 120), new Vector2(500, 170), "UI/PanelSmall", GEMP.Events.UIPUWLevelTaskPressureValue);
+        TyreUI.Text(task.Transform, "Target", new Vector2(250, 50), new Vector2(460, 60), string.Empty, 40f, TyreUI.Ink, GEMP.Events.UITextPUWTargetPressureValue);
+        TyreUI.Text(task.Transform, "Current", new Vector2(215, 118), new Vector2(240, 80), "0", 66f, Color.FromBytes(232, 69, 60), GEMP.Events.UITextPUWCurrentPressureValue);
+        TyreUI.Text(task.Transform, "Unit", new Vector2(370, 124), new Vector2(100, 60), "psi", 36f, TyreUI.Ink);
+        task.GameObject.SetActive(false);
+
+        BuildManometer(root);
+
+        var finish = TyreUI.Button(root, "UIButtonPUWCompleteGame", new Vector2(150, 860), new Vector2(250, 100), "UI/ButtonGreen", FinishLabel, GEMP.Events.UIButtonPUWCompleteGame);
+        finish.GameObject.AddComponent<Animator>().Controller = TyreAnimations.FinishButton();
+        finish.GameObject.SetActive(false);
+        var restart = TyreUI.Button(root, "UIButtonPUWRestartGame", new Vector2(360, 760), new Vector2(300, 110), "UI/ButtonRed", RestartLabel, GEMP.Events.UIButtonPUWRestartGame);
+        restart.GameObject.SetActive(false);
+
+        var great = TyreUI.Text(root, "UITextPUWGreat", new Vector2(360, 300), new Vector2(600, 140), GreatText, 96f, Color.FromBytes(108, 201, 74), GEMP.Events.UITextPUWGreat);
+        great.GameObject.SetActive(false);
+        var tooMuch = TyreUI.Text(root, "UITextPUWTooMuch", new Vector2(360, 300), new Vector2(600, 140), TooMuchText, 96f, Color.FromBytes(232, 69, 60), GEMP.Events.UITextPUWTooMuch);
+        tooMuch.GameObject.SetActive(false);
+
+        TyreUI.TutorialBox(root, new Vector2(360, 300));
+        canvas.GameObject.SetActive(false);
+        return canvas.GameObject;
+    }
+
+    /// <summary>The dial: bezel, coloured sectors (radial fill, clockwise from the top), value labels, hub, needle.</summary>
+    private static void BuildManometer(Transform root)
+    {
+        var dial = TyreUI.Image(root, "UIPUWManometer", DialCentre, new Vector2(DialSize, DialSize), "tyres/Dial", GEMP.Events.UIPUWManometer);
+        dial.GameObject.AddComponent<Animator>().Controller = TyreAnimations.Manometer();
+        dial.GameObject.AddComponent<AnimationEvent>().AnimationEventType = AnimationEvents.UserInterfaceAnimation;
+        var centre = new Vector2(DialSize * 0.5f, DialSize * 0.5f);
+        for (int i = 0; i < MaxSectors; i++)
+        {
+            var sector = TyreUI.Image(dial.Transform, "Sector" + i, centre, new Vector2(372, 372), "tyres/Disc", GEMP.Events.UISpritePUWManometerSector, i);
+            sector.Type = ImageType.Filled;
+            sector.FillMethod = FillMethod.Radial360;
+            sector.FillOrigin = CarService.Engine.FillOrigin.RadialTop;
+            sector.FillClockwise = true;
+            sector.FillAmount = 0f;
+            var label = TyreUI.Text(sector.Transform, "Value", new Vector2(186, 186), new Vector2(90, 50), string.Empty, 34f, Color.White, GEMP.Events.UITextPUWManometerSectorValue, i);
+            _ = label;
+            sector.GameObject.SetActive(false);
+        }
+
+        TyreUI.Image(dial.Transform, "Hub", centre, new Vector2(236, 236), "tyres/DialHub");
+        var flying = TyreUI.Text(dial.Transform, "UITextPUWManometerFlyingValue", centre + new Vector2(0, 58), new Vector2(160, 60), string.Empty, 44f, Color.FromBytes(46, 196, 182), GEMP.Events.UITextPUWManometerFlyingValue);
+        _ = flying;
+        var needle = TyreUI.Image(dial.Transform, "UISpritePUWManometerArrow", centre, new Vector2(34, 200), "tyres/Needle", GEMP.Events.UISpritePUWManometerArrow);
+        needle.RectTransform.Pivot = new Vector2(0.5f, 0.9f);
+        TyreUI.Image(dial.Transform, "Cap", centre, new Vector2(56, 56), "tyres/DialCap");
+        dial.GameObject.SetActive(false);
+    }
+}
