@@ -1,0 +1,59 @@
+using CarService.Engine;
+
+namespace CarService.Tests.MiniGames.Tyres;
+
+/// <summary>Both tyre games won end to end by their bots through the real shell; the collect pays what the result says, once.</summary>
+public sealed class TyreAutoplayTests
+{
+    [Fact]
+    public void Pumping_bot_inflates_to_target_and_collect_pays_the_result()
+    {
+        using var s = new TyreShell(MiniGameIds.TyreInflation);
+        s.Start();
+        s.Bot = new PumpingUpWheelsAutoplay();
+        var m = s.Manager<PumpingUpWheelsManager>();
+        s.RunUntil(() => s.Count(GEMP.Events.PlayerCompleteLevel) > 0, "the level completes");
+
+        Assert.False(m.IsBurst);
+        Assert.Equal(m.TargetPressure, m.CurrentPressure);
+        var result = m.CompleteLevelMessage!;
+        Assert.Equal(3, result.StarsReward);
+        var balance = DataManager.BaseData;
+        Assert.Equal(DataManager.PlayerData.AdX2Ratio * (balance.BlendReward + balance.BlendBonus), result.TotalReward);
+        Assert.True(s.SoundCount(AudioData.SoundEffect.PumpingNippleConnect) == 1);
+        Assert.True(s.SoundCount(AudioData.SoundEffect.PumpingManometrTap) > 0);
+
+        int money = TyreShell.Money;
+        int stars = TyreShell.Stars;
+        s.Step(5);
+        TyreShell.Collect();
+        TyreShell.Collect();
+        Assert.Equal(money + result.TotalReward, TyreShell.Money);
+        Assert.Equal(stars + result.StarsReward, TyreShell.Stars);
+        Assert.Equal(1, s.Count(GEMP.Events.RestartGame));
+    }
+
+    [Fact]
+    public void Balancing_bot_stops_every_spin_in_a_scoring_zone_and_collect_pays()
+    {
+        using var s = new TyreShell(MiniGameIds.WheelBalancing);
+        s.Start();
+        s.Bot = new BalancingWheelsAutoplay();
+        var m = s.Manager<BalancingWheelsManager>();
+        s.RunUntil(() => s.Count(GEMP.Events.PlayerCompleteLevel) > 0, "the run completes");
+
+        var balance = DataManager.BaseData;
+        Assert.Equal(balance.BalancingWheelsCount, m.BalancedTimes);
+        Assert.True(m.HitAccuracy >= 0.5f * balance.BalancingWheelsCount, "every stop at least good: " + m.HitAccuracy);
+        var result = m.CompleteLevelMessage!;
+        Assert.Equal((int)MathF.Ceiling(m.HitAccuracy), result.StarsReward);
+        Assert.Equal(DataManager.PlayerData.AdX2Ratio * (balance.BalancingWheelsReward + balance.BalancingWheelsBonus), result.TotalReward);
+        Assert.Equal(balance.BalancingWheelsCount, s.SoundCount(AudioData.SoundEffect.BalancingStop));
+
+        int money = TyreShell.Money;
+        TyreShell.Collect();
+        TyreShell.Collect();
+        Assert.Equal(money + result.TotalReward, TyreShell.Money);
+        Assert.Equal(1, s.Count(GEMP.Events.RestartGame));
+    }
+}
