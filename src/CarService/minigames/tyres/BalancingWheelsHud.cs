@@ -18,7 +18,7 @@ public static class BalancingWheelsHud
     {
         var canvas = TyreUI.Screen(ViewName, GEMP.Events.UIBalancingWheelsHUDScreen, parent);
         var root = canvas.Transform;
-        TyreUI.Image(root, "Machine", WheelCentre + new Vector2(0, 330), new Vector2(560, 300), "tyres/Machine");
+        TyreUI.Image(root, "Machine", WheelCentre + new Vector2(0, 420), new Vector2(560, 300), "tyres/Machine");
 
         var panel = TyreUI.Image(root, "UISpinWheel", WheelCentre, new Vector2(DiscSize, DiscSize), null, GEMP.Events.UISpinWheel);
         panel.Color = new Color(0f, 0f, 0f, 0f);

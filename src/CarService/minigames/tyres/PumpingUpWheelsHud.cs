@@ -20,7 +20,7 @@ public static class PumpingUpWheelsHud
         var canvas = TyreUI.Screen(ViewName, GEMP.Events.UIPumpingUpWheelsHUDScreen, parent);
         var root = canvas.Transform;
 
-        var task = TyreUI.Image(root, "UIPUWLevelTaskPressureValue", new Vector2(360, 120), new Vector2(500, 170), "UI/PanelSmall", GEMP.Events.UIPUWLevelTaskPressureValue);
+        var task = TyreUI.Image(root, "UIPUWLevelTaskPressureValue", new Vector2(360, 96), new Vector2(500, 160), "UI/PanelSmall", GEMP.Events.UIPUWLevelTaskPressureValue);
         TyreUI.Text(task.Transform, "Target", new Vector2(250, 50), new Vector2(460, 60), string.Empty, 40f, TyreUI.Ink, GEMP.Events.UITextPUWTargetPressureValue);
         TyreUI.Text(task.Transform, "Current", new Vector2(215, 118), new Vector2(240, 80), "0", 66f, Color.FromBytes(232, 69, 60), GEMP.Events.UITextPUWCurrentPressureValue);
         TyreUI.Text(task.Transform, "Unit", new Vector2(370, 124), new Vector2(100, 60), "psi", 36f, TyreUI.Ink);
@@ -59,8 +59,8 @@ public static class PumpingUpWheelsHud
             sector.FillOrigin = CarService.Engine.FillOrigin.RadialTop;
             sector.FillClockwise = true;
             sector.FillAmount = 0f;
-            var label = TyreUI.Text(sector.Transform, "Value", new Vector2(186, 186), new Vector2(90, 50), string.Empty, 34f, Color.White, GEMP.Events.UITextPUWManometerSectorValue, i);
-            _ = label;
+            var label = TyreUI.Text(sector.Transform, "Value", Vector2.Zero, new Vector2(90, 50), string.Empty, 36f, Color.White, GEMP.Events.UITextPUWManometerSectorValue, i);
+            label.RectTransform.Place(anchor: new Vector2(0.5f, 0.5f), size: new Vector2(90, 50), anchoredPosition: Vector2.Zero);
             sector.GameObject.SetActive(false);
         }
 

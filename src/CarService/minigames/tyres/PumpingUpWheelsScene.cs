@@ -33,8 +33,8 @@ public static class PumpingUpWheelsScene
             Entity<GEMPGOEntitySprite>(bg, GEMP.Events.EnviromentImage, i);
         }
 
-        var carParent = root.CreateChild("CarParent", new Vector3(-0.2f, 4.3f, 0f));
-        carParent.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        var carParent = root.CreateChild("CarParent", new Vector3(-0.2f, 3.55f, 0f));
+        carParent.Transform.LocalScale = new Vector3(0.72f, 0.72f, 1f);
 
         var wheel = root.CreateChild("GOCarWheel", WheelCentre);
         wheel.Transform.LocalScale = new Vector3(WheelScale, WheelScale, 1f);
@@ -50,7 +50,7 @@ public static class PumpingUpWheelsScene
 
         var shadow = root.CreateChild("WheelShadow", WheelCentre - new Vector3(0f, WheelRadius + 0.05f, 0f));
         var sr = shadow.AddComponent<ShapeRenderer>();
-        sr.Shape = ShapeKind.Circle;
+        sr.Shape = ShapeKind.Ellipse;
         sr.Size = new Vector2(4.4f, 0.45f);
         sr.Color = new Color(0.16f, 0.1f, 0.06f, 0.3f);
         sr.SortingOrder = 1;
