@@ -38,7 +38,9 @@ public sealed partial class BalancingWheelsManager : Component,
     private bool _registered;
     private bool _paid;
     private bool _lost;
-    private Vector3 _rotation;
+    // Sent every frame while the wheel turns: reused, so a steady frame allocates nothing.
+    private readonly EntitySetRotation_Message _circleMessage = new(GEMP.Events.UISpriteBalancingWheelsCircle, Vector3.Zero, new EntityCustomData(-1));
+    private readonly EntitySetRotation_Message _wheelMessage = new(GEMP.Events.UISpriteSpinWheel, Vector3.Zero, new EntityCustomData(-1));
 
     public float Angle => _currentCircleRotation;
 
@@ -175,9 +177,11 @@ public sealed partial class BalancingWheelsManager : Component,
     private void SetAngle(float angle)
     {
         _currentCircleRotation = angle;
-        _rotation.Z = -angle;
-        GempWrapper.SetRotation(GEMP.Events.UISpriteBalancingWheelsCircle, _rotation);
-        GempWrapper.SetRotation(GEMP.Events.UISpriteSpinWheel, _rotation);
+        var rotation = new Vector3(0f, 0f, -angle);
+        _circleMessage.Rotation = rotation;
+        _circleMessage.Emit();
+        _wheelMessage.Rotation = rotation;
+        _wheelMessage.Emit();
     }
 
     public void I_PlayerInput(object? data)

@@ -55,7 +55,8 @@ public sealed partial class PumpingUpWheelsManager : Component,
     private bool _registered;
     private bool _paid;
     private bool _finishing;
-    private Vector3 _arrowRotation;
+    // Sent every frame: one message reused, so a steady frame allocates nothing.
+    private readonly EntitySetRotation_Message _arrowMessage = new(GEMP.Events.UISpritePUWManometerArrow, Vector3.Zero, new EntityCustomData(-1));
 
     public GameState CurrentGameState => _currentGameState;
 
@@ -216,8 +217,8 @@ public sealed partial class PumpingUpWheelsManager : Component,
                 _currentArrowRotation -= 360f;
             }
 
-            _arrowRotation.Z = -_currentArrowRotation;
-            GempWrapper.SetRotation(GEMP.Events.UISpritePUWManometerArrow, _arrowRotation);
+            _arrowMessage.Rotation = new Vector3(0f, 0f, -_currentArrowRotation);
+            _arrowMessage.Emit();
             if (_delayBeforeNextPumpingUp > 0f)
             {
                 _delayBeforeNextPumpingUp -= dt;
