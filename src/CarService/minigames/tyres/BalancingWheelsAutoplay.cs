@@ -4,7 +4,7 @@ namespace CarService;
 
 /// <summary>
 /// Plays wheel balancing: one tap to spin the wheel up, and once it is at full speed a tap timed so that the
-/// marker is at the zones' centre when the tap is read; then collects the reward.
+/// marker is nearest the zones' centre when the tap is read; then collects the reward.
 /// </summary>
 public sealed class BalancingWheelsAutoplay : ITyreAutoplay
 {
@@ -66,10 +66,9 @@ public sealed class BalancingWheelsAutoplay : ITyreAutoplay
             return;
         }
 
-        // The tap is read on the next frame, at this angle or one frame's turn further: aim between the two.
+        // The tap is read at the start of the next frame, before the wheel turns on: the angle seen now is the one scored.
         float step = deltaTime * m.SpinSpeed;
-        float middle = TyreBotSupport.Wrap(m.Angle + (step * 0.5f));
-        if (MathF.Abs(middle) <= (step * 0.5f) + 0.01f)
+        if (MathF.Abs(TyreBotSupport.Wrap(m.Angle)) <= (step * 0.5f) + 0.01f)
         {
             TyreBotSupport.Tap(at);
             _wait = 2;

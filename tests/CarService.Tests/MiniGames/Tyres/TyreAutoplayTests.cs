@@ -34,7 +34,7 @@ public sealed class TyreAutoplayTests
     }
 
     [Fact]
-    public void Balancing_bot_stops_every_spin_in_a_scoring_zone_and_collect_pays()
+    public void Balancing_bot_stops_every_spin_in_the_perfect_zone_and_collect_pays()
     {
         using var s = new TyreShell(MiniGameIds.WheelBalancing);
         s.Start();
@@ -44,7 +44,7 @@ public sealed class TyreAutoplayTests
 
         var balance = DataManager.BaseData;
         Assert.Equal(balance.BalancingWheelsCount, m.BalancedTimes);
-        Assert.True(m.HitAccuracy >= 0.5f * balance.BalancingWheelsCount, "every stop at least good: " + m.HitAccuracy);
+        Assert.Equal(balance.BalancingWheelsCount, m.HitAccuracy); // every stop perfect
         var result = m.CompleteLevelMessage!;
         Assert.Equal((int)MathF.Ceiling(m.HitAccuracy), result.StarsReward);
         Assert.Equal(DataManager.PlayerData.AdX2Ratio * (balance.BalancingWheelsReward + balance.BalancingWheelsBonus), result.TotalReward);
