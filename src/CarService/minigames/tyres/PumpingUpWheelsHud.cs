@@ -34,14 +34,23 @@ public static class PumpingUpWheelsHud
         var restart = TyreUI.Button(root, "UIButtonPUWRestartGame", new Vector2(360, 760), new Vector2(300, 110), "UI/ButtonRed", RestartLabel, GEMP.Events.UIButtonPUWRestartGame);
         restart.GameObject.SetActive(false);
 
-        var great = TyreUI.Text(root, "UITextPUWGreat", new Vector2(360, 300), new Vector2(600, 140), GreatText, 96f, Color.FromBytes(108, 201, 74), GEMP.Events.UITextPUWGreat);
-        great.GameObject.SetActive(false);
-        var tooMuch = TyreUI.Text(root, "UITextPUWTooMuch", new Vector2(360, 300), new Vector2(600, 140), TooMuchText, 96f, Color.FromBytes(232, 69, 60), GEMP.Events.UITextPUWTooMuch);
-        tooMuch.GameObject.SetActive(false);
+        Banner(root, "UITextPUWGreat", GEMP.Events.UITextPUWGreat, GreatText, "UI/ButtonGreen");
+        Banner(root, "UITextPUWTooMuch", GEMP.Events.UITextPUWTooMuch, TooMuchText, "UI/ButtonRed");
 
         TyreUI.TutorialBox(root, new Vector2(360, 300));
         canvas.GameObject.SetActive(false);
         return canvas.GameObject;
+    }
+
+    /// <summary>An outcome word on a bright pill between the car and the wheel, shown and hidden as one.</summary>
+    private static void Banner(Transform root, string name, GEMP.Events id, string text, string sprite)
+    {
+        var holder = UIFactory.Element(name, root, new Vector2(520, 150));
+        TyreUI.At(holder, new Vector2(360, 400), new Vector2(520, 150));
+        PumpingUpWheelsScene.Entity<GEMPUIEntity>(holder.GameObject, id);
+        TyreUI.Image(holder.Transform, "Back", new Vector2(260, 75), new Vector2(520, 150), sprite);
+        TyreUI.Text(holder.Transform, "Word", new Vector2(260, 68), new Vector2(500, 130), text, 84f, Color.White);
+        holder.GameObject.SetActive(false);
     }
 
     /// <summary>The dial: bezel, coloured sectors (radial fill, clockwise from the top), value labels, hub, needle.</summary>
