@@ -18,6 +18,10 @@ public static class BalancingWheelsHud
     {
         var canvas = TyreUI.Screen(ViewName, GEMP.Events.UIBalancingWheelsHUDScreen, parent);
         var root = canvas.Transform;
+        var backdrop = UIFactory.Stretched("Workshop", root).GameObject.AddComponent<Image>();
+        backdrop.SpriteName = "tyres/Workshop";
+        backdrop.RaycastTarget = false;
+        backdrop.Transform.SetSiblingIndex(0);
         TyreUI.Image(root, "Machine", WheelCentre + new Vector2(0, 420), new Vector2(560, 300), "tyres/Machine");
 
         var panel = TyreUI.Image(root, "UISpinWheel", WheelCentre, new Vector2(DiscSize, DiscSize), null, GEMP.Events.UISpinWheel);
