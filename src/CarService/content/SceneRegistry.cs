@@ -11,12 +11,13 @@ public static class SceneRegistry
     {
         Register("sandbox", SandboxScene.Build);
         Register(ControllerScene.Name, ControllerScene.Build);
+        SceneLaunchers.Register();
     }
 
     public static IEnumerable<string> Names => Builders.Keys.Order(StringComparer.Ordinal);
 
-    /// <summary>The scene opened without --scene: the game's main screen once its views are finished.</summary>
-    public static string DefaultName { get; set; } = "sandbox";
+    /// <summary>The scene opened without --scene: the game's main screen.</summary>
+    public static string DefaultName { get; set; } = ControllerScene.Name;
 
     public static void Register(string name, Func<GameOptions, Scene> builder) => Builders[name] = builder;
 

@@ -24,7 +24,14 @@ public static class ControllerScene
 
         // The first use loads the balance data and the saved files; a relaunch in the same process loads them again.
         DataManager.Initialize();
-        return Create();
+        Views.RegisterAll(); // the finished screens; Create's stand-ins then fill only what is missing
+        var scene = Create();
+        if (options.Autoplay)
+        {
+            AutoplayBot.AddTo(scene);
+        }
+
+        return scene;
     }
 
     /// <summary>The scene over data already loaded (<see cref="DataManager.Initialize"/> done).</summary>
@@ -32,6 +39,7 @@ public static class ControllerScene
     {
         OrderTemplates.Register(); // the real managers first: stand-ins fill only what is still missing
         CarTemplates.RegisterAll();
+        ServiceStandIns.RegisterAll();
         ManagerTemplates.RegisterAll();
         var scene = new Scene(Name);
         scene.AddSystem(new InputSystem());

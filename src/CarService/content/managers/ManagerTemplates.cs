@@ -35,6 +35,7 @@ public static class ManagerTemplates
             RegisterIfMissing(name, StandInMiniGameBuilder(name));
         }
 
+        FlowStandInViews.RegisterAll(); // before the bare stand-ins: these screens need their buttons
         StandInViewTemplates.RegisterAll();
     }
 

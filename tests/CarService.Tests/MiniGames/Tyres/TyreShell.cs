@@ -22,7 +22,8 @@ public sealed class TyreShell : IDisposable
 
         p.CurrentGameLoopState = GameManager.GameState.MiniGamesInProgress;
         p.CurrentMiniGameIndex = 0;
-        TyreTemplates.Register(); // before the generic templates, which fill only what is missing
+        CarService.Views.RegisterAll(); // the finished screens, as the game entry registers them
+        TyreTemplates.Register(); // then ours replace the generic tyre screens; the stand-ins fill only what is missing
         F.LaunchAndLoad();
         GameManager.IsMiniGameTutorial = tutorial;
         Sounds = new BusRecorder(GEMP.Events.SoundPlay);

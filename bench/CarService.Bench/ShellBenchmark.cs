@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using CarService.Engine;
+
+namespace CarService.Bench;
+
+/// <summary>
+/// The game shell headless: start-up to the first interactive frame of the main screen (the order's
+/// accept button on screen and the loop settled; JIT included, as in a fresh process), then the
+/// per-frame logic time of the idle main screen (p99) and the bytes it allocates per steady frame.
+/// </summary>
+public static class ShellBenchmark
+{
+    private const float Frame = 1f / 30f;
+    private const int WarmFrames = 120;
+    private const int MeasuredFrames = 900;
+    private const int StartFrameBudget = 600;
+
+    public static (double StartupMs, double FrameP99Ms, double BytesPerFrame) Measure()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "carservice-bench-shell-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var oldSink = EngineLog.Sink;
+        EngineLog.Sink = static (_, _) => { };
+        try
+        {
+            ResetProcessState();
+            var sw = Stopwatch.StartNew();
+            var scene = SceneRegistry.Build(ControllerScene.Name, new GameOptions { Headless = true, DataDir = folder });
+            var probe = AutoplayBot.AddTo(scene); // disabled: only its look-ups (settled, accept button shown) are used
+            probe.Enabled = false;
+            int frames = 0;
+            while (!(probe.IsSettled && probe.FindButton(GEMP.Events.ButtonOrderAccept) != null))
+            {
+                if (++frames > StartFrameBudget)
+                {
+                    throw new InvalidOperationException("the main screen did not become interactive");
+                }
+
+                scene.Step(Frame);
+            }
+
+            double startup = sw.Elapsed.TotalMilliseconds;
+            probe.GameObject.Destroy();
+            for (int i = 0; i < WarmFrames; i++)
+            {
+                scene.Step(Frame);
+            }
+
+            var times = new double[MeasuredFrames];
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < MeasuredFrames; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                scene.Step(Frame);
+                times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            }
+
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Array.Sort(times);
+            double p99 = times[(int)Math.Ceiling(MeasuredFrames * 0.99) - 1];
+            return (startup, p99, bytes / (double)MeasuredFrames);
+        }
+        finally
+        {
+            EngineLog.Sink = oldSink;
+            ResetProcessState();
+            DataManager.PersistentDataPath = string.Empty;
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    // What a fresh process would start from: the bus, templates, clock, input and the game's statics.
+    private static void ResetProcessState()
+    {
+        GEMP.ClearAllEvents();
+        Templates.Clear();
+        Time.Reset();
+        Input.Reset();
+        GempWrapper.Reset();
+        ResourceManager.Reset();
+        DataManager.ResetSaveState();
+        Application.Reset();
+        GameManager.ResetStatics();
+        ChannelBridge.Reset();
+        RewardedVideo.Reset();
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using CarService.Engine;
+
+namespace CarService;
+
+/// <summary>
+/// The shop: a scrolling list of the stations, position k (from 1) addressed by custom id k: preview
+/// (dark with a lock and the required level while blocked), name, owned tick, and the buy button with its cost.
+/// </summary>
+public static class ShopScreenView
+{
+    public const string Path = "UI/ShopScreen";
+    public const int Positions = 8;
+    public const float RowHeight = 260f;
+
+    public static GameObject Build(Transform? parent)
+    {
+        var canvas = ViewKit.Screen(Path, GEMP.Events.UIShopScreen, parent);
+        var root = canvas.Transform;
+        ViewKit.Backdrop(root, ViewKit.Hex(0xF6E3B8));
+        var panel = ViewKit.Panel("Panel", root, "UI/PanelSmall", new Vector2(360, 730), new Vector2(680, 1040));
+        ViewKit.Ribbon(root, "商店", new Vector2(360, 236));
+        ViewKit.Btn("Close", root, "UI/CloseButton", new Vector2(640, 236), new Vector2(96, 96), null, GEMP.Events.UIButtonShopClose);
+
+        // Scroll view: a clear image catches drags on empty space; the viewport clips the rows.
+        var scrollRt = ViewKit.Group("Scroll", panel.Transform, new Vector2(340, 560), new Vector2(620, 900));
+        var catcher = scrollRt.GameObject.AddComponent<Image>();
+        catcher.Color = Color.Clear;
+        var viewport = ViewKit.Fill("Viewport", scrollRt.Transform);
+        viewport.GameObject.AddComponent<RectMask2D>();
+        var content = UIFactory.Element("Content", viewport.Transform, new Vector2(0, Positions * RowHeight + 20));
+        content.AnchorMin = new Vector2(0, 0);
+        content.AnchorMax = new Vector2(1, 0);
+        content.Pivot = new Vector2(0.5f, 0);
+        content.AnchoredPosition = Vector2.Zero;
+        content.SizeDelta = new Vector2(0, Positions * RowHeight + 20);
+
+        var scroll = scrollRt.GameObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Viewport = viewport;
+        scroll.Horizontal = false;
+        scroll.Vertical = true;
+
+        var sections = new List<RectTransform>();
+        for (int k = 1; k <= Positions; k++)
+        {
+            sections.Add(Row(content.Transform, k));
+        }
+
+        var entity = ViewKit.Entity<GEMPUIEntityScrollWithSection>(scrollRt.GameObject, GEMP.Events.UIScrollShopMinigame);
+        entity.Sections = sections;
+
+        // Over the list while the tutorial points at one button.
+        var blocker = ViewKit.Group("ScrollBlocker", panel.Transform, new Vector2(340, 560), new Vector2(620, 900), GEMP.Events.UIShopScrollBlocker);
+        var blockImage = blocker.GameObject.AddComponent<Image>();
+        blockImage.Color = Color.Clear;
+        return canvas.GameObject;
+    }
+
+    private static RectTransform Row(Transform content, int k)
+    {
+        var row = ViewKit.Group("ShopListElement" + k, content, new Vector2(310, 10 + (k - 0.5f) * RowHeight), new Vector2(600, RowHeight - 16), GEMP.Events.UIShopListElement, k);
+        var card = ViewKit.Img("Card", row.Transform, "UI/PanelSmall", new Vector2(300, (RowHeight - 16) / 2), new Vector2(600, RowHeight - 16));
+        ViewKit.Slice(card, ViewKit.PanelCorner);
+        card.RaycastTarget = true;
+
+        var previewPos = new Vector2(170, 122);
+        var previewSize = new Vector2(280, 193);
+        ViewKit.Img("Preview", row.Transform, "ShopPreview/Fuelling", previewPos, previewSize, GEMP.Events.UISpriteBuyEquipmentMinigamePreview, k);
+        var blocked = ViewKit.Img("Blocked", row.Transform, "ShopPreview/Fuelling", previewPos, previewSize, GEMP.Events.UISpriteBuyEquipmentMinigameBlocked, k);
+        blocked.Color = new Color(0.25f, 0.22f, 0.25f, 1f);
+        ViewKit.Img("Lock", blocked.Transform, "UI/Lock", new Vector2(140, 62), new Vector2(80, 80));
+        ViewKit.Txt("RequirementLabel", blocked.Transform, "需要等级", new Vector2(140, 126), new Vector2(220, 40), 30, Color.White);
+        ViewKit.Txt("Requirement", blocked.Transform, "1", new Vector2(140, 166), new Vector2(120, 44), 38, ViewKit.Hex(0xFFC928), GEMP.Events.UITextShopElementRequirement, k);
+
+        ViewKit.Txt("Name", row.Transform, "加油站", new Vector2(450, 64), new Vector2(260, 56), 38, ViewKit.Ink, GEMP.Events.UITextShopElementName, k);
+        ViewKit.Img("Check", row.Transform, "UI/Check", new Vector2(290, 50), new Vector2(64, 64), GEMP.Events.UISpriteBuyEquipmentCheck, k);
+        var buy = ViewKit.Btn("Buy", row.Transform, "Shop/BuyButton", new Vector2(450, 160), new Vector2(240, 96), null, GEMP.Events.UIButtonBuyEquipment, k);
+        ViewKit.Txt("Cost", buy.Transform, "100", new Vector2(150, 43), new Vector2(150, 56), 38, Color.White, GEMP.Events.UITextShopElementCost, k, TextAnchor.MiddleCenter);
+        return row;
+    }
+}

@@ -1,0 +1,33 @@
+using System.Numerics;
+using CarService.Engine;
+
+namespace CarService;
+
+/// <summary>The title: garage logo with the game's name, a loading bar fed by loading progress, and the title block image.</summary>
+public static class TitleScreenView
+{
+    public const string Path = "UI/TitleScreen";
+    public const string GameName = "汽车服务站";
+
+    public static GameObject Build(Transform? parent)
+    {
+        var canvas = ViewKit.Screen(Path, GEMP.Events.UITitleScreen, parent, 20);
+        var root = canvas.Transform;
+        var block = ViewKit.Img("TitleBlock", root, "Enviroment/GarageDayBack", new Vector2(360, 640), new Vector2(720, 1280), GEMP.Events.UISpriteTitleBlockScreen);
+        block.RaycastTarget = true;
+        ViewKit.Backdrop(root, new Color(1f, 0.96f, 0.88f, 0.35f), false);
+
+        var logo = ViewKit.Img("Logo", root, "UI/TitleLogo", new Vector2(360, 420), new Vector2(600, 360));
+        logo.GameObject.AddComponent<PopIn>();
+        ViewKit.Txt("Name", logo.Transform, GameName, new Vector2(300, 187), new Vector2(460, 100), 76, Color.White);
+
+        var fill = ViewKit.Bar("Loading", root, new Vector2(360, 1080), new Vector2(480, 48), null, amount: 0f);
+        var percent = ViewKit.Txt("Percent", root, "0%", new Vector2(360, 1080), new Vector2(200, 40), 28, Color.White);
+        ViewKit.Txt("Hint", root, "加载中…", new Vector2(360, 1020), new Vector2(400, 50), 34, ViewKit.Ink);
+
+        var bar = canvas.GameObject.AddComponent<LoadingBar>();
+        bar.Fill = fill;
+        bar.Percent = percent;
+        return canvas.GameObject;
+    }
+}
