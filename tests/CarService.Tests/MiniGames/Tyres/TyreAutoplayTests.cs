@@ -56,4 +56,19 @@ public sealed class TyreAutoplayTests
         Assert.Equal(money + result.TotalReward, TyreShell.Money);
         Assert.Equal(1, s.Count(GEMP.Events.RestartGame));
     }
+
+    [Fact]
+    public void The_shell_bot_plays_an_order_of_both_tyre_games_through_their_buttons()
+    {
+        using var s = new TyreShell(new[] { MiniGameIds.TyreInflation, MiniGameIds.WheelBalancing });
+        var bot = AutoplayBot.AddTo(s.Scene);
+        int money = TyreShell.Money;
+        s.RunUntil(() => s.F.Player.CurrentGameLoopState == GameManager.GameState.MiniGamesFinished, "both games are played", 4000);
+
+        Assert.Equal(2, s.Count(GEMP.Events.PlayerCompleteLevel));
+        Assert.Equal(0, s.Count(GEMP.Events.PlayerFail));
+        var paid = s.Results.Of<PlayerCompleteLevel_Message>().Sum(m => m.TotalReward);
+        Assert.Equal(money + paid, TyreShell.Money);
+        Assert.Contains(bot.History, line => line.Contains("ButtonStartGame", StringComparison.Ordinal));
+    }
 }

@@ -11,13 +11,21 @@ namespace CarService.Tests.MiniGames.Tyres;
 public sealed class TyreShell : IDisposable
 {
     public TyreShell(int miniGameId, bool tutorial = false)
+        : this(new[] { miniGameId }, tutorial)
+    {
+    }
+
+    public TyreShell(int[] order, bool tutorial = false)
     {
         F = new ControllerFixture(launch: false);
         var p = F.Player;
-        p.MiniGameList = new List<int> { miniGameId };
-        if (!p.AvailableMiniGameList.Contains(miniGameId))
+        p.MiniGameList = new List<int>(order);
+        foreach (int id in order)
         {
-            p.AvailableMiniGameList.Add(miniGameId);
+            if (!p.AvailableMiniGameList.Contains(id))
+            {
+                p.AvailableMiniGameList.Add(id);
+            }
         }
 
         p.CurrentGameLoopState = GameManager.GameState.MiniGamesInProgress;
