@@ -101,6 +101,7 @@ public sealed class TyreShell : IDisposable
     {
         Sounds.Dispose();
         Results.Dispose();
+        MiniGameAutoplayRegistry.Clear(); // process-wide: other tests start without the tyre strategies
         F.Dispose();
     }
 }
