@@ -20,10 +20,11 @@ public static class PumpingUpWheelsHud
         var canvas = TyreUI.Screen(ViewName, GEMP.Events.UIPumpingUpWheelsHUDScreen, parent);
         var root = canvas.Transform;
 
-        var task = TyreUI.Image(root, "UIPUWLevelTaskPressureValue", new Vector2(360, 96), new Vector2(500, 160), "UI/PanelSmall", GEMP.Events.UIPUWLevelTaskPressureValue);
-        TyreUI.Text(task.Transform, "Target", new Vector2(250, 50), new Vector2(460, 60), string.Empty, 40f, TyreUI.Ink, GEMP.Events.UITextPUWTargetPressureValue);
-        TyreUI.Text(task.Transform, "Current", new Vector2(215, 118), new Vector2(240, 80), "0", 66f, Color.FromBytes(232, 69, 60), GEMP.Events.UITextPUWCurrentPressureValue);
-        TyreUI.Text(task.Transform, "Unit", new Vector2(370, 124), new Vector2(100, 60), "psi", 36f, TyreUI.Ink);
+        // Under the game's info bar, beside the customer's car.
+        var task = TyreUI.Image(root, "UIPUWLevelTaskPressureValue", new Vector2(535, 222), new Vector2(330, 130), "UI/PanelSmall", GEMP.Events.UIPUWLevelTaskPressureValue);
+        TyreUI.Text(task.Transform, "Target", new Vector2(165, 36), new Vector2(300, 48), string.Empty, 32f, TyreUI.Ink, GEMP.Events.UITextPUWTargetPressureValue);
+        TyreUI.Text(task.Transform, "Current", new Vector2(130, 88), new Vector2(180, 64), "0", 56f, Color.FromBytes(232, 69, 60), GEMP.Events.UITextPUWCurrentPressureValue);
+        TyreUI.Text(task.Transform, "Unit", new Vector2(245, 92), new Vector2(90, 48), "psi", 30f, TyreUI.Ink);
         task.GameObject.SetActive(false);
 
         BuildManometer(root);

@@ -33,8 +33,8 @@ public static class PumpingUpWheelsScene
             Entity<GEMPGOEntitySprite>(bg, GEMP.Events.EnviromentImage, i);
         }
 
-        var carParent = root.CreateChild("CarParent", new Vector3(-0.2f, 3.55f, 0f));
-        carParent.Transform.LocalScale = new Vector3(0.72f, 0.72f, 1f);
+        var carParent = root.CreateChild("CarParent", new Vector3(-1.75f, 3.45f, 0f));
+        carParent.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1f);
 
         var wheel = root.CreateChild("GOCarWheel", WheelCentre);
         wheel.Transform.LocalScale = new Vector3(WheelScale, WheelScale, 1f);
