@@ -186,4 +186,25 @@ public sealed class PumpingBehaviourTests
         PumpingPlay.TapOn(s, m, 0);
         Assert.Contains(hints.Of<TutorialHintSetActive_Message>(), h => !h.IsActive);
     }
+
+    [Fact]
+    public void Every_tap_from_the_threshold_puts_the_finish_button_back_to_its_first_state_for_three_seconds()
+    {
+        using var s = new TyreShell(MiniGameIds.TyreInflation);
+        var m = PumpingPlay.ConnectHose(s);
+        foreach (float v in new[] { 5f, 5f, 2f, 2f })
+        {
+            PumpingPlay.TapOn(s, m, PumpingPlay.SectorOf(m, v)); // 26: at the threshold
+        }
+
+        Assert.True(TyreBotSupport.TryButton(s.Scene, GEMP.Events.UIButtonPUWCompleteGame, out _));
+        var button = s.Scene.Find("UIButtonPUWCompleteGame")!.GetComponent<Animator>()!;
+        Assert.Equal(0, button.GetInteger(AnimatorController.StateParameter));
+        s.Step(80); // 3 s at 30 frames a second, less the frames already gone
+        Assert.Equal(0, button.GetInteger(AnimatorController.StateParameter));
+        s.Step(15);
+        Assert.Equal(1, button.GetInteger(AnimatorController.StateParameter));
+        PumpingPlay.TapOn(s, m, PumpingPlay.SectorOf(m, 2f));
+        Assert.Equal(0, button.GetInteger(AnimatorController.StateParameter));
+    }
 }
