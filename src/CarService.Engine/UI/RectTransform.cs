@@ -268,12 +268,16 @@ public sealed class RectTransform : Component
     /// <summary>Folds a move of the Transform made by someone else into anchoredPosition.</summary>
     private void SyncExternalMove()
     {
+        var lp = Transform.LocalPosition;
         if (!_hasWritten)
         {
+            // Before the first layout the position at the first access is the baseline, so a move made
+            // while the element was still hidden (never laid out) is kept rather than lost.
+            _written = new Vector2(lp.X, lp.Y);
+            _hasWritten = true;
             return;
         }
 
-        var lp = Transform.LocalPosition;
         var now = new Vector2(lp.X, lp.Y);
         if (now != _written)
         {
