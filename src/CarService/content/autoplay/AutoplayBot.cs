@@ -183,7 +183,8 @@ public sealed class AutoplayBot : Component
             case GEMP.Events.UIMainScreen:
                 return PlayMiniGame();
             default:
-                return false;
+                // A mini-game's own screens (its HUD, its result) are played by its strategy too.
+                return DataManager.PlayerData.CurrentGameLoopState == GameManager.GameState.MiniGamesInProgress && PlayMiniGame();
         }
     }
 

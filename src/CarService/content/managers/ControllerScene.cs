@@ -25,6 +25,7 @@ public static class ControllerScene
         // The first use loads the balance data and the saved files; a relaunch in the same process loads them again.
         DataManager.Initialize();
         Views.RegisterAll(); // the finished screens; Create's stand-ins then fill only what is missing
+        MiniGameTemplates.RegisterAll(); // after the views: a mini-game's own screens replace the generic ones
         var scene = Create();
         if (options.Autoplay)
         {
@@ -39,7 +40,6 @@ public static class ControllerScene
     {
         OrderTemplates.Register(); // the real managers first: stand-ins fill only what is still missing
         CarTemplates.RegisterAll();
-        LiquidPlanes.RegisterTemplates();
         ServiceStandIns.RegisterAll();
         ManagerTemplates.RegisterAll();
         var scene = new Scene(Name);

@@ -119,6 +119,7 @@ public static class SceneLaunchers
     private static Scene Open(GameOptions options)
     {
         Views.RegisterAll();
+        MiniGameTemplates.RegisterAll();
         var scene = ControllerScene.Create();
         if (options.Autoplay)
         {

@@ -15,6 +15,12 @@ public sealed class TyreAutoplayStrategy : IMiniGameAutoplay
 
     public bool Play(AutoplayBot bot)
     {
+        // The driver plays the tyre screens itself; this strategy only starts the level.
+        if (GempWrapper.CurrentUIState != GEMP.Events.UIMainScreen)
+        {
+            return false;
+        }
+
         var driver = bot.GameObject.GetComponent<TyreAutoplayDriver>() ?? bot.GameObject.AddComponent<TyreAutoplayDriver>();
         driver.Prepare(_create);
         return bot.TapButton(GEMP.Events.ButtonStartGame);
