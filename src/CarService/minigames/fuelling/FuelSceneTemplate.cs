@@ -59,7 +59,8 @@ public static class FuelSceneTemplate
     public static Vector3 FlapPosition()
     {
         string car = "RedCar";
-        if (DataManager.IsBalanceLoaded && DataManager.HasPlayerData)
+        // The screens are built at start-up too, when no mini-game may be current (an order all done).
+        if (DataManager.IsBalanceLoaded && DataManager.HasPlayerData && !GameUtils.AllMiniGamesComplete())
         {
             var b = DataManager.BaseData;
             int type = GameUtils.GetCurrentMiniGameData().CarType;

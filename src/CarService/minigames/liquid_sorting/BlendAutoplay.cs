@@ -24,6 +24,8 @@ public sealed class BlendAutoplay : IMiniGameAutoplay
     public static void Register() => MiniGameAutoplayRegistry.Register(BlendManager.TemplateName, new BlendAutoplay());
 
     /// <summary>The shell's bot step: start, pour, finish and collect through the bot's pointer.</summary>
+    private long _lastTapFrame = long.MinValue / 2;
+
     public bool Play(AutoplayBot bot)
     {
         ArgumentNullException.ThrowIfNull(bot);
@@ -45,6 +47,12 @@ public sealed class BlendAutoplay : IMiniGameAutoplay
             return bot.TapButton(GEMP.Events.ButtonStartGame);
         }
 
+        // A tap every frame would select and unselect canisters mid-pour: keep a gap between taps.
+        if (Time.FrameCount - _lastTapFrame < AutoplayBot.ActionGapFrames + 2)
+        {
+            return false;
+        }
+
         if (NextTap(scene) is not Vector2 at)
         {
             return false;
@@ -57,6 +65,7 @@ public sealed class BlendAutoplay : IMiniGameAutoplay
 
         bot.Press(at, "canister");
         bot.Release(at);
+        _lastTapFrame = Time.FrameCount;
         Taps++;
         return true;
     }
