@@ -19,6 +19,7 @@ public sealed class FuelAutoplay : IMiniGameAutoplay
     private FuelManager? _current;
     private int _nextTask;
     private bool _holding;
+    private bool _seenHeld;
     private Vector2 _pressAt;
 
     /// <summary>Pour past the price limit instead of to the task.</summary>
@@ -52,6 +53,7 @@ public sealed class FuelAutoplay : IMiniGameAutoplay
             _current = manager;
             _nextTask = 0;
             _holding = false;
+            _seenHeld = false;
         }
 
         switch (manager.CurrentGameState)
@@ -130,14 +132,20 @@ public sealed class FuelAutoplay : IMiniGameAutoplay
             int g = colors[_nextTask].GasolineColorId;
             float target = colors[_nextTask].ColorPercent * FuelRules.TankSize;
 
+            // The game may drop the press itself (the tutorial stops pouring just below the brim): that share is done.
+            var held = bot.FindButton(GEMP.Events.ButtonFill, manager.FuelButtonsId[_nextTask]);
+            bool dropped = _seenHeld && held != null && !held.IsHeld;
+            _seenHeld |= held != null && held.IsHeld;
+
             // Let go half a tick early: the release lands on the next frame, which still pours.
             float step = manager.FillSpeed * 1.6f * 0.05f;
-            if (Overpay || manager.PouredVolume(g) + (step * 0.5f) < target)
+            if (!dropped && (Overpay || manager.PouredVolume(g) + (step * 0.5f) < target))
             {
                 return false;
             }
 
             _holding = false;
+            _seenHeld = false;
             _nextTask++;
             ReleaseIfHeld();
             return true;

@@ -203,7 +203,8 @@ public sealed partial class FuelManager : Component, IGenerateLevel, IButtonStar
         }
 
         var background = DataManager.BaseData.EnviromentBackgrounds[DataManager.PlayerData.CurrentBackgroundId];
-        GempWrapper.SetSprite(GEMP.Events.EnviromentImage, "Enviroment/" + background.Types[_miniGameData.BackgroundType]);
+        // Only the back picture (id 0): the shell's front layer of the same identifier sits above the world.
+        GempWrapper.SetSprite(GEMP.Events.EnviromentImage, "Enviroment/" + background.Types[_miniGameData.BackgroundType], 0);
     }
 
     protected override void OnDestroy()

@@ -160,6 +160,7 @@ public sealed partial class FuelManager
             var plane = Templates.Instantiate(_gasolinePrefab[Math.Clamp(KeyIndexOf(g), 0, 3)], Transform);
             plane.Transform.Position = _instantiatePlanePosition;
             plane.Transform.LocalScale = new Vector3(1f, 0f, 1f);
+            ShapePlane(plane);
             Tint(plane, b.GasolineColors[g].Color);
 
             _planes.Add(plane);
@@ -259,6 +260,18 @@ public sealed partial class FuelManager
             var p = plane.Transform.LocalPosition;
             plane.Transform.LocalPosition = new Vector3(p.X, (h * PlaneHeight * 0.5f) + LocalBaseY(), p.Z);
             plane.Transform.LocalScale = new Vector3(scale.X, h, scale.Z);
+        }
+    }
+
+    // The shared liquid plane, made as wide as the gauge and coloured by the gasoline alone (no key slot).
+    private static void ShapePlane(GameObject plane)
+    {
+        var liquid = plane.GetComponent<RendererLiquid>();
+        if (liquid != null)
+        {
+            liquid.KeyIndex = -1;
+            liquid.Size = new Vector2(FuelSceneTemplate.GaugeWidth - 0.12f, PlaneHeight);
+            liquid.SortingOrder = 3;
         }
     }
 

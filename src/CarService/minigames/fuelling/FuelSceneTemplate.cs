@@ -37,7 +37,9 @@ public static class FuelSceneTemplate
         // The backdrop: the manager names its picture on start, through the bus.
         var backdrop = root.CreateChild("EnviromentImage", new Vector3(0f, 0f, 5f));
         backdrop.AddComponent(new SpriteRenderer { SortingOrder = -20 });
-        backdrop.AddComponent<GEMPGOEntitySprite>().Event = GEMP.Events.EnviromentImage;
+        var backdropEntity = backdrop.AddComponent<GEMPGOEntitySprite>();
+        backdropEntity.Event = GEMP.Events.EnviromentImage;
+        backdropEntity.CustomData = new EntityCustomData(0);
         CommonUtils.InitEntity(backdrop);
 
         var pivot = root.CreateChild("PlanesStartPivot", new Vector3(GaugeX, GaugeBottom, 0f));

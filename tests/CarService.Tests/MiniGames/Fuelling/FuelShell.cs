@@ -23,6 +23,9 @@ public sealed class FuelShell : IDisposable
         p.CurrentGameLoopState = GameManager.GameState.MiniGamesInProgress;
         beforeLaunch?.Invoke();
         FuelTemplates.Register();
+
+        // The tests drive the level themselves; the scene's bot plays a mini-game's own screens, so it stays idle here.
+        MiniGameAutoplayRegistry.Register(FuelManager.TemplateName, new IdleStrategy());
         Controller.LaunchAndLoad();
         Controller.Settle("the order's first mini-game is up");
         Bot = AutoplayBot.AddTo(Controller.Scene);
@@ -156,6 +159,11 @@ public sealed class FuelShell : IDisposable
         Controller.Scene.FindAll(all, includeInactive: true);
         var e = all.First(t => t.Event == identifier && !t.IsDestroyed && (id == -1 || t.CustomData.CustomId == id));
         return e.GetComponent<Text>()!.Value;
+    }
+
+    private sealed class IdleStrategy : IMiniGameAutoplay
+    {
+        public bool Play(AutoplayBot bot) => false;
     }
 
     public void Dispose()
