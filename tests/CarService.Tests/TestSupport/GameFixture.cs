@@ -14,6 +14,7 @@ public sealed class GameFixture : IDisposable
         Directory.CreateDirectory(Folder);
         GEMP.ClearAllEvents();
         Templates.Clear(); // templates are process-wide: each test registers what it builds
+        MiniGameAutoplayRegistry.Clear(); // and so are the bot's strategies, which belong to those templates
         Time.Reset();
         Input.Reset();
         Scene = new Scene("test");

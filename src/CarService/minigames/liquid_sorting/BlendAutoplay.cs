@@ -48,7 +48,8 @@ public sealed class BlendAutoplay : IMiniGameAutoplay
         }
 
         // A tap every frame would select and unselect canisters mid-pour: keep a gap between taps.
-        if (Time.FrameCount - _lastTapFrame < AutoplayBot.ActionGapFrames + 2)
+        // (The clock starts over with each run, so a tap "in the future" is from an earlier run.)
+        if (Time.FrameCount >= _lastTapFrame && Time.FrameCount - _lastTapFrame < AutoplayBot.ActionGapFrames + 2)
         {
             return false;
         }
