@@ -281,7 +281,10 @@ public static partial class GameUtils
         source == null || source.Count == 0 ? default : source[GameRandom.Range(0, source.Count)];
 
     /// <summary>The elements ordered by a random key each (ties keep their order), first <paramref name="count"/>.</summary>
-    public static List<T> SelectRandomRange<T>(IReadOnlyList<T>? source, int count)
+    public static List<T> SelectRandomRange<T>(IReadOnlyList<T>? source, int count) => SelectRandomRange(source, count, GameRandom.Shared);
+
+    /// <summary>The same rule with a given random source (the level generators pass theirs).</summary>
+    public static List<T> SelectRandomRange<T>(IReadOnlyList<T>? source, int count, Random random)
     {
         var result = new List<T>();
         if (source == null || source.Count == 0 || count <= 0)
@@ -289,16 +292,16 @@ public static partial class GameUtils
             return result;
         }
 
-        var keyed = new List<(int Key, int Order, T Item)>(source.Count);
+        var keyed = new (int Key, int Index)[source.Count];
         for (int i = 0; i < source.Count; i++)
         {
-            keyed.Add((GameRandom.Range(0, 999999), i, source[i]));
+            keyed[i] = (random.Next(0, 999999), i);
         }
 
-        keyed.Sort(static (a, b) => a.Key != b.Key ? a.Key.CompareTo(b.Key) : a.Order.CompareTo(b.Order));
-        for (int i = 0; i < keyed.Count && i < count; i++)
+        Array.Sort(keyed, static (a, b) => a.Key != b.Key ? a.Key.CompareTo(b.Key) : a.Index.CompareTo(b.Index));
+        for (int i = 0; i < keyed.Length && result.Count < count; i++)
         {
-            result.Add(keyed[i].Item);
+            result.Add(source[keyed[i].Index]);
         }
 
         return result;

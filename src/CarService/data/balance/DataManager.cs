@@ -72,26 +72,6 @@ public static partial class DataManager
     /// Distinct elements in random order: every candidate gets a key in 0..999998 and they are taken in
     /// key order (equal keys keep list order); the first <paramref name="count"/> are answered.
     /// </summary>
-    internal static List<int> SelectRandomRange(IReadOnlyList<int>? source, int count, Random random)
-    {
-        var result = new List<int>();
-        if (source == null || source.Count == 0 || count <= 0)
-        {
-            return result;
-        }
-
-        var keyed = new (int Key, int Index)[source.Count];
-        for (int i = 0; i < source.Count; i++)
-        {
-            keyed[i] = (random.Next(0, 999999), i);
-        }
-
-        Array.Sort(keyed, static (a, b) => a.Key != b.Key ? a.Key.CompareTo(b.Key) : a.Index.CompareTo(b.Index));
-        for (int i = 0; i < keyed.Length && result.Count < count; i++)
-        {
-            result.Add(source[keyed[i].Index]);
-        }
-
-        return result;
-    }
+    internal static List<int> SelectRandomRange(IReadOnlyList<int>? source, int count, Random random) =>
+        GameUtils.SelectRandomRange(source, count, random);
 }
