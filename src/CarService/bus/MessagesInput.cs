@@ -5,7 +5,11 @@ namespace CarService;
 
 // Pointer, gesture and collision reports.
 
-/// <summary>One gesture of the player, made by the input manager from the pointer.</summary>
+/// <summary>
+/// One gesture of the player, made by the input manager from the pointer. The input manager reuses one
+/// instance for every report (a held pointer reports every frame), so a handler that keeps a gesture
+/// past its dispatch keeps a <see cref="Copy"/>.
+/// </summary>
 public sealed class PlayerInput_Message
 {
     public PlayerInputType InputType;
@@ -30,6 +34,21 @@ public sealed class PlayerInput_Message
         StartMousePosition = startMousePosition;
         CurrentMousePosition = currentMousePosition;
     }
+
+    /// <summary>Refills this message for the next report.</summary>
+    public void Set(PlayerInputType inputType, Ray startViewRay, Ray dragViewRay, float dragLength, Vector2 startMousePosition, Vector2 currentMousePosition)
+    {
+        InputType = inputType;
+        StartViewRay = startViewRay;
+        DragViewRay = dragViewRay;
+        DragLength = dragLength;
+        StartMousePosition = startMousePosition;
+        CurrentMousePosition = currentMousePosition;
+    }
+
+    /// <summary>A copy that later reports do not change.</summary>
+    public PlayerInput_Message Copy() =>
+        new(InputType, StartViewRay, DragViewRay, DragLength, StartMousePosition, CurrentMousePosition);
 }
 
 /// <summary>A button was pressed; names the button by its identifier and custom data.</summary>

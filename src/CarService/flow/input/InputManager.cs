@@ -26,6 +26,9 @@ public sealed class InputManager : Component
     private float _startHoldTime;
     private bool _gestureOpen;
 
+    // One message reused for every report: a held pointer reports each frame and must not allocate.
+    private readonly PlayerInput_Message _message = new(PlayerInputType.NONE, default, default, 0f, default, default);
+
     /// <summary>Template name the factory creates the input manager by.</summary>
     public const string TemplateName = "InputManager";
 
@@ -115,6 +118,7 @@ public sealed class InputManager : Component
     private void Emit(PlayerInputType type, Ray dragRay, float dragLength, Vector2 current)
     {
         var start = new Vector2(_startClickPosition.X, _startClickPosition.Y);
-        GEMP.Emit(GEMP.Events.PlayerInput, new PlayerInput_Message(type, _startClickRay, dragRay, dragLength, start, current));
+        _message.Set(type, _startClickRay, dragRay, dragLength, start, current);
+        GEMP.Emit(GEMP.Events.PlayerInput, _message);
     }
 }

@@ -44,7 +44,7 @@ public sealed class InputRecorder : IPlayerInput
     {
         if (data is PlayerInput_Message m)
         {
-            Messages.Add(m);
+            Messages.Add(m.Copy());
         }
     }
 }
