@@ -8,6 +8,11 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Contains(ColdStart.ChildFlag))
+        {
+            return ColdStart.RunAsChild();
+        }
+
         bool check = args.Contains("--check");
         var report = new BenchReport();
 
@@ -28,7 +33,9 @@ public static class Program
         report.Limit("one SavePlayerPrefs", data.SaveMs, "ms", 5);
 
         var shell = ShellBenchmark.Measure();
-        report.Limit("start-up to the first interactive main-screen frame", shell.StartupMs, "ms", 1000, frame.BareNs / 1e6);
+        report.Limit("start-up to the first interactive main-screen frame (warm process)", shell.StartupMs, "ms", 1000, frame.BareNs / 1e6);
+        double cold = ColdStart.Measure();
+        report.Limit("start-up to the first interactive main-screen frame (fresh process)", cold, "ms", 1000, frame.BareNs / 1e6);
         report.Limit("main-screen frame logic, p99", shell.FrameP99Ms, "ms", 1, frame.BareNs / 1e6);
         report.Limit("bytes allocated per steady main-screen frame", shell.BytesPerFrame, "bytes", 0);
 

@@ -15,7 +15,7 @@ public static class ShellBenchmark
     private const int MeasuredFrames = 900;
     private const int StartFrameBudget = 600;
 
-    public static (double StartupMs, double FrameP99Ms, double BytesPerFrame) Measure()
+    public static (double StartupMs, double FrameP99Ms, double BytesPerFrame) Measure(bool startupOnly = false)
     {
         string folder = Path.Combine(Path.GetTempPath(), "carservice-bench-shell-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -40,6 +40,11 @@ public static class ShellBenchmark
             }
 
             double startup = sw.Elapsed.TotalMilliseconds;
+            if (startupOnly)
+            {
+                return (startup, 0, 0);
+            }
+
             probe.GameObject.Destroy();
             for (int i = 0; i < WarmFrames; i++)
             {

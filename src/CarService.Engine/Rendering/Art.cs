@@ -58,6 +58,56 @@ public static class Art
         Registered.Clear();
     }
 
+    private static int _warmUpStarted;
+
+    // A small picture with the features the art uses (gradients, paths, strokes, opacity), so the warm-up
+    // loads and compiles the same code paths the first real picture needs.
+    private const string WarmUpSvg =
+        "<svg xmlns='http://www.w3.org/2000/svg' width='16' height='16' viewBox='0 0 16 16'>" +
+        "<defs><linearGradient id='g' x1='0' y1='0' x2='0' y2='1'><stop offset='0' stop-color='#fff'/>" +
+        "<stop offset='1' stop-color='#f80' stop-opacity='0.5'/></linearGradient></defs>" +
+        "<rect x='1' y='1' width='14' height='14' rx='3' fill='url(#g)' stroke='#333' stroke-width='1'/>" +
+        "<path d='M2 12 C5 4 11 4 14 12 Z' fill='#09f' opacity='0.7'/></svg>";
+
+    /// <summary>
+    /// Starts the vector renderer on a background thread (its native library and its parser take a large
+    /// share of a cold start) while the caller goes on loading data; the first real picture then finds it
+    /// ready. <paramref name="sampleArt"/> names a few typical pictures, rasterised small so that the code
+    /// paths they need are compiled too. Nothing is cached by the warm-up, so it never races the art
+    /// cache, and a failure is left for the real load to report with its name. Safe to call often.
+    /// </summary>
+    public static void WarmUpInBackground(params string[] sampleArt)
+    {
+        if (Interlocked.Exchange(ref _warmUpStarted, 1) != 0)
+        {
+            return;
+        }
+
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                RasterizeSvgText(WarmUpSvg, "warm-up");
+                foreach (string name in sampleArt)
+                {
+                    if (AssetPaths.Exists(FileOf(name)))
+                    {
+                        Rasterize(name, 32, 0);
+                    }
+                }
+            }
+            catch (Exception)
+            {
+                // The first real picture reports any problem with the renderer, with its name.
+            }
+        })
+        {
+            IsBackground = true,
+            Name = "art warm-up",
+        };
+        thread.Start();
+    }
+
     /// <summary>Rasterises an SVG file into a new texture; no caching.</summary>
     public static Texture Rasterize(string name, int width = 0, int height = 0)
     {

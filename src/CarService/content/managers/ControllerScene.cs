@@ -12,6 +12,8 @@ public static class ControllerScene
 
     public static Scene Build(GameOptions options)
     {
+        // The vector renderer starts while the data loads.
+        Art.WarmUpInBackground();
         if (!string.IsNullOrEmpty(options.DataDir))
         {
             DataManager.PersistentDataPath = options.DataDir;
