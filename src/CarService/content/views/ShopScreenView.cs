@@ -73,6 +73,10 @@ public static class ShopScreenView
         ViewKit.Txt("RequirementLabel", blocked.Transform, "需要等级", new Vector2(140, 126), new Vector2(220, 40), 30, Color.White);
         ViewKit.Txt("Requirement", blocked.Transform, "1", new Vector2(140, 166), new Vector2(120, 44), 38, ViewKit.Hex(0xFFC928), GEMP.Events.UITextShopElementRequirement, k);
 
+        // Beside the dark preview, while the station is locked (a child of the locked cover, so it comes and goes with it).
+        ViewKit.Img("LockedBadge", blocked.Transform, "UI/Lock", new Vector2(420, 70), new Vector2(64, 64));
+        ViewKit.Txt("LockedHint", blocked.Transform, "升级后解锁", new Vector2(420, 136), new Vector2(240, 48), 34, ViewKit.Hex(0x8A6A52));
+
         ViewKit.Txt("Name", row.Transform, "加油站", new Vector2(450, 64), new Vector2(260, 56), 38, ViewKit.Ink, GEMP.Events.UITextShopElementName, k);
         ViewKit.Img("Check", row.Transform, "UI/Check", new Vector2(290, 50), new Vector2(64, 64), GEMP.Events.UISpriteBuyEquipmentCheck, k);
         var buy = ViewKit.Btn("Buy", row.Transform, "Shop/BuyButton", new Vector2(450, 160), new Vector2(240, 96), null, GEMP.Events.UIButtonBuyEquipment, k);

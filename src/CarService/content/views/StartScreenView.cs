@@ -51,7 +51,7 @@ public static class StartScreenView
     {
         var shop = ViewKit.Btn("ShopOpen", root, "UI/ButtonRoundBlue", new Vector2(630, 700), new Vector2(120, 120), null);
         ViewKit.Img("Cart", shop.Transform, "UI/ShopCart", new Vector2(60, 56), new Vector2(80, 80));
-        ViewKit.Txt("Label", shop.Transform, "商店", new Vector2(60, 136), new Vector2(120, 36), 28, Color.White);
+        ViewKit.Tag("Label", shop.Transform, "商店", new Vector2(60, 138), new Vector2(110, 38), 28);
         shop.GameObject.AddComponent<UIScaleTween>();
         ViewKit.Entity<GEMPUIEntityButton>(shop.GameObject, GEMP.Events.UIButtonShopOpen);
         ViewKit.Pivot(root, new Vector2(630, 700), 1);
@@ -60,14 +60,14 @@ public static class StartScreenView
         var instant = ViewKit.Btn("InstantCurrency", root, "UI/ButtonRoundYellow", new Vector2(90, 700), new Vector2(120, 120), null, GEMP.Events.UIButtonMainScreenInstantCurrencyAD);
         ViewKit.Img("Money", instant.Transform, "UI/MoneyStack", new Vector2(60, 52), new Vector2(84, 84));
         ViewKit.Img("Ad", instant.Transform, "UI/AdVideo", new Vector2(100, 18), new Vector2(48, 48));
-        ViewKit.Txt("Count", instant.Transform, "+100", new Vector2(60, 136), new Vector2(140, 36), 30, Color.White, GEMP.Events.UITextMainScreenInstantCurrencyCount);
+        ViewKit.Tag("Count", instant.Transform, "+100", new Vector2(60, 138), new Vector2(140, 38), 30, GEMP.Events.UITextMainScreenInstantCurrencyCount);
 
         var x2 = ViewKit.Btn("X2Income", root, "UI/ButtonRoundRed", new Vector2(250, 700), new Vector2(120, 120), null, GEMP.Events.UIButtonMainScreenX2Income);
         ViewKit.Img("X2", x2.Transform, "UI/X2Badge", new Vector2(60, 54), new Vector2(96, 64));
         ViewKit.Img("Ad", x2.Transform, "UI/AdVideo", new Vector2(100, 18), new Vector2(48, 48));
         var pushed = ViewKit.Img("Pushed", x2.Transform, "UI/Check", new Vector2(100, 100), new Vector2(48, 48), GEMP.Events.UISpriteX2PromoButtonPushed);
         pushed.GameObject.SetActive(false);
-        ViewKit.Txt("Timer", x2.Transform, "30 00", new Vector2(60, 136), new Vector2(160, 36), 28, Color.White, GEMP.Events.UITextMainScreenX2IncomeTimer);
+        ViewKit.Tag("Timer", x2.Transform, "30 00", new Vector2(60, 138), new Vector2(150, 38), 28, GEMP.Events.UITextMainScreenX2IncomeTimer);
     }
 
     private static void BuildOffer(Transform root)

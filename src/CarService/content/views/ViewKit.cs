@@ -166,6 +166,14 @@ public static class ViewKit
         return Txt("Title", parent, title, centre + new Vector2(0, -11), new Vector2(380, 74), 46, Color.White, id);
     }
 
+    /// <summary>A light caption on a dark rounded tag, readable over any part of the scene behind it.</summary>
+    public static Text Tag(string name, Transform parent, string value, Vector2 centre, Vector2 size, float fontSize, GEMP.Events? id = null)
+    {
+        var back = Img(name + "Tag", parent, "UI/ProgressBarBack", centre, size + new Vector2(0, 8));
+        Slice(back, 20f);
+        return Txt(name, parent, value, centre, size - new Vector2(16, 2), fontSize, Color.White, id);
+    }
+
     /// <summary>Draws <paramref name="image"/> nine-sliced, keeping corners of <paramref name="corner"/> pixels of its art.</summary>
     public static void Slice(Image image, float corner)
     {
