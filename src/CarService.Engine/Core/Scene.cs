@@ -163,10 +163,15 @@ public sealed class Scene
         return null;
     }
 
-    /// <summary>Every live component of type T in the scene, in hierarchy order.</summary>
+    /// <summary>
+    /// Fills <paramref name="results"/> (cleared first) with every live component of type T in the scene,
+    /// in hierarchy order. Clearing matters to callers that reuse one list each frame: a component
+    /// destroyed since the last call must not linger at its front.
+    /// </summary>
     public void FindAll<T>(List<T> results, bool includeInactive = false)
         where T : class
     {
+        results.Clear();
         for (int i = 0; i < _roots.Count; i++)
         {
             _roots[i].GetComponentsInChildren(results, includeInactive);

@@ -204,4 +204,21 @@ public sealed class LifecycleTests
 
         protected internal override void Update() => Act?.Invoke();
     }
+
+    [Fact]
+    public void A_reused_find_list_holds_only_the_live_components_after_a_destroy()
+    {
+        var scene = Scene.Active!;
+        var old = AddProbe(new GameObject("old"), "old");
+        scene.Step(0.02f);
+        var found = new List<Probe>();
+        scene.FindAll(found);
+        Assert.Same(old, Assert.Single(found));
+
+        old.GameObject.Destroy();
+        var fresh = AddProbe(new GameObject("fresh"), "fresh");
+        scene.Step(0.02f);
+        scene.FindAll(found);
+        Assert.Same(fresh, Assert.Single(found));
+    }
 }
