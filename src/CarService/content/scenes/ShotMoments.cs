@@ -54,18 +54,24 @@ public static class ShotMoments
 
     private static Scene Build(GameOptions options, Moment moment)
     {
-        var scene = SceneLaunchers.BuildMiniGame(options, moment.MiniGameId);
+        var scene = SceneLaunchers.BuildMiniGame(options with { Autoplay = false }, moment.MiniGameId);
         if (moment.Name == "burst")
         {
             // Replaces the careful inflation bot with one that keeps pumping until the tyre bursts.
             MiniGameAutoplayRegistry.Register(PumpingUpWheelsManager.TemplateName, new TyreAutoplayStrategy(() => new PumpingUpWheelsAutoplay { Overpump = true }));
         }
 
+        // Made before the bot, so on each frame it looks first and stops the bot before its next press.
         var watcher = new GameObject("ShotMomentWatcher").AddComponent<ShotMomentWatcher>();
         watcher.MomentName = moment.Scene + Separator + moment.Name;
         watcher.Begins = moment.Begins;
         watcher.StopBot = moment.StopBot;
         watcher.Delay = moment.Delay;
+        if (options.Autoplay)
+        {
+            AutoplayBot.AddTo(scene);
+        }
+
         return scene;
     }
 
