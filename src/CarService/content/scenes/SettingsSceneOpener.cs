@@ -7,6 +7,7 @@ public sealed class SettingsSceneOpener : SceneOpener
 
     protected override void Open()
     {
+        _panels.Clear();
         Scene.FindAll(_panels, includeInactive: true);
         for (int i = 0; i < _panels.Count; i++)
         {

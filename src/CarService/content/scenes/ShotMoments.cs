@@ -15,6 +15,9 @@ public static class ShotMoments
 {
     public const char Separator = '@';
 
+    // Scratch lists for the per-frame looks (one run at a time; filled and read within one call).
+    private static readonly List<CanisterAgent> Canisters = new();
+
     private sealed record Moment(string Scene, string Name, int MiniGameId, Func<Scene, bool> Begins, bool StopBot, float Delay);
 
     private static readonly Moment[] All =
@@ -91,22 +94,28 @@ public static class ShotMoments
             return false;
         }
 
-        var canisters = new List<CanisterAgent>();
-        scene.FindAll(canisters);
-        return canisters.Count > 0 && canisters.TrueForAll(c => c.Entered);
+        Canisters.Clear();
+        scene.FindAll(Canisters);
+        bool entered = Canisters.Count > 0;
+        for (int i = 0; i < Canisters.Count; i++)
+        {
+            entered &= Canisters[i].Entered;
+        }
+
+        return entered;
     }
 
     // While a canister's top layer flows, the receiver already holds it and the pourer still does.
     private static bool LiquidFlowing(Scene scene)
     {
-        var canisters = new List<CanisterAgent>();
-        scene.FindAll(canisters);
+        Canisters.Clear();
+        scene.FindAll(Canisters);
         bool pouring = false;
         float total = 0f;
-        for (int i = 0; i < canisters.Count; i++)
+        for (int i = 0; i < Canisters.Count; i++)
         {
-            pouring |= canisters[i].Pouring;
-            total += canisters[i].TotalShare();
+            pouring |= Canisters[i].Pouring;
+            total += Canisters[i].TotalShare();
         }
 
         var manager = Find<BlendManager>(scene);
