@@ -39,6 +39,17 @@ public static class Program
         report.Limit("main-screen frame logic, p99", shell.FrameP99Ms, "ms", 1, frame.BareNs / 1e6);
         report.Limit("bytes allocated per steady main-screen frame", shell.BytesPerFrame, "bytes", 0);
 
+        // The mini-games in play: a liquid pour, the inflation needle and taps, the spinning wheel.
+        var pour = LiquidBenchmark.Measure();
+        report.Limit("liquid-sorting frame logic during a pour, p99 of " + pour.PourFrames + " frames", pour.PourP99Ms, "ms", 2, frame.BareNs / 1e6);
+        report.Limit("bytes allocated per steady pour frame (" + pour.SteadyFrames + " frames)", pour.BytesPerSteadyPourFrame, "bytes", 0);
+        var inflation = TyreBenchmark.MeasureInflation();
+        report.Limit("tyre-inflation frame logic in play, p99 of " + inflation.Frames + " frames", inflation.P99Ms, "ms", 2, frame.BareNs / 1e6);
+        report.Limit("bytes allocated per steady tyre-inflation frame (" + inflation.SteadyFrames + " frames)", inflation.BytesPerSteadyFrame, "bytes", 0);
+        var balancing = TyreBenchmark.MeasureBalancing();
+        report.Limit("wheel-balancing frame logic while spinning, p99 of " + balancing.Frames + " frames", balancing.P99Ms, "ms", 2, frame.BareNs / 1e6);
+        report.Limit("bytes allocated per steady wheel-balancing frame (" + balancing.SteadyFrames + " frames)", balancing.BytesPerSteadyFrame, "bytes", 0);
+
         return check && !report.AllMet ? 1 : 0;
     }
 }

@@ -4,7 +4,9 @@ namespace CarService;
 
 /// <summary>
 /// The <c>--scene</c> launchers over the main scene: "shop" (the shop opened with money for one
-/// station), "final" (an order whose mini-games are all done, on the final screen) and one per
+/// station), "settings" (the start screen with its settings panel open), "final" (an order whose
+/// mini-games are all done, on the final screen), the screenshot moments of <see cref="ShotMoments"/>
+/// ("liquid_sorting@pour", ...) and one per
 /// mini-game ("fuelling", "liquid_sorting", ...): an order holding just that mini-game, owned for the
 /// run, so the level plays through the normal result path. "dent_repair" is registered only when its
 /// manager template exists (no order reaches it). Each opens the normal main scene with the bot when
@@ -14,6 +16,7 @@ public static class SceneLaunchers
 {
     public const string Shop = "shop";
     public const string Final = "final";
+    public const string Settings = "settings";
     public const string DentRepair = "dent_repair";
     public const string DentRepairManager = "BodyWorkManager";
 
@@ -35,12 +38,14 @@ public static class SceneLaunchers
     {
         SceneRegistry.Register(Shop, BuildShop);
         SceneRegistry.Register(Final, BuildFinal);
+        SceneRegistry.Register(Settings, BuildSettings);
         for (int i = 0; i < MiniGames.Count; i++)
         {
             int id = MiniGames[i].Id;
             SceneRegistry.Register(MiniGames[i].Name, options => BuildMiniGame(options, id));
         }
 
+        ShotMoments.Register();
         if (Templates.Exists(DentRepairManager))
         {
             SceneRegistry.Register(DentRepair, BuildDentRepair);
@@ -55,6 +60,16 @@ public static class SceneLaunchers
         p.CurrentGameLoopState = GameManager.GameState.GameNotStarted;
         var scene = Open(options);
         new GameObject("ShopSceneOpener").AddComponent<ShopSceneOpener>();
+        return scene;
+    }
+
+    /// <summary>The start screen with its settings panel open, as its gear button opens it.</summary>
+    public static Scene BuildSettings(GameOptions options)
+    {
+        LoadData(options);
+        DataManager.PlayerData.CurrentGameLoopState = GameManager.GameState.GameNotStarted;
+        var scene = Open(options);
+        new GameObject("SettingsSceneOpener").AddComponent<SettingsSceneOpener>();
         return scene;
     }
 

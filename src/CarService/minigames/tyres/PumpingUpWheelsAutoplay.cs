@@ -22,6 +22,12 @@ public sealed class PumpingUpWheelsAutoplay : ITyreAutoplay
 
     public string TemplateName => PumpingUpWheelsManager.TemplateName;
 
+    /// <summary>
+    /// Taps the largest value whenever the pump is ready and never presses finish, so the tyre bursts
+    /// (only the "tyre_inflation@burst" screenshot launcher plays this way).
+    /// </summary>
+    public bool Overpump { get; init; }
+
     public void Step(Scene scene, float deltaTime)
     {
         var m = TyreBotSupport.Find<PumpingUpWheelsManager>(scene);
@@ -137,7 +143,7 @@ public sealed class PumpingUpWheelsAutoplay : ITyreAutoplay
         }
 
         var sectors = m.Manometer.Sectors;
-        float remaining = m.TargetPressure - m.CurrentPressure;
+        float remaining = Overpump ? float.PositiveInfinity : m.TargetPressure - m.CurrentPressure;
         float best = float.NegativeInfinity;
         for (int i = 0; i < sectors.Count; i++)
         {

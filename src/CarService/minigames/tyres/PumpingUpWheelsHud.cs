@@ -38,7 +38,8 @@ public static class PumpingUpWheelsHud
         Banner(root, "UITextPUWGreat", GEMP.Events.UITextPUWGreat, GreatText, "UI/ButtonGreen");
         Banner(root, "UITextPUWTooMuch", GEMP.Events.UITextPUWTooMuch, TooMuchText, "UI/ButtonRed");
 
-        TyreUI.TutorialBox(root, new Vector2(360, 300));
+        // Between the task panel and the wheel, right of the customer's car: it hides neither the pressure nor the cover.
+        TyreUI.TutorialBox(root, new Vector2(520, 358), new Vector2(360, 126));
         canvas.GameObject.SetActive(false);
         return canvas.GameObject;
     }

@@ -69,11 +69,12 @@ public static class TyreUI
         return canvas;
     }
 
-    /// <summary>The tutorial speech bubble shared by both tyre screens.</summary>
-    public static void TutorialBox(Transform parent, Vector2 centre)
+    /// <summary>The tutorial speech bubble shared by both tyre screens (480 × 150 unless given).</summary>
+    public static void TutorialBox(Transform parent, Vector2 centre, Vector2? size = null)
     {
-        var box = Image(parent, "UIPUWTutorialTextParent", centre, new Vector2(480, 150), "UI/SpeechBubble", GEMP.Events.UIPUWTutorialTextParent);
-        Text(box.Transform, "UITextPUWTutorialHint", new Vector2(240, 62), new Vector2(420, 100), string.Empty, 46f, Ink, GEMP.Events.UITextPUWTutorialHint);
+        var s = size ?? new Vector2(480, 150);
+        var box = Image(parent, "UIPUWTutorialTextParent", centre, s, "UI/SpeechBubble", GEMP.Events.UIPUWTutorialTextParent);
+        Text(box.Transform, "UITextPUWTutorialHint", new Vector2(s.X * 0.5f, s.Y * 0.413f), new Vector2(s.X - 60f, s.Y - 50f), string.Empty, 46f, Ink, GEMP.Events.UITextPUWTutorialHint);
         box.GameObject.SetActive(false);
     }
 }

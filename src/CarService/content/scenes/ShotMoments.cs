@@ -1,0 +1,153 @@
+using CarService.Engine;
+
+namespace CarService;
+
+/// <summary>
+/// Launchers for screenshots of a mini-game at a chosen moment, named "&lt;mini-game&gt;@&lt;moment&gt;"
+/// (e.g. "liquid_sorting@pour"): the mini-game's own launcher, played by <c>--autoplay</c>, with a
+/// <see cref="ShotMomentWatcher"/> that ends the run once the moment has come, so <c>--screenshot</c>
+/// holds it whatever the machine's frame rate. The frame time in the window is real time, so a
+/// frame count alone cannot land on a moment that lasts a second. Each moment only reads the scene;
+/// "tyre_inflation@burst" plays with a bot that keeps tapping past the target (never the game's own
+/// strategy otherwise). Use <c>--frames</c> as the upper bound of the run.
+/// </summary>
+public static class ShotMoments
+{
+    public const char Separator = '@';
+
+    // Scratch lists for the per-frame looks (one run at a time; filled and read within one call).
+    private static readonly List<CanisterAgent> Canisters = new();
+
+    private sealed record Moment(string Scene, string Name, int MiniGameId, Func<Scene, bool> Begins, bool StopBot, float Delay);
+
+    private static readonly Moment[] All =
+    {
+        new("liquid_sorting", "start", MiniGameIds.LiquidSorting, LiquidLevelOpen, true, 0.3f),
+        new("liquid_sorting", "pour", MiniGameIds.LiquidSorting, LiquidFlowing, false, 0.1f),
+        new("liquid_sorting", "result", MiniGameIds.LiquidSorting, ResultUp, true, 1.5f),
+        new("tyre_inflation", "start", MiniGameIds.TyreInflation, InflationLevelShown, true, 0.6f),
+        new("tyre_inflation", "play", MiniGameIds.TyreInflation, InflationPumped, true, 0.3f),
+        new("tyre_inflation", "result", MiniGameIds.TyreInflation, ResultUp, true, 1.5f),
+        new("tyre_inflation", "burst", MiniGameIds.TyreInflation, InflationBurst, true, 2.2f),
+        new("wheel_balancing", "start", MiniGameIds.WheelBalancing, BalancingLevelShown, true, 0.3f),
+        new("wheel_balancing", "play", MiniGameIds.WheelBalancing, BalancingFullSpeed, true, 0.5f),
+        new("wheel_balancing", "result", MiniGameIds.WheelBalancing, ResultUp, true, 1.5f),
+    };
+
+    /// <summary>The registered launcher names.</summary>
+    public static IEnumerable<string> Names
+    {
+        get
+        {
+            foreach (var m in All)
+            {
+                yield return m.Scene + Separator + m.Name;
+            }
+        }
+    }
+
+    public static void Register()
+    {
+        foreach (var m in All)
+        {
+            var moment = m;
+            SceneRegistry.Register(m.Scene + Separator + m.Name, options => Build(options, moment));
+        }
+    }
+
+    private static Scene Build(GameOptions options, Moment moment)
+    {
+        var scene = SceneLaunchers.BuildMiniGame(options with { Autoplay = false }, moment.MiniGameId);
+        if (moment.Name == "burst")
+        {
+            // Replaces the careful inflation bot with one that keeps pumping until the tyre bursts.
+            MiniGameAutoplayRegistry.Register(PumpingUpWheelsManager.TemplateName, new TyreAutoplayStrategy(() => new PumpingUpWheelsAutoplay { Overpump = true }));
+        }
+
+        // Made before the bot, so on each frame it looks first and stops the bot before its next press.
+        var watcher = new GameObject("ShotMomentWatcher").AddComponent<ShotMomentWatcher>();
+        watcher.MomentName = moment.Scene + Separator + moment.Name;
+        watcher.Begins = moment.Begins;
+        watcher.StopBot = moment.StopBot;
+        watcher.Delay = moment.Delay;
+        if (options.Autoplay)
+        {
+            AutoplayBot.AddTo(scene);
+        }
+
+        return scene;
+    }
+
+    private static T? Find<T>(Scene scene)
+        where T : Component => TyreBotSupport.Find<T>(scene);
+
+    private static bool Settled(Scene scene) => Find<AutoplayBot>(scene) is { IsSettled: true };
+
+    // The result of any mini-game: its collect button is on screen and the screen change is over.
+    private static bool ResultUp(Scene scene) =>
+        Find<AutoplayBot>(scene) is { IsSettled: true } bot && bot.FindButton(GEMP.Events.UIButtonCompleteScreenCollect) != null;
+
+    private static bool LiquidLevelOpen(Scene scene)
+    {
+        if (Find<BlendManager>(scene) is not { Started: true, ClickBlocked: false })
+        {
+            return false;
+        }
+
+        Canisters.Clear();
+        scene.FindAll(Canisters);
+        bool entered = Canisters.Count > 0;
+        for (int i = 0; i < Canisters.Count; i++)
+        {
+            entered &= Canisters[i].Entered;
+        }
+
+        return entered;
+    }
+
+    // While a canister's top layer flows, the receiver already holds it and the pourer still does.
+    private static bool LiquidFlowing(Scene scene)
+    {
+        Canisters.Clear();
+        scene.FindAll(Canisters);
+        bool pouring = false;
+        float total = 0f;
+        for (int i = 0; i < Canisters.Count; i++)
+        {
+            pouring |= Canisters[i].Pouring;
+            total += Canisters[i].TotalShare();
+        }
+
+        var manager = Find<BlendManager>(scene);
+        return pouring && manager?.CurrentLevel != null && total > LevelTotal(manager.CurrentLevel) + 0.01f;
+    }
+
+    private static float LevelTotal(DataManager.BlendLevel level)
+    {
+        float sum = 0f;
+        for (int c = 0; c < level.Canisters.Count; c++)
+        {
+            var layers = level.Canisters[c].Colors;
+            for (int l = 0; l < layers.Count; l++)
+            {
+                sum += layers[l].Procent;
+            }
+        }
+
+        return sum;
+    }
+
+    private static bool InflationLevelShown(Scene scene) =>
+        Settled(scene) && GempWrapper.CurrentUIState == GEMP.Events.UIPumpingUpWheelsHUDScreen
+        && Find<PumpingUpWheelsManager>(scene) is { CurrentGameState: PumpingUpWheelsManager.GameState.OpenNipple };
+
+    private static bool InflationPumped(Scene scene) =>
+        Find<PumpingUpWheelsManager>(scene) is { CurrentGameState: PumpingUpWheelsManager.GameState.PumpingUpWheel } m
+        && m.CurrentPressure > m.Manometer.StartPressureValue && !GameManager.GamePause;
+
+    private static bool InflationBurst(Scene scene) => Find<PumpingUpWheelsManager>(scene) is { IsBurst: true };
+
+    private static bool BalancingLevelShown(Scene scene) => Find<BalancingWheelsManager>(scene) is { GameStarted: true, RotationStarted: false, BalancedTimes: 0 };
+
+    private static bool BalancingFullSpeed(Scene scene) => Find<BalancingWheelsManager>(scene) is { CanInteract: true };
+}

@@ -1,0 +1,146 @@
+using static CarService.Tests.Window.ShotPicture;
+
+namespace CarService.Tests.Window;
+
+/// <summary>
+/// The settings panel and the liquid-sorting and tyre games in the real window under Xvfb. Each shot
+/// is one run of the game: the settings launcher, or a mini-game's "&lt;game&gt;@&lt;moment&gt;"
+/// launcher played by the autoplay bot, which ends the run on that moment (the window's frame time
+/// is real time, so a bare frame count would not land on a pour reliably). The runs of one game go
+/// side by side. Every picture must be full (many colours, not mostly black) and hold what marks its
+/// moment: light text on its buttons, a liquid's colour, the tyre's dark rubber, the dial's sectors.
+/// </summary>
+public sealed class MiniGameWindowTests : IDisposable
+{
+    /// <summary>Upper bound of a run in frames; a run normally ends on its moment long before.</summary>
+    private const int FrameCap = 1500;
+
+    private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("minigame-window-test");
+
+    public void Dispose() => _dir.Delete(true);
+
+    [WindowFact]
+    public void The_settings_panel_opens_over_the_start_screen()
+    {
+        var shot = Shots(("settings", 60, false))[0];
+
+        AssertHas(shot, new Region(250, 425, 220, 50), IsRed, 2000, "the panel's red ribbon");
+        AssertHas(shot, new Region(250, 425, 220, 50), IsLight, 80, "the light title on the ribbon");
+        AssertHas(shot, new Region(250, 795, 220, 60), IsLight, 80, "the light label of the close button");
+    }
+
+    [WindowFact]
+    public void Liquid_sorting_shows_its_canisters_a_pour_and_the_result()
+    {
+        var shots = Shots(("liquid_sorting@start", FrameCap, true), ("liquid_sorting@pour", FrameCap, true), ("liquid_sorting@result", FrameCap, true));
+        var (start, pour, result) = (shots[0], shots[1], shots[2]);
+
+        var row = new Region(150, 870, 420, 250);
+        AssertHas(start, row, IsVivid, 10000, "the liquids in the canister row");
+        AssertHas(start, new Region(270, 195, 180, 50), IsLight, 80, "the light goal on the ribbon");
+
+        // The pouring canister has left the row and tilts above it, over the receiver.
+        int lifted = pour.Differences(start, new Region(100, 600, 520, 270));
+        Assert.True(lifted > 12000, $"{pour.Name}: only {lifted} pixels above the row differ from the level at rest: no canister is lifted");
+        int moved = pour.Differences(start, row);
+        Assert.True(moved > 8000, $"{pour.Name}: only {moved} pixels of the row differ from the level at rest");
+
+        AssertHas(result, new Region(380, 1110, 280, 80), IsLight, 80, "the light label of the collect button");
+        AssertHas(result, new Region(80, 800, 560, 120), IsVivid, 3000, "the result's stars");
+    }
+
+    [WindowFact]
+    public void Tyre_inflation_shows_the_tyre_the_dial_in_play_the_result_and_the_burst()
+    {
+        var shots = Shots(("tyre_inflation@start", FrameCap, true), ("tyre_inflation@play", FrameCap, true), ("tyre_inflation@result", FrameCap, true), ("tyre_inflation@burst", FrameCap, true));
+        var (start, play, result, burst) = (shots[0], shots[1], shots[2], shots[3]);
+
+        var tyre = new Region(180, 420, 440, 380);
+        var dial = new Region(270, 840, 400, 400);
+        AssertHas(start, tyre, IsRubber, 30000, "the tyre's dark rubber");
+        AssertHasNoMoreThan(start, dial, IsZoneColour, 5000, "a dial before the hose is on");
+
+        AssertHas(play, tyre, IsRubber, 30000, "the tyre's dark rubber");
+        AssertHas(play, dial, IsZoneColour, 30000, "the dial's coloured sectors");
+        AssertHas(play, new Region(380, 165, 310, 115), IsRed, 150, "the current pressure in the task panel");
+
+        AssertHas(result, new Region(250, 990, 220, 60), IsLight, 80, "the light label of the collect button");
+
+        AssertHas(burst, new Region(110, 330, 500, 130), IsRed, 5000, "the red banner of the burst");
+        AssertHas(burst, new Region(110, 330, 500, 130), IsLight, 1000, "the banner's light word");
+        AssertHas(burst, new Region(220, 720, 280, 80), IsLight, 80, "the light label of the restart button");
+    }
+
+    [WindowFact]
+    public void Wheel_balancing_shows_the_wheel_its_spin_and_the_result()
+    {
+        var shots = Shots(("wheel_balancing@start", FrameCap, true), ("wheel_balancing@play", FrameCap, true), ("wheel_balancing@result", FrameCap, true));
+        var (start, play, result) = (shots[0], shots[1], shots[2]);
+
+        var disc = new Region(60, 320, 600, 600);
+        AssertHas(start, disc, IsRubber, 100000, "the wheel's dark rubber");
+        AssertHas(start, disc, IsZoneColour, 10000, "the scoring zones");
+
+        AssertHas(play, disc, IsRubber, 100000, "the wheel's dark rubber");
+        AssertHas(play, disc, IsZoneColour, 10000, "the scoring zones");
+        int turned = play.Differences(start, disc);
+        Assert.True(turned > 20000, $"{play.Name}: only {turned} pixels of the disc differ from the wheel at rest: it has not turned");
+
+        AssertHas(result, new Region(250, 990, 220, 60), IsLight, 80, "the light label of the collect button");
+    }
+
+    private static void AssertHas(ShotPicture shot, Region r, Func<CarService.Engine.Color, bool> match, int atLeast, string what)
+    {
+        int n = shot.Count(r, match);
+        Assert.True(n >= atLeast, $"{shot.Name}: {what} missing in {r} ({n} pixels, want {atLeast})");
+    }
+
+    private static void AssertHasNoMoreThan(ShotPicture shot, Region r, Func<CarService.Engine.Color, bool> match, int atMost, string what)
+    {
+        int n = shot.Count(r, match);
+        Assert.True(n <= atMost, $"{shot.Name}: {what} in {r} ({n} pixels, want at most {atMost})");
+    }
+
+    /// <summary>Runs the scenes side by side on one display and loads their full, checked pictures.</summary>
+    private ShotPicture[] Shots(params (string Scene, int Frames, bool Autoplay)[] runs)
+    {
+        using var display = XvfbDisplay.Start();
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null };
+        var tasks = new Task<GameProcess.Result>[runs.Length];
+        var files = new string[runs.Length];
+        for (int i = 0; i < runs.Length; i++)
+        {
+            var (scene, frames, autoplay) = runs[i];
+            string file = scene.Replace('@', '-');
+            files[i] = Path.Combine(_dir.FullName, file + ".png");
+            var args = new List<string> { "--scene", scene, "--seed", "1", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", files[i], "--data-dir", Path.Combine(_dir.FullName, "data-" + file) };
+            if (autoplay)
+            {
+                args.Add("--autoplay");
+            }
+
+            tasks[i] = Task.Run(() => GameProcess.Run(env, args.ToArray()));
+        }
+
+        var shots = new ShotPicture[runs.Length];
+        for (int i = 0; i < runs.Length; i++)
+        {
+            var result = tasks[i].GetAwaiter().GetResult();
+            Assert.True(result.ExitCode == 0, $"{runs[i].Scene}: exit {result.ExitCode}: {result.StdErr}");
+            Assert.True(File.Exists(files[i]), $"{runs[i].Scene}: no screenshot");
+            if (runs[i].Autoplay)
+            {
+                Assert.True(result.StdOut.Contains("shot moment: " + runs[i].Scene, StringComparison.Ordinal), $"{runs[i].Scene}: the run ended before its moment came");
+            }
+
+            var shot = ShotPicture.Load(files[i]);
+            int colours = shot.SampledColours();
+            Assert.True(colours > 300, $"{runs[i].Scene}: only {colours} colours, the frame looks blank");
+            double dark = shot.DarkShare();
+            Assert.True(dark < 1.0 / 3.0, $"{runs[i].Scene}: {dark:P0} of the samples are near black: the backdrop or a screen is missing");
+            shots[i] = shot;
+        }
+
+        return shots;
+    }
+}
