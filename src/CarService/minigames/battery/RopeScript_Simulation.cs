@@ -38,6 +38,18 @@ public sealed partial class RopeScript
         }
 
         _linkLength = RestLink(a3, e3, segments);
+        if (Vector2.Distance(end, _lastEnd) > JumpDistance || Vector2.Distance(anchor, _lastAnchor) > JumpDistance)
+        {
+            // An end thrown far in one frame: following it link by link would leave the rope
+            // stretched for many frames, so it hangs at once where it now is.
+            LaySagging(anchor, end);
+            _lastAnchor = anchor;
+            _lastEnd = end;
+            _carry = 0f;
+            WriteJoints(a3.Z);
+            return;
+        }
+
         float h = StepTime > 1e-4f && float.IsFinite(StepTime) ? StepTime : 1f / 120f;
         if (float.IsFinite(dt) && dt > 0f)
         {
@@ -205,6 +217,26 @@ public sealed partial class RopeScript
             _previous[i] += inside - p;
             _points[i] = inside;
         }
+    }
+
+    /// <summary>Lays the rope at rest along a parabola that hangs below its ends by about the sag a rope of its length has.</summary>
+    private void LaySagging(Vector2 anchor, Vector2 end)
+    {
+        int last = segments - 1;
+        float span = Vector2.Distance(anchor, end);
+        float total = TotalLength;
+
+        // Arc of a shallow parabola: span + 8 sag^2 / (3 span); deeper ones are shorter than that, so never stretched.
+        float sag = span > 1e-4f ? MathF.Sqrt(MathF.Max(0f, 3f * span * (total - span) / 8f)) : total * 0.5f;
+        for (int i = 0; i <= last; i++)
+        {
+            float t = i / (float)last;
+            var p = Vector2.Lerp(anchor, end, t) - new Vector2(0f, 4f * sag * t * (1f - t));
+            _points[i] = p;
+            _previous[i] = p;
+        }
+
+        KeepInReach(anchor, end);
     }
 
     private void ResetStraight(Vector2 anchor, Vector2 end)

@@ -4,7 +4,7 @@ using CarService.Engine;
 namespace CarService;
 
 /// <summary>
-/// Bot strategy of the fuelling game, through pointer input only: swipes the cap down, drags the nozzle
+/// Bot strategy of the fuelling game, through pointer input only: swipes the cap down, drags the fuel gun
 /// to the opening, holds each task colour's button until its share is poured, confirms and collects.
 /// With <see cref="Overpay"/> it keeps pouring the first colour instead (the failing run).
 /// </summary>
@@ -14,7 +14,7 @@ public sealed class FuelAutoplay : IMiniGameAutoplay
     private const int DragSteps = 10;
 
     private readonly List<FuelManager> _managers = new();
-    private readonly List<FuelNozzle> _nozzles = new();
+    private readonly List<RefuelingGun> _guns = new();
     private readonly Queue<(PointerEventKind Kind, Vector2 At)> _script = new();
     private FuelManager? _current;
     private int _nextTask;
@@ -63,7 +63,7 @@ public sealed class FuelAutoplay : IMiniGameAutoplay
             case FuelManager.GameState.OpenFuelTank:
                 return SwipeCap(bot, manager);
             case FuelManager.GameState.InsertFuelGun:
-                return DragNozzle(bot, manager);
+                return DragGun(bot, manager);
             case FuelManager.GameState.RefuelCar:
                 return Pour(bot, manager);
             default:
@@ -90,18 +90,18 @@ public sealed class FuelAutoplay : IMiniGameAutoplay
         return true;
     }
 
-    private bool DragNozzle(AutoplayBot bot, FuelManager manager)
+    private bool DragGun(AutoplayBot bot, FuelManager manager)
     {
-        bot.Scene.FindAll(_nozzles);
+        var gun = Gun(bot.Scene, manager);
         var hole = Find(manager, "TankHole");
-        if (_nozzles.Count == 0 || hole == null || _nozzles[0].IsGlidingBack)
+        if (gun == null || hole == null || gun.IsMovingToStart)
         {
             return false;
         }
 
-        var from = ToScreen(_nozzles[0].Transform.Position + new Vector3(0.45f, -0.15f, 0f));
+        var from = ToScreen(gun.Transform.Position + new Vector3(FuelSceneTemplate.GunGrip, 0f));
         var to = ToScreen(hole.Transform.Position);
-        bot.Press(from, "nozzle");
+        bot.Press(from, "fuel gun");
         for (int i = 0; i < GrabFrames; i++)
         {
             _script.Enqueue((PointerEventKind.Move, from));
@@ -109,7 +109,7 @@ public sealed class FuelAutoplay : IMiniGameAutoplay
 
         for (int i = 1; i <= DragSteps; i++)
         {
-            // The nozzle's tip follows the pointer, so aim the pointer at the opening.
+            // The gun's pivot (what snaps onto the opening) follows the pointer, so aim the pointer at the opening.
             _script.Enqueue((PointerEventKind.Move, Vector2.Lerp(from, to, i / (float)DragSteps)));
         }
 
@@ -192,6 +192,22 @@ public sealed class FuelAutoplay : IMiniGameAutoplay
 
         _current = null;
         _script.Clear();
+        return null;
+    }
+
+    // The level's own gun: a gun of the manager's scene object (another scene part may hold guns too).
+    private RefuelingGun? Gun(Scene scene, FuelManager manager)
+    {
+        scene.FindAll(_guns);
+        for (int i = 0; i < _guns.Count; i++)
+        {
+            var gun = _guns[i];
+            if (!gun.IsDestroyed && gun.Transform.IsChildOf(manager.Transform))
+            {
+                return gun;
+            }
+        }
+
         return null;
     }
 

@@ -88,9 +88,9 @@ public static class FuelHudTemplate
             Hide(bubble);
         }
 
-        // Finger path: cap swipe (0 → 1) and nozzle drag (2 → 3), at the scene's places on screen.
+        // Finger path: cap swipe (0 → 1) and gun drag (2 → 3), at the scene's places on screen.
         var flap = ToCanvas(FuelSceneTemplate.FlapPosition());
-        var rest = ToCanvas(FuelSceneTemplate.NozzleRest + new System.Numerics.Vector3(0.45f, -0.15f, 0f));
+        var rest = ToCanvas(FuelSceneTemplate.GunRest + new System.Numerics.Vector3(FuelSceneTemplate.GunGrip, 0f));
         Vector2[] points = { flap, flap + new Vector2(0f, 110f), rest, flap };
         for (int i = 0; i < points.Length; i++)
         {

@@ -58,7 +58,7 @@ public sealed partial class FuelManager : Component, IGenerateLevel, IButtonStar
     private float _maxFuelLevel;
     private float _targetPrice;
     private DataManager.Difficulty _currentDifficulty;
-    private IFuelGun? _gun;
+    private RefuelingGun? _gun;
     private GameState _currentGameState;
     private float _currentDelayForShowingHintGlow;
     private bool _needToShowHintGlow;
