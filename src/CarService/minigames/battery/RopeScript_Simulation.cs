@@ -219,6 +219,34 @@ public sealed partial class RopeScript
         }
     }
 
+    /// <summary>
+    /// Lays the rope at rest, hanging between where its ends are now (a scene settles a rope this way
+    /// before it is first seen, so it does not start crumpled and swing itself out).
+    /// </summary>
+    public void HangAtRest()
+    {
+        if (!rope || target == null || segments < 2)
+        {
+            return;
+        }
+
+        var a3 = Transform.Position;
+        var e3 = target.Transform.Position;
+        var anchor = new Vector2(a3.X, a3.Y);
+        var end = new Vector2(e3.X, e3.Y);
+        if (!Finite(anchor) || !Finite(end))
+        {
+            return;
+        }
+
+        _linkLength = RestLink(a3, e3, segments);
+        LaySagging(anchor, end);
+        _lastAnchor = anchor;
+        _lastEnd = end;
+        _carry = 0f;
+        WriteJoints(a3.Z);
+    }
+
     /// <summary>Lays the rope at rest along a parabola that hangs below its ends by about the sag a rope of its length has.</summary>
     private void LaySagging(Vector2 anchor, Vector2 end)
     {

@@ -22,13 +22,16 @@ public static class FuelSceneTemplate
     public const float GunPlaneZ = -9.65f;
 
     /// <summary>The gun's rest place in the pump's holster: its pivot, which snaps onto the opening.</summary>
-    public static readonly Vector3 GunRest = new(1.05f, -0.5f, GunPlaneZ);
+    public static readonly Vector3 GunRest = new(0.95f, -1.66f, GunPlaneZ);
+
+    /// <summary>Size of the gun's picture against its own drawing.</summary>
+    public const float GunScale = 1.25f;
 
     /// <summary>Where the spout's tip sits from the gun's pivot: just above the opening once snapped on, so the stream shows.</summary>
-    public static readonly Vector2 GunTip = new(0.17f, 0.15f);
+    public static readonly Vector2 GunTip = new(0.12f, 0.42f);
 
     /// <summary>A good point to take the gun by, from its pivot (the middle of its body).</summary>
-    public static readonly Vector2 GunGrip = new(0.62f, 0.3f);
+    public static readonly Vector2 GunGrip = new(0.96f, 0.76f);
 
     public static readonly Vector3 PumpPosition = new(2.55f, -1.1f, 0f);
 
@@ -124,7 +127,8 @@ public static class FuelSceneTemplate
 
         var open = cap.CreateChild("Open", Vector3.Zero);
         open.AddComponent(new SpriteRenderer { SpriteName = "Cars/FuelCapOpen", SortingOrder = 12 });
-        open.Transform.Position = flap + new Vector3(0.175f, -0.15f, 0f); // the picture's neck (45,30) on the flap
+        // The picture (80 x 60, pivot in its middle) has its neck at (45, 30): that point goes onto the opening.
+        open.Transform.Position = flap + new Vector3(-0.05f, 0f, 0f);
         open.SetActive(false);
         view.OpenPicture = open;
 
@@ -151,18 +155,20 @@ public static class FuelSceneTemplate
         Shape(pump, "Base", new Vector3(0f, -1.6f, 0f), new Vector2(1.7f, 0.25f), GameUtils.GetColorByHex("8C9AA4"), 2, 0.08f, Outline, 0.04f);
 
         // The hose leaves the pump's face on the gun's plane, so its length is measured in the picture only.
-        var outlet = pump.CreateChild("HoseOutlet", new Vector3(0.35f, -0.55f, GunPlaneZ));
-        Shape(pump, "HoseCollar", new Vector3(0.35f, -0.55f, 0f), new Vector2(0.26f, 0.26f), GameUtils.GetColorByHex("8C9AA4"), 3, 0.08f, Outline, 0.03f);
+        var outlet = pump.CreateChild("HoseOutlet", new Vector3(0.4f, -0.2f, GunPlaneZ));
+        Shape(pump, "HoseCollar", new Vector3(0.4f, -0.2f, 0f), new Vector2(0.26f, 0.26f), GameUtils.GetColorByHex("8C9AA4"), 3, 0.08f, Outline, 0.03f);
 
-        var gun = FuelGunFactory.Create(outlet, GunRest, root.Transform, sortingOrder: 22, name: GunName, tip: GunTip);
+        var gun = FuelGunFactory.Create(outlet, GunRest, root.Transform, sortingOrder: 22, name: GunName, tip: GunTip, scale: GunScale);
+
+        // The trigger covers the pivot under the spout, the spout and the body: what the player takes and what meets the opening.
         var trigger = gun.GetComponent<BoxCollider2D>()!;
-        trigger.Size = new Vector2(0.95f, 0.8f);
-        trigger.Offset = new Vector2(0.5f, 0.2f);
+        trigger.Size = new Vector2(1.55f, 1.2f);
+        trigger.Offset = new Vector2(0.625f, 0.4f);
 
         // A supple hose: fine links, never shorter than a loop hanging below the outlet.
         var hose = gun.Rope!;
         hose.resolution = 6f;
-        hose.MinLength = 2.6f;
+        hose.MinLength = 2.4f;
         hose.Slack = 1.1f;
         hose.Iterations = 32;
 
@@ -172,10 +178,11 @@ public static class FuelSceneTemplate
 
         // The stream leaves the spout's tip along it and falls into the opening, where it ends.
         var stream = gun.GameObject.CreateChild("Stream", new Vector3(GunTip, 0f)).AddComponent<ParticleGenerator>();
-        stream.particleForce = new Vector3(-5.5f, -3f, 0f);
-        stream.ParticleSize = 0.1f;
+        stream.particleForce = new Vector3(-2.5f, -2.5f, 0f);
+        stream.ParticleSize = 0.13f;
         stream.MaxParticles = 48;
         stream.GrowOnDemand = true;
+        stream.DropGloss = false;
         stream.Catcher = hole;
         stream.CatchRadius = 0.06f;
         stream.SortingOrder = 21;

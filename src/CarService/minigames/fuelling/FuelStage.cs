@@ -56,6 +56,7 @@ public sealed class FuelStage : Component
         if (gun != null && !gun.IsDestroyed && !gun.IsMovingToStart)
         {
             gun.Move(gun.Transform.Position);
+            gun.Rope?.HangAtRest();
         }
 
         yield return null; // the car is created by the factory right after the state change
@@ -78,6 +79,7 @@ public sealed class FuelStage : Component
     {
         // Only the picture squashes, so the hose stays on its fitting.
         var view = Gun?.Transform.Find("View");
+        var size = view?.LocalScale ?? Vector3.One;
         float t = 0f;
         while (t < SnapSeconds)
         {
@@ -85,7 +87,7 @@ public sealed class FuelStage : Component
             float s = 1f + (0.12f * MathF.Sin(t / SnapSeconds * MathF.PI));
             if (view != null)
             {
-                view.LocalScale = new Vector3(s, 2f - s, 1f);
+                view.LocalScale = new Vector3(size.X * s, size.Y * (2f - s), size.Z);
             }
 
             yield return null;
@@ -94,7 +96,7 @@ public sealed class FuelStage : Component
 
         if (view != null)
         {
-            view.LocalScale = Vector3.One;
+            view.LocalScale = size;
         }
 
         Emit(AnimationEvents.TankAnimation, 1);

@@ -52,6 +52,9 @@ public sealed class ParticleGenerator : Renderer, IFillGasoline
     /// <summary>Velocity kept per second (1: no air drag).</summary>
     public float Damping { get; set; } = 0.6f;
 
+    /// <summary>Each liquid drop shows a small gloss; off, a joined stream reads as one smooth ribbon.</summary>
+    public bool DropGloss { get; set; } = true;
+
     /// <summary>Drops closer than this are drawn joined into a stream.</summary>
     public float JoinDistance { get; set; } = 0.7f;
 
@@ -277,7 +280,7 @@ public sealed class ParticleGenerator : Renderer, IFillGasoline
                 context.DrawLine(p.Position, follower.Position, size * 0.8f, color);
             }
 
-            DrawDrop(context, p, color, size);
+            DrawDrop(context, p, color, size, DropGloss);
         }
     }
 
@@ -294,7 +297,7 @@ public sealed class ParticleGenerator : Renderer, IFillGasoline
         return c.WithAlpha(c.A * fade);
     }
 
-    private static void DrawDrop(DrawContext context, DynamicParticle p, Color color, float size)
+    private static void DrawDrop(DrawContext context, DynamicParticle p, Color color, float size, bool gloss)
     {
         float r = size * 0.5f;
         switch (p.State)
@@ -310,7 +313,11 @@ public sealed class ParticleGenerator : Renderer, IFillGasoline
                 break;
             default:
                 context.FillCircle(p.Position, r, color);
-                context.FillCircle(p.Position + new Vector2(-r * 0.35f, r * 0.35f), r * 0.3f, Color.White.WithAlpha(0.5f * color.A));
+                if (gloss)
+                {
+                    context.FillCircle(p.Position + new Vector2(-r * 0.35f, r * 0.35f), r * 0.3f, Color.White.WithAlpha(0.5f * color.A));
+                }
+
                 break;
         }
     }
