@@ -32,6 +32,10 @@ public static class Program
         report.Limit("main-screen frame logic, p99", shell.FrameP99Ms, "ms", 1, frame.BareNs / 1e6);
         report.Limit("bytes allocated per steady main-screen frame", shell.BytesPerFrame, "bytes", 0);
 
+        var fuel = FuelBenchmark.Measure();
+        report.Limit("fuelling frame logic while pouring, p99", fuel.FrameP99Ms, "ms", 2, frame.BareNs / 1e6);
+        report.Limit("bytes allocated per steady pouring frame", fuel.BytesPerFrame, "bytes", 0);
+
         return check && !report.AllMet ? 1 : 0;
     }
 }

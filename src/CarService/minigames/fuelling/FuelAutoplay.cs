@@ -94,7 +94,9 @@ public sealed class FuelAutoplay : IMiniGameAutoplay
     {
         var gun = Gun(bot.Scene, manager);
         var hole = Find(manager, "TankHole");
-        if (gun == null || hole == null || gun.IsMovingToStart)
+
+        // A release still on its way (the pointer not yet up) may be the one that puts the gun in.
+        if (gun == null || hole == null || gun.IsMovingToStart || Input.PointerHeld)
         {
             return false;
         }

@@ -1,5 +1,5 @@
-using System.Numerics;
 using CarService.Engine;
+using CarService.Tests.MiniGames.Stream;
 
 namespace CarService.Tests.MiniGames.Fuelling;
 
@@ -74,6 +74,50 @@ public sealed class FuelStreamTests
         }
 
         Assert.Equal(created, stream.CreatedCount);
+    }
+
+    /// <summary>
+    /// Long enough for several vibration pulses (one every 16 hold ticks, logged by the desktop stand-in),
+    /// with the scene drawn each frame: the stream, the hose and the gun on the way.
+    /// </summary>
+    [Fact]
+    public void A_pouring_frame_with_its_pulses_and_its_drawing_allocates_nothing()
+    {
+        using var shell = new FuelShell(() => FuelShell.UseLevel(0.5f, new[] { 0.4f, 0.6f }, 2));
+        shell.Start();
+        shell.ReachPouring();
+        var m = shell.Manager;
+        m.FillSpeed = 0.01f;
+        m.AccelerationFulling = 0f;
+        var stream = StreamOf(shell);
+        var counter = new TriangleCounter();
+        var context = new DrawContext(counter, 720, 1280);
+        var queue = new RenderQueue();
+        var data = new EntityCustomData(m.FuelButtonsId[0]);
+        var hold = new UIHold_Message(GEMP.Events.ButtonFill, data);
+        void Frame()
+        {
+            GEMP.Emit(GEMP.Events.UIHold, hold);
+            shell.Controller.Step();
+            queue.Render(shell.Controller.Scene, context);
+        }
+
+        GEMP.Emit(GEMP.Events.UIPointerDown, new UIPointerDown_Message(GEMP.Events.ButtonFill, data));
+        for (int i = 0; i < 60; i++)
+        {
+            Frame();
+        }
+
+        long triangles = counter.Triangles;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 64; i++)
+        {
+            Frame();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(m.IsFilling && stream.AliveCount > 0, "still pouring");
+        Assert.True(counter.Triangles > triangles);
     }
 
     [Fact]
