@@ -22,6 +22,14 @@ public sealed class FuelAutoplay : IMiniGameAutoplay
     private bool _seenHeld;
     private Vector2 _pressAt;
 
+    // Calls to sit out after the last scripted event went: the game reads a release a frame or two later.
+    private int _settleCalls;
+
+    // Calls a fill button has been seen before it is pressed (its row lays itself out once shown), and
+    // calls a press has waited for the button to take it.
+    private int _shownCalls;
+    private int _unheldCalls;
+
     /// <summary>Pour past the price limit instead of to the task.</summary>
     public bool Overpay { get; set; }
 
@@ -34,7 +42,14 @@ public sealed class FuelAutoplay : IMiniGameAutoplay
         {
             var (kind, at) = _script.Dequeue();
             Input.Enqueue(kind, at);
+            _settleCalls = _script.Count == 0 ? 2 : 0;
             return true;
+        }
+
+        if (_settleCalls > 0)
+        {
+            _settleCalls--;
+            return false;
         }
 
         if (GempWrapper.CurrentUIState == GEMP.Events.UICompleteScreen)
@@ -54,6 +69,7 @@ public sealed class FuelAutoplay : IMiniGameAutoplay
             _nextTask = 0;
             _holding = false;
             _seenHeld = false;
+            _shownCalls = 0;
         }
 
         switch (manager.CurrentGameState)
@@ -94,9 +110,7 @@ public sealed class FuelAutoplay : IMiniGameAutoplay
     {
         var gun = Gun(bot.Scene, manager);
         var hole = Find(manager, "TankHole");
-
-        // A release still on its way (the pointer not yet up) may be the one that puts the gun in.
-        if (gun == null || hole == null || gun.IsMovingToStart || Input.PointerHeld)
+        if (gun == null || hole == null || gun.IsMovingToStart)
         {
             return false;
         }
@@ -139,6 +153,15 @@ public sealed class FuelAutoplay : IMiniGameAutoplay
             bool dropped = _seenHeld && held != null && !held.IsHeld;
             _seenHeld |= held != null && held.IsHeld;
 
+            // A press that missed its button (it moved as its row laid out): let go and press again.
+            if (!_seenHeld && ++_unheldCalls > 3)
+            {
+                _holding = false;
+                _shownCalls = 0;
+                ReleaseIfHeld();
+                return true;
+            }
+
             // Let go half a tick early: the release lands on the next frame, which still pours.
             float step = manager.FillSpeed * 1.6f * 0.05f;
             if (!dropped && (Overpay || manager.PouredVolume(g) + (step * 0.5f) < target))
@@ -148,6 +171,7 @@ public sealed class FuelAutoplay : IMiniGameAutoplay
 
             _holding = false;
             _seenHeld = false;
+            _shownCalls = 0;
             _nextTask++;
             ReleaseIfHeld();
             return true;
@@ -156,11 +180,12 @@ public sealed class FuelAutoplay : IMiniGameAutoplay
         if (_nextTask < colors.Count && !ConfirmOnly)
         {
             var button = bot.FindButton(GEMP.Events.ButtonFill, manager.FuelButtonsId[_nextTask]);
-            if (button == null)
+            if (button == null || ++_shownCalls < 2)
             {
                 return false;
             }
 
+            _unheldCalls = 0;
             _pressAt = button.GetComponent<RectTransform>()!.ScreenRect.Center;
             bot.Press(_pressAt, "fill " + _nextTask);
             _holding = true;

@@ -168,7 +168,7 @@ public static class FuelSceneTemplate
         // A supple hose: fine links, never shorter than a loop hanging below the outlet.
         var hose = gun.Rope!;
         hose.resolution = 6f;
-        hose.MinLength = 2.4f;
+        hose.MinLength = 2.0f;
         hose.Slack = 1.1f;
         hose.Iterations = 32;
 
