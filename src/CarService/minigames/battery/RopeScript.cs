@@ -69,6 +69,9 @@ public sealed partial class RopeScript : Component
     /// <summary>Constraint passes per step: more is stiffer.</summary>
     public int Iterations { get; set; } = 16;
 
+    /// <summary>Most extra constraint passes in one step while the chain is still stretched (a quick drag).</summary>
+    public int MaxExtraPasses { get; set; } = 64;
+
     /// <summary>Simulation step in seconds.</summary>
     public float StepTime { get; set; } = 1f / 120f;
 

@@ -113,7 +113,20 @@ public sealed partial class RopeScript
 
         Pin(anchor, end);
         float rest = _linkLength;
-        int passes = Math.Max(1, Iterations);
+        Passes(Math.Max(1, Iterations), rest, last);
+
+        // A quick drag can leave the chain stretched after the usual passes: more until it holds its length.
+        float limit = TotalLength * 1.01f;
+        for (int extra = 0; extra < MaxExtraPasses && ChainLength(last) > limit; extra += 4)
+        {
+            Passes(4, rest, last);
+        }
+
+        KeepInReach(anchor, end);
+    }
+
+    private void Passes(int passes, float rest, int last)
+    {
         for (int it = 0; it < passes; it++)
         {
             // Alternate directions so neither end is favoured.
@@ -132,8 +145,17 @@ public sealed partial class RopeScript
                 }
             }
         }
+    }
 
-        KeepInReach(anchor, end);
+    private float ChainLength(int last)
+    {
+        float sum = 0f;
+        for (int i = 0; i < last; i++)
+        {
+            sum += Vector2.Distance(_points[i], _points[i + 1]);
+        }
+
+        return sum;
     }
 
     private void Relax(int i, float rest, int last)

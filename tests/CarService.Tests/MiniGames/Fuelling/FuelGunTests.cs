@@ -182,14 +182,14 @@ public sealed class FuelGunTests
             }
         }
 
-        // A quick drag round the screen (about 19 canvas pixels a millisecond... of a frame: 0.6 units a frame),
+        // A quick drag round the screen (0.6 units, 60 canvas pixels, a frame),
         // then a wild whirl of 1.5 units a frame, where the hose may give a little but never tears.
         for (int f = 0; f < 60; f++)
         {
             float angle = f * 0.25f;
             gun.Move(new Vector3(MathF.Cos(angle) * 2.5f, 1f + (MathF.Sin(angle) * 2.5f), z));
             shell.Controller.Step();
-            Check("dragged quickly round", give: 1.05f);
+            Check("dragged quickly round", give: 1.02f);
         }
 
         for (int f = 0; f < 60; f++)
@@ -197,7 +197,7 @@ public sealed class FuelGunTests
             float angle = f * 0.6f;
             gun.Move(new Vector3(MathF.Cos(angle) * 2.5f, 1f + (MathF.Sin(angle) * 2.5f), z));
             shell.Controller.Step();
-            Check("whirled round", give: 1.12f);
+            Check("whirled round", give: 1.05f);
         }
 
         // At rest again it hangs smoothly: no link turns sharply against the next.
