@@ -11,13 +11,15 @@ namespace CarService;
 /// key stands for (<see cref="Material"/>); drops that follow each other are joined into one stream.
 /// Drops live in a ring of at most <see cref="MaxParticles"/> (made at once, or with
 /// <see cref="GrowOnDemand"/> only while every drop in it is still alive); when it is full the oldest
-/// is taken again, so steady pouring reuses its drops and allocates nothing. A drop that reaches the <see cref="Catcher"/> (an opening it pours into) ends
-/// there. Nothing is emitted on slow frames (0.05 s or more), so a stutter never spills a burst.
+/// is taken again, so steady pouring reuses its drops and allocates nothing. A drop that reaches the
+/// <see cref="Catcher"/> (an opening it pours into) ends there. Nothing is emitted on slow frames (0.05 s or more), so a stutter never spills a burst.
 /// </summary>
 public sealed class ParticleGenerator : Renderer, IFillGasoline
 {
     /// <summary>Frames this long or longer emit nothing.</summary>
     public const float SlowFrame = 0.05f;
+
+    private const int DefaultCapacity = 160;
 
     // Ring of drops, oldest first from _next; it holds at most _capacity drops.
     private readonly List<DynamicParticle> _pool = new(DefaultCapacity);
@@ -25,8 +27,6 @@ public sealed class ParticleGenerator : Renderer, IFillGasoline
     private bool _growOnDemand;
     private int _next;
     private long _serial;
-
-    private const int DefaultCapacity = 160;
 
     /// <summary>Seconds each new drop lives.</summary>
     public float PARTICLE_LIFETIME = 3f;
