@@ -50,6 +50,11 @@ public static class Program
         report.Limit("wheel-balancing frame logic while spinning, p99 of " + balancing.Frames + " frames", balancing.P99Ms, "ms", 2, frame.BareNs / 1e6);
         report.Limit("bytes allocated per steady wheel-balancing frame (" + balancing.SteadyFrames + " frames)", balancing.BytesPerSteadyFrame, "bytes", 0);
 
+        // Fuelling: a fill button held with the gun in the tank.
+        var fuel = FuelBenchmark.Measure();
+        report.Limit("fuelling frame logic while pouring, p99", fuel.FrameP99Ms, "ms", 2, frame.BareNs / 1e6);
+        report.Limit("bytes allocated per steady pouring frame", fuel.BytesPerFrame, "bytes", 0);
+
         return check && !report.AllMet ? 1 : 0;
     }
 }

@@ -70,9 +70,18 @@ public static class VibrationUtils
     /// <summary>Back to the logging stand-in (a test).</summary>
     public static void Reset() => Vibrator = LogVibration;
 
-    private static void LogVibration(long milliseconds) =>
-        LogSystem.Log(
-            milliseconds == DefaultLength ? "Vibrate (default length, no vibrator here)" : "Vibrate " + milliseconds + " ms (no vibrator here)",
-            LogSystem.LogImportance.unimportant,
-            LogSystem.NotificationType.Log);
+    // The stand-in's line for the last length logged: a held fill button pulses every few frames, so the text is made once.
+    private static long _loggedLength = long.MinValue;
+    private static string _loggedText = string.Empty;
+
+    private static void LogVibration(long milliseconds)
+    {
+        if (milliseconds != _loggedLength)
+        {
+            _loggedLength = milliseconds;
+            _loggedText = milliseconds == DefaultLength ? "Vibrate (default length, no vibrator here)" : "Vibrate " + milliseconds + " ms (no vibrator here)";
+        }
+
+        LogSystem.Log(_loggedText, LogSystem.LogImportance.unimportant, LogSystem.NotificationType.Log);
+    }
 }

@@ -63,14 +63,23 @@ public sealed partial class RopeScript : Component
     /// <summary>The rope is this much longer than the straight distance between its ends, so it sags.</summary>
     public float Slack { get; set; } = 1.12f;
 
+    /// <summary>The rope is never shorter than this (world units): with its ends close together it hangs in a loop, as a hose does.</summary>
+    public float MinLength { get; set; }
+
     /// <summary>Constraint passes per step: more is stiffer.</summary>
     public int Iterations { get; set; } = 16;
+
+    /// <summary>Most extra constraint passes in one step while the chain is still stretched (a quick drag).</summary>
+    public int MaxExtraPasses { get; set; } = 64;
 
     /// <summary>Simulation step in seconds.</summary>
     public float StepTime { get; set; } = 1f / 120f;
 
     /// <summary>Most steps in one frame; the rest of a long frame is dropped (the rope slows, never blows up).</summary>
     public int MaxStepsPerFrame { get; set; } = 8;
+
+    /// <summary>An end that moves farther than this in one frame (world units) makes the rope hang afresh where it now is.</summary>
+    public float JumpDistance { get; set; } = 3f;
 
     /// <summary>Multiplies the 2D gravity.</summary>
     public float GravityScale { get; set; } = 1f;

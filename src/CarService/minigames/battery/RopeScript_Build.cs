@@ -96,13 +96,19 @@ public sealed partial class RopeScript
         EnsureCapacity(n);
         line?.SetPositionCount(n);
         var step = (end - anchor) / (n - 1);
+
+        // The chain grows out of its old end toward the new one, so no new link starts stretched.
+        var oldEnd = _points[old - 1];
+        var newEnd = new Vector2(end.X, end.Y);
         for (int k = old; k < n; k++)
         {
             var p = anchor + (step * k);
             segmentPos.Add(p);
-            SetPoint(k, p);
+            var q = Vector2.Lerp(oldEnd, newEnd, (k - old + 1) / (float)(n - old));
+            _points[k] = q;
+            _previous[k] = q;
             AddJoint(k, p);
-            line?.SetPosition(k, new Vector2(p.X, p.Y));
+            line?.SetPosition(k, q);
         }
     }
 
@@ -165,7 +171,8 @@ public sealed partial class RopeScript
     {
         // A rope never shrinks to nothing: two ends on one spot still hang a short loop.
         float d = MathF.Max(Vector3.Distance(anchor, end), 0.05f);
-        float link = d * MathF.Max(1f, Slack) / Math.Max(1, count - 1);
+        float length = MathF.Max(d * MathF.Max(1f, Slack), float.IsFinite(MinLength) ? MinLength : 0f);
+        float link = length / Math.Max(1, count - 1);
         return float.IsFinite(link) ? link : 0f;
     }
 }

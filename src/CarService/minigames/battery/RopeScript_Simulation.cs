@@ -38,6 +38,18 @@ public sealed partial class RopeScript
         }
 
         _linkLength = RestLink(a3, e3, segments);
+        if (Vector2.Distance(end, _lastEnd) > JumpDistance || Vector2.Distance(anchor, _lastAnchor) > JumpDistance)
+        {
+            // An end thrown far in one frame: following it link by link would leave the rope
+            // stretched for many frames, so it hangs at once where it now is.
+            LaySagging(anchor, end);
+            _lastAnchor = anchor;
+            _lastEnd = end;
+            _carry = 0f;
+            WriteJoints(a3.Z);
+            return;
+        }
+
         float h = StepTime > 1e-4f && float.IsFinite(StepTime) ? StepTime : 1f / 120f;
         if (float.IsFinite(dt) && dt > 0f)
         {
@@ -101,7 +113,20 @@ public sealed partial class RopeScript
 
         Pin(anchor, end);
         float rest = _linkLength;
-        int passes = Math.Max(1, Iterations);
+        Passes(Math.Max(1, Iterations), rest, last);
+
+        // A quick drag can leave the chain stretched after the usual passes: more until it holds its length.
+        float limit = TotalLength * 1.01f;
+        for (int extra = 0; extra < MaxExtraPasses && ChainLength(last) > limit; extra += 4)
+        {
+            Passes(4, rest, last);
+        }
+
+        KeepInReach(anchor, end);
+    }
+
+    private void Passes(int passes, float rest, int last)
+    {
         for (int it = 0; it < passes; it++)
         {
             // Alternate directions so neither end is favoured.
@@ -120,8 +145,17 @@ public sealed partial class RopeScript
                 }
             }
         }
+    }
 
-        KeepInReach(anchor, end);
+    private float ChainLength(int last)
+    {
+        float sum = 0f;
+        for (int i = 0; i < last; i++)
+        {
+            sum += Vector2.Distance(_points[i], _points[i + 1]);
+        }
+
+        return sum;
     }
 
     private void Relax(int i, float rest, int last)
@@ -205,6 +239,54 @@ public sealed partial class RopeScript
             _previous[i] += inside - p;
             _points[i] = inside;
         }
+    }
+
+    /// <summary>
+    /// Lays the rope at rest, hanging between where its ends are now (a scene settles a rope this way
+    /// before it is first seen, so it does not start crumpled and swing itself out).
+    /// </summary>
+    public void HangAtRest()
+    {
+        if (!rope || target == null || segments < 2)
+        {
+            return;
+        }
+
+        var a3 = Transform.Position;
+        var e3 = target.Transform.Position;
+        var anchor = new Vector2(a3.X, a3.Y);
+        var end = new Vector2(e3.X, e3.Y);
+        if (!Finite(anchor) || !Finite(end))
+        {
+            return;
+        }
+
+        _linkLength = RestLink(a3, e3, segments);
+        LaySagging(anchor, end);
+        _lastAnchor = anchor;
+        _lastEnd = end;
+        _carry = 0f;
+        WriteJoints(a3.Z);
+    }
+
+    /// <summary>Lays the rope at rest along a parabola that hangs below its ends by about the sag a rope of its length has.</summary>
+    private void LaySagging(Vector2 anchor, Vector2 end)
+    {
+        int last = segments - 1;
+        float span = Vector2.Distance(anchor, end);
+        float total = TotalLength;
+
+        // Arc of a shallow parabola: span + 8 sag^2 / (3 span); deeper ones are shorter than that, so never stretched.
+        float sag = span > 1e-4f ? MathF.Sqrt(MathF.Max(0f, 3f * span * (total - span) / 8f)) : total * 0.5f;
+        for (int i = 0; i <= last; i++)
+        {
+            float t = i / (float)last;
+            var p = Vector2.Lerp(anchor, end, t) - new Vector2(0f, 4f * sag * t * (1f - t));
+            _points[i] = p;
+            _previous[i] = p;
+        }
+
+        KeepInReach(anchor, end);
     }
 
     private void ResetStraight(Vector2 anchor, Vector2 end)

@@ -4,7 +4,7 @@ using CarService.Engine;
 namespace CarService;
 
 /// <summary>
-/// Bot strategy of the fuelling game, through pointer input only: swipes the cap down, drags the nozzle
+/// Bot strategy of the fuelling game, through pointer input only: swipes the cap down, drags the fuel gun
 /// to the opening, holds each task colour's button until its share is poured, confirms and collects.
 /// With <see cref="Overpay"/> it keeps pouring the first colour instead (the failing run).
 /// </summary>
@@ -14,13 +14,21 @@ public sealed class FuelAutoplay : IMiniGameAutoplay
     private const int DragSteps = 10;
 
     private readonly List<FuelManager> _managers = new();
-    private readonly List<FuelNozzle> _nozzles = new();
+    private readonly List<RefuelingGun> _guns = new();
     private readonly Queue<(PointerEventKind Kind, Vector2 At)> _script = new();
     private FuelManager? _current;
     private int _nextTask;
     private bool _holding;
     private bool _seenHeld;
     private Vector2 _pressAt;
+
+    // Calls to sit out after the last scripted event went: the game reads a release a frame or two later.
+    private int _settleCalls;
+
+    // Calls a fill button has been seen before it is pressed (its row lays itself out once shown), and
+    // calls a press has waited for the button to take it.
+    private int _shownCalls;
+    private int _unheldCalls;
 
     /// <summary>Pour past the price limit instead of to the task.</summary>
     public bool Overpay { get; set; }
@@ -34,7 +42,14 @@ public sealed class FuelAutoplay : IMiniGameAutoplay
         {
             var (kind, at) = _script.Dequeue();
             Input.Enqueue(kind, at);
+            _settleCalls = _script.Count == 0 ? 2 : 0;
             return true;
+        }
+
+        if (_settleCalls > 0)
+        {
+            _settleCalls--;
+            return false;
         }
 
         if (GempWrapper.CurrentUIState == GEMP.Events.UICompleteScreen)
@@ -54,6 +69,7 @@ public sealed class FuelAutoplay : IMiniGameAutoplay
             _nextTask = 0;
             _holding = false;
             _seenHeld = false;
+            _shownCalls = 0;
         }
 
         switch (manager.CurrentGameState)
@@ -63,7 +79,7 @@ public sealed class FuelAutoplay : IMiniGameAutoplay
             case FuelManager.GameState.OpenFuelTank:
                 return SwipeCap(bot, manager);
             case FuelManager.GameState.InsertFuelGun:
-                return DragNozzle(bot, manager);
+                return DragGun(bot, manager);
             case FuelManager.GameState.RefuelCar:
                 return Pour(bot, manager);
             default:
@@ -90,18 +106,18 @@ public sealed class FuelAutoplay : IMiniGameAutoplay
         return true;
     }
 
-    private bool DragNozzle(AutoplayBot bot, FuelManager manager)
+    private bool DragGun(AutoplayBot bot, FuelManager manager)
     {
-        bot.Scene.FindAll(_nozzles);
+        var gun = Gun(bot.Scene, manager);
         var hole = Find(manager, "TankHole");
-        if (_nozzles.Count == 0 || hole == null || _nozzles[0].IsGlidingBack)
+        if (gun == null || hole == null || gun.IsMovingToStart)
         {
             return false;
         }
 
-        var from = ToScreen(_nozzles[0].Transform.Position + new Vector3(0.45f, -0.15f, 0f));
+        var from = ToScreen(gun.Transform.Position + new Vector3(FuelSceneTemplate.GunGrip, 0f));
         var to = ToScreen(hole.Transform.Position);
-        bot.Press(from, "nozzle");
+        bot.Press(from, "fuel gun");
         for (int i = 0; i < GrabFrames; i++)
         {
             _script.Enqueue((PointerEventKind.Move, from));
@@ -109,7 +125,7 @@ public sealed class FuelAutoplay : IMiniGameAutoplay
 
         for (int i = 1; i <= DragSteps; i++)
         {
-            // The nozzle's tip follows the pointer, so aim the pointer at the opening.
+            // The gun's pivot (what snaps onto the opening) follows the pointer, so aim the pointer at the opening.
             _script.Enqueue((PointerEventKind.Move, Vector2.Lerp(from, to, i / (float)DragSteps)));
         }
 
@@ -137,6 +153,15 @@ public sealed class FuelAutoplay : IMiniGameAutoplay
             bool dropped = _seenHeld && held != null && !held.IsHeld;
             _seenHeld |= held != null && held.IsHeld;
 
+            // A press that missed its button (it moved as its row laid out): let go and press again.
+            if (!_seenHeld && ++_unheldCalls > 3)
+            {
+                _holding = false;
+                _shownCalls = 0;
+                ReleaseIfHeld();
+                return true;
+            }
+
             // Let go half a tick early: the release lands on the next frame, which still pours.
             float step = manager.FillSpeed * 1.6f * 0.05f;
             if (!dropped && (Overpay || manager.PouredVolume(g) + (step * 0.5f) < target))
@@ -146,6 +171,7 @@ public sealed class FuelAutoplay : IMiniGameAutoplay
 
             _holding = false;
             _seenHeld = false;
+            _shownCalls = 0;
             _nextTask++;
             ReleaseIfHeld();
             return true;
@@ -154,11 +180,12 @@ public sealed class FuelAutoplay : IMiniGameAutoplay
         if (_nextTask < colors.Count && !ConfirmOnly)
         {
             var button = bot.FindButton(GEMP.Events.ButtonFill, manager.FuelButtonsId[_nextTask]);
-            if (button == null)
+            if (button == null || ++_shownCalls < 2)
             {
                 return false;
             }
 
+            _unheldCalls = 0;
             _pressAt = button.GetComponent<RectTransform>()!.ScreenRect.Center;
             bot.Press(_pressAt, "fill " + _nextTask);
             _holding = true;
@@ -192,6 +219,22 @@ public sealed class FuelAutoplay : IMiniGameAutoplay
 
         _current = null;
         _script.Clear();
+        return null;
+    }
+
+    // The level's own gun: a gun of the manager's scene object (another scene part may hold guns too).
+    private RefuelingGun? Gun(Scene scene, FuelManager manager)
+    {
+        scene.FindAll(_guns);
+        for (int i = 0; i < _guns.Count; i++)
+        {
+            var gun = _guns[i];
+            if (!gun.IsDestroyed && gun.Transform.IsChildOf(manager.Transform))
+            {
+                return gun;
+            }
+        }
+
         return null;
     }
 

@@ -4,9 +4,10 @@ using CarService.Engine;
 namespace CarService;
 
 /// <summary>
-/// Draws the fuel gun around its pivot, which is the spout's tip (the part that goes into the
-/// opening): a steel spout rising to an orange body with a handle, a trigger in its guard and the
-/// hose fitting at the bottom of the handle, where <see cref="HoseFitting"/> lies.
+/// Draws the fuel gun around its spout's tip (the part that goes into the opening), which sits
+/// <see cref="Tip"/> from the object's pivot: a steel spout rising to an orange body with a handle,
+/// a trigger in its guard and the hose fitting at the bottom of the handle, <see cref="HoseFitting"/>
+/// from the tip.
 /// </summary>
 public sealed class FuelGunRenderer : Renderer
 {
@@ -19,9 +20,17 @@ public sealed class FuelGunRenderer : Renderer
 
     public Color DarkColor { get; set; } = Color.FromBytes(40, 44, 54);
 
+    /// <summary>Where the spout's tip lies from the object's pivot, local units (zero: on the pivot).</summary>
+    public Vector2 Tip { get; set; }
+
     public override void Render(DrawContext context)
     {
         UseWorldTransform(context);
+        if (Tip != Vector2.Zero)
+        {
+            context.Transform = Matrix3x2.CreateTranslation(Tip) * context.Transform;
+        }
+
         var shade = new Color(BodyColor.R * 0.78f, BodyColor.G * 0.7f, BodyColor.B * 0.6f, BodyColor.A);
 
         // Spout with a ring at the tip.

@@ -5,7 +5,7 @@ using static CarService.FuelUI;
 namespace CarService;
 
 /// <summary>
-/// "UI/FuelingHudScreen": the price board at the top (target and live price), the task shares beside the
+/// "UI/FuelingHudScreen": the price board right of the tank (target and live price), the task shares beside the
 /// tank, the four colour fill buttons, the confirm button and the banners for a full tank, overpaying and
 /// the finished fill, with the retry button after overpaying.
 /// </summary>
@@ -15,6 +15,10 @@ public static class FuelHudTemplate
     public const int ButtonsCount = 4;
     public const float ButtonsY = 1075f;
     public const float FinishY = 1210f;
+
+    /// <summary>Canvas centre of the price board.</summary>
+    public const float BoardX = 568f;
+    public const float BoardY = 505f;
 
     /// <summary>Canvas x of fill button <paramref name="id"/>.</summary>
     public static float ButtonX(int id) => 105f + (id * 170f);
@@ -26,13 +30,13 @@ public static class FuelHudTemplate
         Entity<GEMPUIEntity>(root, GEMP.Events.UIFuelingHudScreen);
         var t = root.Transform;
 
-        // Price board.
-        var board = Group("PriceBoard", t, 360, 70, 700, 120);
+        // Price board, right of the tank and under the game's info bar: the target, then the live price.
+        var board = Group("PriceBoard", t, BoardX, BoardY, 290, 160);
         Entity<GEMPUIEntity>(board.GameObject, GEMP.Events.UIHUDLevelTaskPriceFuelLevel);
-        Picture("Back", board.Transform, 350, 60, 660, 110, "UI/PanelSmall");
-        TextEntity(Label("Target", board.Transform, 210, 60, 330, 70, FuelTexts.TargetPrice(0f), 38), GEMP.Events.UITextTargetPrice);
-        Picture("Coin", board.Transform, 420, 60, 64, 64, "UI/Coin");
-        TextEntity(Label("Current", board.Transform, 540, 60, 180, 70, FuelTexts.StartPriceText, 46, GameUtils.GetColorByHex("E8453C")), GEMP.Events.UITextCurrentPrice);
+        Picture("Back", board.Transform, 145, 80, 290, 160, "UI/PanelSmall");
+        TextEntity(Label("Target", board.Transform, 145, 48, 250, 56, FuelTexts.TargetPrice(0f), 34), GEMP.Events.UITextTargetPrice);
+        Picture("Coin", board.Transform, 62, 108, 56, 56, "UI/Coin");
+        TextEntity(Label("Current", board.Transform, 170, 108, 170, 62, FuelTexts.StartPriceText, 44, GameUtils.GetColorByHex("E8453C")), GEMP.Events.UITextCurrentPrice);
         Hide(board);
 
         // Task shares, left of the tank.
@@ -88,9 +92,9 @@ public static class FuelHudTemplate
             Hide(bubble);
         }
 
-        // Finger path: cap swipe (0 → 1) and nozzle drag (2 → 3), at the scene's places on screen.
+        // Finger path: cap swipe (0 → 1) and gun drag (2 → 3), at the scene's places on screen.
         var flap = ToCanvas(FuelSceneTemplate.FlapPosition());
-        var rest = ToCanvas(FuelSceneTemplate.NozzleRest + new System.Numerics.Vector3(0.45f, -0.15f, 0f));
+        var rest = ToCanvas(FuelSceneTemplate.GunRest + new System.Numerics.Vector3(FuelSceneTemplate.GunGrip, 0f));
         Vector2[] points = { flap, flap + new Vector2(0f, 110f), rest, flap };
         for (int i = 0; i < points.Length; i++)
         {

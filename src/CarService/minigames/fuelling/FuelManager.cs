@@ -4,7 +4,7 @@ using CarService.Engine;
 namespace CarService;
 
 /// <summary>
-/// The fuelling mini-game: the player swipes the fuel cap open, carries the nozzle to the opening and
+/// The fuelling mini-game: the player swipes the fuel cap open, carries the fuel gun to the opening and
 /// holds the colour buttons to pour gasolines into the tank to the shares of the task, watching the
 /// price against the target. Confirming (or a full tank) ends the level with the fuel price plus a tip
 /// for every share hit; overpaying fails it at once. Talks to the scene only through the bus.
@@ -58,7 +58,7 @@ public sealed partial class FuelManager : Component, IGenerateLevel, IButtonStar
     private float _maxFuelLevel;
     private float _targetPrice;
     private DataManager.Difficulty _currentDifficulty;
-    private IFuelGun? _gun;
+    private RefuelingGun? _gun;
     private GameState _currentGameState;
     private float _currentDelayForShowingHintGlow;
     private bool _needToShowHintGlow;
@@ -101,7 +101,7 @@ public sealed partial class FuelManager : Component, IGenerateLevel, IButtonStar
 
     public GameState CurrentGameState => _currentGameState;
 
-    /// <summary>Integer "State" of the manager's animator: 1 level shown, 2 nozzle in, 3 nozzle back.</summary>
+    /// <summary>Integer "State" of the manager's animator: 1 level shown, 2 gun in, 3 gun back.</summary>
     public int AnimatorState => _animatorState;
 
     public DataManager.Level CurrentLevel => _currentLevel;

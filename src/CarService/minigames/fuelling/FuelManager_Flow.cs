@@ -6,7 +6,7 @@ namespace CarService;
 // The steps of a level driven by the scene's animations and the player's gestures.
 public sealed partial class FuelManager
 {
-    private const float GunPlaneZ = -9.65f;
+    private const float GunPlaneZ = FuelSceneTemplate.GunPlaneZ;
 
     public void I_AnimationEvent(object? data)
     {
@@ -147,7 +147,7 @@ public sealed partial class FuelManager
                 var hit = HitUnderPress(m);
                 if (hit != null)
                 {
-                    _gun = hit.GameObject.GetComponent<IFuelGun>();
+                    _gun = hit.GameObject.GetComponent<RefuelingGun>();
                     if (_gun != null && !_gunPicked)
                     {
                         VibrationUtils.Vibrate(true, VibrationUtils.VibrationType.Small);

@@ -93,7 +93,7 @@ public sealed partial class FuelManager
         _holdTime = 1f;
     }
 
-    // Pouring is open while the nozzle is in and the level has not ended.
+    // Pouring is open while the gun is in and the level has not ended.
     private bool CanPour() => _hasLevel && !GameManager.GamePause && _currentGameState == GameState.RefuelCar && !_isOverPrice && !_isFuelTankFull && !_canFinishLevel;
 
     private void TutorialAfterRelease()

@@ -5,7 +5,8 @@ namespace CarService;
 
 /// <summary>
 /// Builds the fuelling scene under the manager: the tank gauge (glass, scale, liquid start), the pump with
-/// its hose and nozzle, and the fuel cap with the tank opening laid over the car's flap.
+/// the fuel gun hanging on its hose, the gun's pouring stream, and the fuel cap with the tank opening laid
+/// over the car's flap.
 /// </summary>
 public static class FuelSceneTemplate
 {
@@ -13,7 +14,25 @@ public static class FuelSceneTemplate
     public const float GaugeWidth = 2.3f;
     public const float GaugeBottom = -2.05f;
     public const float GaugeTop = 1.95f;
-    public static readonly Vector3 NozzleRest = new(1.2f, -0.35f, -9.65f);
+
+    /// <summary>Name of the gun object: its glow view and animator state are addressed by it.</summary>
+    public const string GunName = "GORefuelingGun";
+
+    /// <summary>Depth of the plane the gun is carried on (the pointer's ray meets it there).</summary>
+    public const float GunPlaneZ = -9.65f;
+
+    /// <summary>The gun's rest place in the pump's holster: its pivot, which snaps onto the opening.</summary>
+    public static readonly Vector3 GunRest = new(0.95f, -1.66f, GunPlaneZ);
+
+    /// <summary>Size of the gun's picture against its own drawing.</summary>
+    public const float GunScale = 1.25f;
+
+    /// <summary>Where the spout's tip sits from the gun's pivot: just above the opening once snapped on, so the stream shows.</summary>
+    public static readonly Vector2 GunTip = new(0.12f, 0.42f);
+
+    /// <summary>A good point to take the gun by, from its pivot (the middle of its body).</summary>
+    public static readonly Vector2 GunGrip = new(0.96f, 0.76f);
+
     public static readonly Vector3 PumpPosition = new(2.55f, -1.1f, 0f);
 
     private static readonly Color Outline = GameUtils.GetColorByHex("3D2B1F");
@@ -52,8 +71,9 @@ public static class FuelSceneTemplate
         hole.AddComponent(new BoxCollider2D { Size = new Vector2(0.3f, 0.3f), IsTrigger = true });
         BuildCap(root, flap);
 
-        var nozzle = BuildPumpAndNozzle(root, hole.Transform);
-        stage.Nozzle = nozzle;
+        // The liquid look: the level's colours reach the planes and the stream through it.
+        root.AddComponent<BlurController>();
+        stage.Gun = BuildPumpAndGun(root, hole.Transform);
         return root;
     }
 
@@ -107,7 +127,8 @@ public static class FuelSceneTemplate
 
         var open = cap.CreateChild("Open", Vector3.Zero);
         open.AddComponent(new SpriteRenderer { SpriteName = "Cars/FuelCapOpen", SortingOrder = 12 });
-        open.Transform.Position = flap + new Vector3(0.175f, -0.15f, 0f); // the picture's neck (45,30) on the flap
+        // The picture (80 x 60, pivot in its middle) has its neck at (45, 30): that point goes onto the opening.
+        open.Transform.Position = flap + new Vector3(-0.05f, 0f, 0f);
         open.SetActive(false);
         view.OpenPicture = open;
 
@@ -122,7 +143,7 @@ public static class FuelSceneTemplate
         view.Glow = glow;
     }
 
-    private static FuelNozzle BuildPumpAndNozzle(GameObject root, Transform hole)
+    private static RefuelingGun BuildPumpAndGun(GameObject root, Transform hole)
     {
         var pump = root.CreateChild("Pump", PumpPosition);
         Shape(pump, "Shadow", new Vector3(0.08f, -0.14f, 0f), new Vector2(1.5f, 3.2f), new Color(0.16f, 0.1f, 0.06f, 0.22f), 0, 0.25f);
@@ -133,29 +154,39 @@ public static class FuelSceneTemplate
         Shape(pump, "Gloss", new Vector3(-0.45f, 1.25f, 0f), new Vector2(0.18f, 0.3f), new Color(1f, 1f, 1f, 0.35f), 3, 0.08f);
         Shape(pump, "Base", new Vector3(0f, -1.6f, 0f), new Vector2(1.7f, 0.25f), GameUtils.GetColorByHex("8C9AA4"), 2, 0.08f, Outline, 0.04f);
 
-        var gun = root.CreateChild("GORefuelingGun", NozzleRest);
-        var nozzle = gun.AddComponent<FuelNozzle>();
-        nozzle.TankHole = hole;
-        gun.AddComponent(new BoxCollider2D { Size = new Vector2(1.1f, 1.0f), Offset = new Vector2(0.45f, -0.15f) });
-        var glowView = gun.AddComponent<FuelGlowView>();
+        // The hose leaves the pump's face on the gun's plane, so its length is measured in the picture only.
+        var outlet = pump.CreateChild("HoseOutlet", new Vector3(0.4f, -0.2f, GunPlaneZ));
+        Shape(pump, "HoseCollar", new Vector3(0.4f, -0.2f, 0f), new Vector2(0.26f, 0.26f), GameUtils.GetColorByHex("8C9AA4"), 3, 0.08f, Outline, 0.03f);
+
+        var gun = FuelGunFactory.Create(outlet, GunRest, root.Transform, sortingOrder: 22, name: GunName, tip: GunTip, scale: GunScale);
+
+        // The trigger covers the pivot under the spout, the spout and the body: what the player takes and what meets the opening.
+        var trigger = gun.GetComponent<BoxCollider2D>()!;
+        trigger.Size = new Vector2(1.55f, 1.2f);
+        trigger.Offset = new Vector2(0.625f, 0.4f);
+
+        // A supple hose: fine links, never shorter than a loop hanging below the outlet.
+        var hose = gun.Rope!;
+        hose.resolution = 6f;
+        hose.MinLength = 2.0f;
+        hose.Slack = 1.1f;
+        hose.Iterations = 32;
+
+        var glowView = gun.GameObject.AddComponent<FuelGlowView>();
         glowView.Event = GEMP.Events.GORefuelingGun;
-        glowView.Glow = gun.CreateChild("Glow", new Vector3(0.45f, -0.15f, 0f)).AddComponent(new ShapeRenderer { Shape = ShapeKind.Circle, Size = new Vector2(1.3f, 1.3f), Color = new Color(1f, 0.9f, 0.3f, 0f), SortingOrder = 18 });
+        glowView.Glow = gun.GameObject.CreateChild("Glow", new Vector3(GunGrip, 0f)).AddComponent(new ShapeRenderer { Shape = ShapeKind.Circle, Size = new Vector2(1.4f, 1.4f), Color = new Color(1f, 0.9f, 0.3f, 0f), SortingOrder = 18 });
 
-        // The tip sits at the object's origin; the spout points left to the car's flap.
-        Shape(gun, "Spout", new Vector3(0.22f, 0f, 0f), new Vector2(0.5f, 0.13f), GameUtils.GetColorByHex("8C9AA4"), 21, 0.05f, Outline, 0.03f);
-        Shape(gun, "Head", new Vector3(0.62f, -0.02f, 0f), new Vector2(0.42f, 0.34f), GameUtils.GetColorByHex("FFC928"), 22, 0.1f, Outline, 0.04f);
-        Shape(gun, "Grip", new Vector3(0.78f, -0.38f, 0f), new Vector2(0.22f, 0.62f), GameUtils.GetColorByHex("3A3A44"), 22, 0.09f, Outline, 0.035f);
-        Shape(gun, "Lever", new Vector3(0.55f, -0.3f, 0f), new Vector2(0.26f, 0.06f), GameUtils.GetColorByHex("3A3A44"), 21, 0.03f);
-        var hosePivot = gun.CreateChild("HosePivot", new Vector3(0.8f, -0.7f, 0f));
-        nozzle.HosePivot = hosePivot.Transform;
-
-        var hose = root.CreateChild("Hose", Vector3.Zero);
-        var line = hose.AddComponent(new LineRenderer { Width = 0.13f, Color = GameUtils.GetColorByHex("3A3A44"), SortingOrder = 19, Smooth = true });
-        var hoseView = hose.AddComponent<FuelHose>();
-        hoseView.Line = line;
-        hoseView.From = pump.CreateChild("HoseOutlet", new Vector3(0.45f, -0.9f, 0f)).Transform;
-        hoseView.To = hosePivot.Transform;
-        return nozzle;
+        // The stream leaves the spout's tip along it and falls into the opening, where it ends.
+        var stream = gun.GameObject.CreateChild("Stream", new Vector3(GunTip, 0f)).AddComponent<ParticleGenerator>();
+        stream.particleForce = new Vector3(-2.5f, -2.5f, 0f);
+        stream.ParticleSize = 0.13f;
+        stream.MaxParticles = 48;
+        stream.GrowOnDemand = true;
+        stream.DropGloss = false;
+        stream.Catcher = hole;
+        stream.CatchRadius = 0.06f;
+        stream.SortingOrder = 21;
+        return gun;
     }
 
     private static ShapeRenderer Shape(GameObject parent, string name, Vector3 position, Vector2 size, Color color, int order, float radius, Color? outline = null, float outlineWidth = 0f) =>

@@ -6,7 +6,7 @@ namespace CarService;
 
 /// <summary>
 /// Plays the fuelling scene's animations and reports their ends as <c>AnimationEvent</c>s: the car rolls in
-/// (then <c>EnviromentEventComplete</c> 0), the nozzle snaps in (then <c>TankAnimation</c> 1) and, after
+/// (then <c>EnviromentEventComplete</c> 0), the gun snaps in (then <c>TankAnimation</c> 1) and, after
 /// confirming, glides back (then <c>TankAnimation</c> 0). The cap reports its own swing.
 /// </summary>
 public sealed class FuelStage : Component
@@ -17,7 +17,8 @@ public sealed class FuelStage : Component
     public const float DriveInSeconds = 0.9f;
     public const float SnapSeconds = 0.35f;
 
-    public FuelNozzle? Nozzle { get; set; }
+    /// <summary>The fuel gun on the pump's hose.</summary>
+    public RefuelingGun? Gun { get; set; }
 
     private Routine? _routine;
 
@@ -50,6 +51,14 @@ public sealed class FuelStage : Component
 
     private IEnumerator DriveIn()
     {
+        // The gun hangs in its holster: the hose end goes onto its fitting.
+        var gun = Gun;
+        if (gun != null && !gun.IsDestroyed && !gun.IsMovingToStart)
+        {
+            gun.Move(gun.Transform.Position);
+            gun.Rope?.HangAtRest();
+        }
+
         yield return null; // the car is created by the factory right after the state change
         var from = CarPosition + new Vector3(8f, 0f, 0f);
         float t = 0f;
@@ -68,24 +77,26 @@ public sealed class FuelStage : Component
 
     private IEnumerator SnapIn()
     {
-        var nozzle = Nozzle;
+        // Only the picture squashes, so the hose stays on its fitting.
+        var view = Gun?.Transform.Find("View");
+        var size = view?.LocalScale ?? Vector3.One;
         float t = 0f;
         while (t < SnapSeconds)
         {
-            // A short squash as the nozzle seats.
+            // A short squash as the gun seats.
             float s = 1f + (0.12f * MathF.Sin(t / SnapSeconds * MathF.PI));
-            if (nozzle != null)
+            if (view != null)
             {
-                nozzle.Transform.LocalScale = new Vector3(s, 2f - s, 1f);
+                view.LocalScale = new Vector3(size.X * s, size.Y * (2f - s), size.Z);
             }
 
             yield return null;
             t += Time.DeltaTime;
         }
 
-        if (nozzle != null)
+        if (view != null)
         {
-            nozzle.Transform.LocalScale = Vector3.One;
+            view.LocalScale = size;
         }
 
         Emit(AnimationEvents.TankAnimation, 1);
@@ -94,7 +105,7 @@ public sealed class FuelStage : Component
     private IEnumerator GlideBack()
     {
         yield return new WaitForSeconds(SnapSeconds);
-        while (Nozzle != null && Nozzle.IsGlidingBack)
+        while (Gun != null && !Gun.IsDestroyed && Gun.IsMovingToStart)
         {
             yield return null;
         }

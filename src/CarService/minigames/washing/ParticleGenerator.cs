@@ -9,15 +9,22 @@ namespace CarService;
 /// pushed by <see cref="particleForce"/>, living <see cref="PARTICLE_LIFETIME"/> seconds in
 /// <see cref="particlesState"/>. Drops are made in key colours and shown in the liquid colour their
 /// key stands for (<see cref="Material"/>); drops that follow each other are joined into one stream.
-/// All drops live in a fixed pool (the oldest is taken again when it is full), so pouring allocates
-/// nothing. Nothing is emitted on slow frames (0.05 s or more), so a stutter never spills a burst.
+/// Drops live in a ring of at most <see cref="MaxParticles"/> (made at once, or with
+/// <see cref="GrowOnDemand"/> only while every drop in it is still alive); when it is full the oldest
+/// is taken again, so steady pouring reuses its drops and allocates nothing. A drop that reaches the
+/// <see cref="Catcher"/> (an opening it pours into) ends there. Nothing is emitted on slow frames (0.05 s or more), so a stutter never spills a burst.
 /// </summary>
 public sealed class ParticleGenerator : Renderer, IFillGasoline
 {
     /// <summary>Frames this long or longer emit nothing.</summary>
     public const float SlowFrame = 0.05f;
 
-    private DynamicParticle[] _pool = CreatePool(160);
+    private const int DefaultCapacity = 160;
+
+    // Ring of drops, oldest first from _next; it holds at most _capacity drops.
+    private readonly List<DynamicParticle> _pool = new(DefaultCapacity);
+    private int _capacity = DefaultCapacity;
+    private bool _growOnDemand;
     private int _next;
     private long _serial;
 
@@ -45,27 +52,50 @@ public sealed class ParticleGenerator : Renderer, IFillGasoline
     /// <summary>Velocity kept per second (1: no air drag).</summary>
     public float Damping { get; set; } = 0.6f;
 
+    /// <summary>Each liquid drop shows a small gloss; off, a joined stream reads as one smooth ribbon.</summary>
+    public bool DropGloss { get; set; } = true;
+
     /// <summary>Drops closer than this are drawn joined into a stream.</summary>
     public float JoinDistance { get; set; } = 0.7f;
 
     public LiquidMaterial Material { get; set; } = LiquidMaterial.Shared;
 
-    /// <summary>Most drops alive at once.</summary>
+    /// <summary>Most drops alive at once; setting it empties the stream.</summary>
     public int MaxParticles
     {
-        get => _pool.Length;
+        get => _capacity;
         set
         {
-            _pool = CreatePool(Math.Max(1, value));
-            _next = 0;
+            _capacity = Math.Max(1, value);
+            Refill();
+        }
+    }
+
+    /// <summary>Make drops only as the stream needs them (a short stream stays small); setting it empties the stream.</summary>
+    public bool GrowOnDemand
+    {
+        get => _growOnDemand;
+        set
+        {
+            _growOnDemand = value;
+            Refill();
         }
     }
 
     /// <summary>Drops alive now.</summary>
     public int AliveCount { get; private set; }
 
+    /// <summary>Drops ever made by this stream; it stops growing once the stream reuses its dead drops.</summary>
+    public int CreatedCount { get; private set; }
+
     /// <summary>The pooled drops, alive or not.</summary>
     public IReadOnlyList<DynamicParticle> Particles => _pool;
+
+    /// <summary>An opening the stream pours into: a drop within <see cref="CatchRadius"/> of it, or fallen below it, ends.</summary>
+    public Transform? Catcher { get; set; }
+
+    /// <summary>Reach of the <see cref="Catcher"/> in world units.</summary>
+    public float CatchRadius { get; set; } = 0.08f;
 
     /// <summary>The drop emitted last, or null.</summary>
     public DynamicParticle? LastEmitted { get; private set; }
@@ -84,8 +114,7 @@ public sealed class ParticleGenerator : Renderer, IFillGasoline
             return;
         }
 
-        var p = _pool[_next];
-        _next = (_next + 1) % _pool.Length;
+        var p = Take();
         if (!p.Alive)
         {
             AliveCount++;
@@ -129,12 +158,57 @@ public sealed class ParticleGenerator : Renderer, IFillGasoline
     /// <summary>Removes every drop.</summary>
     public void Clear()
     {
-        for (int i = 0; i < _pool.Length; i++)
+        for (int i = 0; i < _pool.Count; i++)
         {
             _pool[i].Alive = false;
         }
 
         AliveCount = 0;
+    }
+
+    // Empties the ring; its drops are made at the first emission (all of them unless they grow on demand).
+    private void Refill()
+    {
+        _pool.Clear();
+        _pool.Capacity = Math.Max(_pool.Capacity, _capacity);
+        _next = 0;
+        AliveCount = 0;
+        LastEmitted = null;
+    }
+
+    private DynamicParticle Make()
+    {
+        CreatedCount++;
+        return new DynamicParticle();
+    }
+
+    // The oldest drop when it is dead or the ring is full; else a new drop slotted in as the newest.
+    private DynamicParticle Take()
+    {
+        if (!_growOnDemand && _pool.Count == 0)
+        {
+            for (int i = 0; i < _capacity; i++)
+            {
+                _pool.Add(Make());
+            }
+        }
+
+        if (_next >= _pool.Count)
+        {
+            _next = 0;
+        }
+
+        if (_pool.Count == 0 || (_pool[_next].Alive && _pool.Count < _capacity))
+        {
+            var made = Make();
+            _pool.Insert(_next, made);
+            _next = (_next + 1) % _pool.Count;
+            return made;
+        }
+
+        var p = _pool[_next];
+        _next = (_next + 1) % _pool.Count;
+        return p;
     }
 
     protected override void Update() => Simulate(Time.DeltaTime);
@@ -149,8 +223,11 @@ public sealed class ParticleGenerator : Renderer, IFillGasoline
 
         var gravity = Physics2D.Gravity;
         float keep = Damping >= 1f ? 1f : MathF.Pow(MathF.Max(0f, Damping), dt);
+        bool catches = Catcher != null && !Catcher.GameObject.IsDestroyed;
+        var sink = catches ? new Vector2(Catcher!.Position.X, Catcher.Position.Y) : Vector2.Zero;
+        float reach = MathF.Max(0f, CatchRadius);
         int alive = 0;
-        for (int i = 0; i < _pool.Length; i++)
+        for (int i = 0; i < _pool.Count; i++)
         {
             var p = _pool[i];
             if (!p.Alive)
@@ -167,6 +244,13 @@ public sealed class ParticleGenerator : Renderer, IFillGasoline
 
             p.Velocity = (p.Velocity + (gravity * (p.GravityScale * dt))) * keep;
             p.Position += p.Velocity * dt;
+            if (catches && (Vector2.DistanceSquared(p.Position, sink) <= reach * reach || p.Position.Y < sink.Y - reach))
+            {
+                // Into the opening: the drop is gone.
+                p.Alive = false;
+                continue;
+            }
+
             alive++;
         }
 
@@ -176,7 +260,7 @@ public sealed class ParticleGenerator : Renderer, IFillGasoline
     public override void Render(DrawContext context)
     {
         context.Transform = context.View;
-        int n = _pool.Length;
+        int n = _pool.Count;
         float size = ParticleSize;
 
         // Oldest first, so younger drops lie on top where the stream leaves the spout.
@@ -196,7 +280,7 @@ public sealed class ParticleGenerator : Renderer, IFillGasoline
                 context.DrawLine(p.Position, follower.Position, size * 0.8f, color);
             }
 
-            DrawDrop(context, p, color, size);
+            DrawDrop(context, p, color, size, DropGloss);
         }
     }
 
@@ -213,7 +297,7 @@ public sealed class ParticleGenerator : Renderer, IFillGasoline
         return c.WithAlpha(c.A * fade);
     }
 
-    private static void DrawDrop(DrawContext context, DynamicParticle p, Color color, float size)
+    private static void DrawDrop(DrawContext context, DynamicParticle p, Color color, float size, bool gloss)
     {
         float r = size * 0.5f;
         switch (p.State)
@@ -229,19 +313,12 @@ public sealed class ParticleGenerator : Renderer, IFillGasoline
                 break;
             default:
                 context.FillCircle(p.Position, r, color);
-                context.FillCircle(p.Position + new Vector2(-r * 0.35f, r * 0.35f), r * 0.3f, Color.White.WithAlpha(0.5f * color.A));
+                if (gloss)
+                {
+                    context.FillCircle(p.Position + new Vector2(-r * 0.35f, r * 0.35f), r * 0.3f, Color.White.WithAlpha(0.5f * color.A));
+                }
+
                 break;
         }
-    }
-
-    private static DynamicParticle[] CreatePool(int size)
-    {
-        var pool = new DynamicParticle[size];
-        for (int i = 0; i < size; i++)
-        {
-            pool[i] = new DynamicParticle();
-        }
-
-        return pool;
     }
 }

@@ -95,41 +95,39 @@ public sealed class FuelMendTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_glide_back_ends_when_the_nozzle_is_moved_or_connected(bool connect)
+    public void A_glide_back_ends_when_the_gun_is_moved_or_connected(bool connect)
     {
-        using var f = new GameFixture();
-        var scene = new Scene();
-        var hole = new GameObject("Hole");
-        hole.Transform.Position = new Vector3(-2f, 3f, 0f);
-        var gun = new GameObject("Gun");
-        gun.Transform.Position = new Vector3(2f, 0f, -9.65f);
-        var nozzle = gun.AddComponent<FuelNozzle>();
-        nozzle.TankHole = hole.Transform;
-        scene.Step(1f / 30f);
+        using var shell = new FuelShell(() => FuelShell.UseLevel(0.5f, new[] { 0.4f, 0.6f }, 2));
+        shell.Start();
+        var gun = FuelGunTests.GunOf(shell);
+        var hole = FuelGunTests.HoleOf(shell).Transform.Position;
+        float z = gun.Transform.Position.Z;
 
-        nozzle.Move(new Vector3(0f, 1f, -9.65f));
-        nozzle.MoveToStartPosition();
-        scene.Step(1f / 30f);
-        Assert.True(nozzle.IsGlidingBack);
-        var put = new Vector3(-1.9f, 2.9f, -9.65f);
+        // Over the opening once, so it is known; then away and let go.
+        gun.Move(new Vector3(hole.X + 0.1f, hole.Y + 0.1f, z));
+        shell.Controller.Step(2);
+        gun.Move(new Vector3(0f, 1f, z));
+        gun.MoveToStartPosition();
+        shell.Controller.Step();
+        Assert.True(gun.IsMovingToStart);
+        var put = new Vector3(hole.X + 0.1f, hole.Y - 0.1f, z);
         if (connect)
         {
-            nozzle.ConnectWithTankHole();
-            put = new Vector3(-2f, 3f, -9.65f);
+            gun.Move(put);
+            shell.Controller.Step(2);
+            gun.MoveToStartPosition();
+            gun.ConnectWithTankHole();
+            put = new Vector3(hole.X, hole.Y, z);
         }
         else
         {
-            nozzle.Move(put);
+            gun.Move(put);
         }
 
-        for (int i = 0; i < 30; i++)
-        {
-            scene.Step(1f / 30f);
-        }
-
-        Assert.False(nozzle.IsGlidingBack);
+        shell.Controller.Step(30);
+        Assert.False(gun.IsMovingToStart);
         Assert.Equal(put, gun.Transform.Position);
-        Assert.True(nozzle.NearToHole);
+        Assert.True(gun.NearToHole);
     }
 
     private static List<GEMPUIEntityButton> Buttons(FuelShell shell)

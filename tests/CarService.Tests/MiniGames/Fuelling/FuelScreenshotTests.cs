@@ -30,9 +30,21 @@ public sealed class FuelScreenshotTests
         shell.Controller.Step(3);
         Shot("2-nozzle");
         shell.ReachPouring();
-        shell.Pour(0, 40);
-        shell.Controller.Step(20);
+        shell.Controller.Step(15);
+        Shot("3-gun-in");
+
+        // Still holding the fill button: the stream runs from the spout into the opening.
+        var data = new EntityCustomData(m.FuelButtonsId[0]);
+        GEMP.Emit(GEMP.Events.UIPointerDown, new UIPointerDown_Message(GEMP.Events.ButtonFill, data));
+        for (int i = 0; i < 40; i++)
+        {
+            GEMP.Emit(GEMP.Events.UIHold, new UIHold_Message(GEMP.Events.ButtonFill, data));
+            shell.Controller.Step();
+        }
+
         Shot("3-pouring");
+        GEMP.Emit(GEMP.Events.UIPointerUp, new UIPointerUp_Message(GEMP.Events.ButtonFill, data));
+        shell.Controller.Step(20);
         shell.PlayUntil(bot, () => GempWrapper.CurrentUIState == GEMP.Events.UICompleteScreen && !shell.Controller.ScreenChangePending, "the result");
         shell.Controller.Step(30);
         Shot("4-result");
