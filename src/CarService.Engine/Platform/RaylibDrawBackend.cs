@@ -26,6 +26,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
     private Rl.RenderTexture2D _contentTarget;
     private bool _haveMaskTargets;
     private RectInt? _clip;
+    private bool _drawingTriangles;
 
     private Rl.RenderTexture2D _canvas;
 
@@ -37,6 +38,10 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         _height = height;
         _canvas = Rl.Raylib.LoadRenderTexture(width, height);
         Rl.Raylib.SetTextureFilter(_canvas.Texture, Rl.TextureFilter.Bilinear);
+
+        // Made now, outside any frame: making a framebuffer mid-frame unbinds the canvas before the
+        // queued draws are flushed, and the frame in which the first mask showed lost its whole world.
+        EnsureMaskTargets();
     }
 
     public Rl.RenderTexture2D Canvas => _canvas;
@@ -73,6 +78,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
     public void FillTriangles(ReadOnlySpan<Vector2> v, Color color)
     {
         var c = ToRl(color);
+        UsePrimitive(triangles: true);
         Rl.Rlgl.SetTexture(Rl.Rlgl.GetTextureIdDefault());
         int i = 0;
         while (i + 2 < v.Length)
@@ -104,6 +110,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         float u1 = source.XMax / texture.Width;
         float v1 = source.YMax / texture.Height;
         var c = ToRl(tint);
+        UsePrimitive(triangles: false);
         Rl.Rlgl.CheckRenderBatchLimit(4);
         Rl.Rlgl.SetTexture(tex.Id);
         Rl.Rlgl.Begin(Rl.DrawMode.Quads);
@@ -146,6 +153,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
             int cp = codepoints[i];
             if (cp != ' ')
             {
+                UsePrimitive(triangles: false);
                 Rl.Raylib.DrawTextCodepoint(rlFont, cp, new Vector2(offsets[i] * pixelSize, gpu.TopOffsetPerEm * pixelSize), rlSize, c);
             }
         }
@@ -361,8 +369,24 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         SetClip(clip);
     }
 
+    /// <summary>
+    /// Flushes the queued draws when the primitive changes between triangles and quads. The batch can
+    /// mix them, but with the software GL stack a frame that switched at the wrong count of queued
+    /// vertices now and then lost its whole world pass (it showed white); a flush per switch costs a
+    /// few draw calls a frame and keeps every frame whole.
+    /// </summary>
+    private void UsePrimitive(bool triangles)
+    {
+        if (_drawingTriangles != triangles)
+        {
+            Rl.Rlgl.DrawRenderBatchActive();
+            _drawingTriangles = triangles;
+        }
+    }
+
     private void DrawTargetFlipped(Rl.RenderTexture2D source)
     {
+        UsePrimitive(triangles: false);
         var src = new Rl.Rectangle(0, 0, _width, -_height);
         var dst = new Rl.Rectangle(0, 0, _width, _height);
         Rl.Raylib.DrawTexturePro(source.Texture, src, dst, Vector2.Zero, 0f, new Rl.Color(255, 255, 255, 255));

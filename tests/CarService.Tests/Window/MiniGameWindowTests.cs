@@ -30,6 +30,24 @@ public sealed class MiniGameWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void Fuelling_shows_the_empty_gauge_the_liquid_rising_and_the_result()
+    {
+        var shots = Shots(("fuelling@start", FrameCap, true), ("fuelling@pour", FrameCap, true), ("fuelling@result", FrameCap, true));
+        var (start, pour, result) = (shots[0], shots[1], shots[2]);
+
+        var gaugeFoot = new Region(160, 740, 220, 110);
+        AssertHas(start, new Region(160, 450, 220, 380), IsRubber, 20000, "the empty gauge's dark glass");
+        AssertHasNoMoreThan(start, gaugeFoot, IsVivid, 2000, "liquid before anything is poured");
+        AssertHas(start, new Region(540, 600, 140, 280), IsRed, 8000, "the red pump");
+
+        AssertHas(pour, gaugeFoot, IsVivid, 3000, "the poured liquid in the gauge");
+        AssertHas(pour, new Region(150, 960, 420, 200), IsVivid, 8000, "the coloured fill buttons");
+
+        AssertHas(result, new Region(80, 1090, 260, 80), IsLight, 80, "the light label of the collect button");
+        AssertHas(result, new Region(80, 300, 560, 120), IsVivid, 3000, "the result's stars");
+    }
+
+    [WindowFact]
     public void Liquid_sorting_shows_its_canisters_a_pour_and_the_result()
     {
         var shots = Shots(("liquid_sorting@start", FrameCap, true), ("liquid_sorting@pour", FrameCap, true), ("liquid_sorting@result", FrameCap, true));
@@ -101,15 +119,37 @@ public sealed class MiniGameWindowTests : IDisposable
         Assert.True(n <= atMost, $"{shot.Name}: {what} in {r} ({n} pixels, want at most {atMost})");
     }
 
-    /// <summary>Runs the scenes side by side on one display and loads their full, checked pictures.</summary>
+    /// <summary>
+    /// Runs the scenes side by side, each on a private display of its own so no window can disturb
+    /// another, and loads their full, checked pictures. When the machine's own display is used instead,
+    /// the runs go one after another on it.
+    /// </summary>
     private ShotPicture[] Shots(params (string Scene, int Frames, bool Autoplay)[] runs)
     {
-        using var display = XvfbDisplay.Start();
-        var env = new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null };
+        bool shared = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        var displays = new List<XvfbDisplay>();
+        try
+        {
+            return Shots(runs, displays, shared);
+        }
+        finally
+        {
+            foreach (var d in displays)
+            {
+                d.Dispose();
+            }
+        }
+    }
+
+    private ShotPicture[] Shots((string Scene, int Frames, bool Autoplay)[] runs, List<XvfbDisplay> displays, bool shared)
+    {
         var tasks = new Task<GameProcess.Result>[runs.Length];
         var files = new string[runs.Length];
         for (int i = 0; i < runs.Length; i++)
         {
+            var display = XvfbDisplay.Start();
+            displays.Add(display);
+            var env = new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null };
             var (scene, frames, autoplay) = runs[i];
             string file = scene.Replace('@', '-');
             files[i] = Path.Combine(_dir.FullName, file + ".png");
@@ -120,6 +160,10 @@ public sealed class MiniGameWindowTests : IDisposable
             }
 
             tasks[i] = Task.Run(() => GameProcess.Run(env, args.ToArray()));
+            if (shared)
+            {
+                tasks[i].Wait();
+            }
         }
 
         var shots = new ShotPicture[runs.Length];

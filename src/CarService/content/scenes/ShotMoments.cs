@@ -22,6 +22,9 @@ public static class ShotMoments
 
     private static readonly Moment[] All =
     {
+        new("fuelling", "start", MiniGameIds.Fuelling, FuelLevelShown, true, 0.6f),
+        new("fuelling", "pour", MiniGameIds.Fuelling, FuelPouring, false, 0.2f),
+        new("fuelling", "result", MiniGameIds.Fuelling, ResultUp, true, 1.5f),
         new("liquid_sorting", "start", MiniGameIds.LiquidSorting, LiquidLevelOpen, true, 0.3f),
         new("liquid_sorting", "pour", MiniGameIds.LiquidSorting, LiquidFlowing, false, 0.1f),
         new("liquid_sorting", "result", MiniGameIds.LiquidSorting, ResultUp, true, 1.5f),
@@ -136,6 +139,16 @@ public static class ShotMoments
 
         return sum;
     }
+
+    private static bool FuelLevelShown(Scene scene) =>
+        Settled(scene) && GempWrapper.CurrentUIState == GEMP.Events.UIFuelingHudScreen
+        && Find<FuelManager>(scene) is { CurrentGameState: FuelManager.GameState.OpenFuelTank };
+
+    // The gun is in the tank, a fill button is held and the liquid, which shows only after the stream
+    // has fallen a while, already stands in the gauge.
+    private static bool FuelPouring(Scene scene) =>
+        Find<FuelManager>(scene) is { CurrentGameState: FuelManager.GameState.RefuelCar, IsFilling: true, Planes.Count: > 0 } m
+        && m.Planes[^1].Transform.LocalScale.Y > 0.6f;
 
     private static bool InflationLevelShown(Scene scene) =>
         Settled(scene) && GempWrapper.CurrentUIState == GEMP.Events.UIPumpingUpWheelsHUDScreen

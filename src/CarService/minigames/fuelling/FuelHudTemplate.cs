@@ -85,10 +85,12 @@ public static class FuelHudTemplate
     {
         for (int i = 0; i < 2; i++)
         {
-            var bubble = Group("TutorialText" + i, t, 360, i == 0 ? 560 : 880, 480, 150);
+            // The second bubble sits in the gap between the gauge and the fill buttons, clear of the liquid.
+            float h = i == 0 ? 150f : 118f;
+            var bubble = Group("TutorialText" + i, t, 360, i == 0 ? 560 : 942, 480, h);
             Entity<GEMPUIEntity>(bubble.GameObject, GEMP.Events.UITutorialTextParent, i);
-            Picture("Bubble", bubble.Transform, 240, 75, 480, 150, "UI/SpeechBubble");
-            TextEntity(Label("Hint", bubble.Transform, 240, 62, 400, 90, string.Empty, 40), GEMP.Events.UITextTutorialHint);
+            Picture("Bubble", bubble.Transform, 240, h * 0.5f, 480, h, "UI/SpeechBubble");
+            TextEntity(Label("Hint", bubble.Transform, 240, h * 0.41f, 400, h * 0.6f, string.Empty, 40), GEMP.Events.UITextTutorialHint);
             Hide(bubble);
         }
 
