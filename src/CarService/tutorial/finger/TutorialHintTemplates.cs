@@ -19,9 +19,9 @@ public static class TutorialHintTemplates
     public const string ClickSprite = "tutorial/ClickRing";
     public const string TrailSprite = "tutorial/Trail";
 
-    /// <summary>The hand picture's size and its fingertip, in the picture's pixels.</summary>
-    public static readonly Vector2 HandSize = new(150f, 190f);
-    public static readonly Vector2 Fingertip = new(50f, 8f);
+    /// <summary>The hand picture's size and its fingertip, in the picture's pixels (drawn at 1.1 times its 150x190 frame).</summary>
+    public static readonly Vector2 HandSize = new(165f, 209f);
+    public static readonly Vector2 Fingertip = new(55f, 8.8f);
 
     public static void Register() => Templates.Register(TemplateName, Build);
 
