@@ -26,6 +26,14 @@ public sealed class FingerPlacementTests : FingerHintFixture
         Assert.True(IsGlove(target.GetPixel(x, y + 9)), "glove below the tip: " + target.GetPixel(x, y + 9));
         Assert.True(IsOutline(target.GetPixel(x, y)), "outline at the tip: " + target.GetPixel(x, y));
         Assert.False(IsGlove(target.GetPixel(x, y - 8)) || IsOutline(target.GetPixel(x, y - 8)), "nothing of the hand above the tip: " + target.GetPixel(x, y - 8));
+
+        // Half way through the press the ring spreads around the fingertip.
+        Step(FramesOf(Hint.ClickAnimationSpeed) / 2);
+        Assert.True(Hint.ClickAlpha > 0.5f && Hint.ClickScale > 0.8f);
+        target.Render(Scene);
+        target.SavePng(Path.Combine(folder, "press.png"));
+        var ring = Hint.ClickImage!.RectTransform;
+        AssertNear(B, ring.ScreenPosition, what: "ring centre");
     }
 
     [Fact]

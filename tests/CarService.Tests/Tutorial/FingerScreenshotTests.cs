@@ -1,5 +1,6 @@
 using System.Numerics;
 using CarService.Engine;
+using CarService.Tests.Flow.Controller;
 using CarService.Tests.MiniGames.Fuelling;
 
 namespace CarService.Tests.Tutorial;
@@ -51,6 +52,37 @@ public sealed class FingerScreenshotTests
         Assert.True(hint.TrailShown && hint.TrailAlpha > 0.5f, "trail " + hint.TrailShown + " " + hint.TrailAlpha + " " + hint.TrailHintValue + " tip " + hint.FingertipScreenPosition + " " + nozzle + " " + flap);
         target.Render(shell.Controller.Scene);
         target.SavePng(Path.Combine(folder, "fuel-nozzle.png"));
+    }
+
+    [Fact]
+    public void The_shop_points_the_hand_at_the_buy_button_of_the_cheapest_station()
+    {
+        string folder = Environment.GetEnvironmentVariable("FINGER_SHOTS") ?? Path.Combine(Path.GetTempPath(), "finger-shots");
+        Directory.CreateDirectory(folder);
+        using var shell = new ControllerFixture(launch: false);
+        CarService.Views.RegisterAll();
+        TutorialHintTemplates.Register();
+        shell.Player.CurrentLevel = 1;
+        shell.LaunchAndLoad();
+        ResourceManager.AddResourceByType(ResourceManager.ResourceType.MONEY, 1000, false);
+        shell.Settle("the start screen");
+        GEMP.Emit(GEMP.Events.UIButtonShopOpen, new EntityCustomData());
+        shell.RunUntil(() => GempWrapper.CurrentUIState == GEMP.Events.UIShopScreen && !shell.ScreenChangePending, "the shop");
+
+        var all = new List<TutorialFingerHintManager>();
+        shell.Scene.FindAll(all, includeInactive: true);
+        var hint = Assert.Single(all);
+        shell.RunUntil(() => hint.GameObject.ActiveInHierarchy && hint.HandScale < 0.76f, "the tap");
+        var buttons = new List<GEMPUIEntityButton>();
+        shell.Scene.FindAll(buttons);
+        var target = buttons.Where(b => b.Event == GEMP.Events.UIButtonBuyEquipment && b.GameObject.ActiveInHierarchy)
+            .Select(b => b.GetComponent<RectTransform>()!.ScreenPosition)
+            .OrderBy(p => Vector2.Distance(p, hint.FingertipScreenPosition)).First();
+        Assert.True(Vector2.Distance(target, hint.HandImage!.RectTransform.ScreenPosition) < 0.01f, "on a buy button");
+
+        using var shot = new RenderTarget(720, 1280);
+        shot.Render(shell.Scene);
+        shot.SavePng(Path.Combine(folder, "shop.png"));
     }
 
     private static Vector2 Centre(List<GEMPUIEntity> pivots, int id)
