@@ -77,6 +77,7 @@ public abstract class FingerHintFixture : IDisposable
         EngineLog.Sink = _oldSink;
         GameManager.IsGlobalTutorial = false;
         Input.Reset();
+        Canvas.ResetScreen();
         Game.Dispose();
     }
 

@@ -36,6 +36,30 @@ public sealed class FingerPlacementTests : FingerHintFixture
         AssertNear(B, ring.ScreenPosition, what: "ring centre");
     }
 
+    [Theory]
+    [InlineData(1080f, 1920f)]
+    [InlineData(900f, 1280f)]
+    [InlineData(720f, 1600f)]
+    public void On_a_screen_of_another_size_the_fingertip_still_meets_the_element(float width, float height)
+    {
+        Canvas.ScreenSize = new Vector2(width, height);
+        Step();
+        var centre = Buttons[2].GetComponent<RectTransform>()!.ScreenPosition;
+        Assert.NotEqual(C, centre); // the screens are scaled
+        GempWrapper.MoveTutorialFinger(GEMP.Events.ButtonStartGame, 3, GEMP.Events.ButtonStartGame, 2, true);
+        Step();
+        AssertNear(centre, Tip, what: "start");
+        Step(200);
+        var end = Buttons[1].GetComponent<RectTransform>()!.ScreenPosition;
+        int frames = 0;
+        while (Vector2.Distance(end, Tip) > 0.01f && frames++ < 200)
+        {
+            Step();
+        }
+
+        AssertNear(end, Tip, what: "end");
+    }
+
     [Fact]
     public void An_element_of_a_screen_shown_in_the_same_frame_reports_where_it_is()
     {
