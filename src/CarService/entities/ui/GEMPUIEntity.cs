@@ -17,6 +17,7 @@ public class GEMPUIEntity : GEMPEntity,
 {
     protected UIScaleTween? tween;
     protected ScrollRect? parentScroll;
+    private RectTransform? _rect;
 
     public UIScaleTween? ScaleTween => tween;
 
@@ -104,12 +105,12 @@ public class GEMPUIEntity : GEMPEntity,
         parentScroll.VerticalNormalizedPosition = x;
     }
 
-    /// <summary>Answers with the element's world position (screen pixels for the interface).</summary>
+    /// <summary>Answers with the element's screen position (its pivot, in canvas pixels).</summary>
     public void I_EntityThrowUIPositionEvent(object? data)
     {
         if (data is EntityThrowUIPositionEvent_Message m && CheckProperties(m))
         {
-            GEMP.Emit(m.EventToThrow, Transform.Position);
+            GEMP.Emit(m.EventToThrow, ScreenPoint());
         }
     }
 
@@ -121,8 +122,24 @@ public class GEMPUIEntity : GEMPEntity,
             return;
         }
 
-        var p = Transform.Position;
+        var p = ScreenPoint();
         var camera = Camera.Main;
         GEMP.Emit(m.EventToThrow, camera != null ? camera.ScreenToWorldPoint(p) : p);
+    }
+
+    /// <summary>
+    /// The pivot on the screen, laid out now: the Transform alone lags behind an element that was never laid
+    /// out (a screen shown this frame) or was moved since the last layout.
+    /// </summary>
+    private Vector3 ScreenPoint()
+    {
+        var rect = _rect ??= GetComponent<RectTransform>();
+        if (rect == null)
+        {
+            return Transform.Position;
+        }
+
+        var p = rect.ScreenPosition;
+        return new Vector3(p.X, p.Y, Transform.Position.Z);
     }
 }
