@@ -40,6 +40,7 @@ public static class ControllerScene
     /// <summary>The scene over data already loaded (<see cref="DataManager.Initialize"/> done).</summary>
     public static Scene Create()
     {
+        TutorialHintTemplates.Register(); // the finger hint of the tutorials
         OrderTemplates.Register(); // the real managers first: stand-ins fill only what is still missing
         CarTemplates.RegisterAll();
         ServiceStandIns.RegisterAll();
