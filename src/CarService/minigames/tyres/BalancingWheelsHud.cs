@@ -17,6 +17,9 @@ public static class BalancingWheelsHud
     public static GameObject Build(Transform? parent)
     {
         var canvas = TyreUI.Screen(ViewName, GEMP.Events.UIBalancingWheelsHUDScreen, parent);
+
+        // Its full-screen workshop lies under the game's info bar (level, money, stars), not over it.
+        canvas.SortOrder = 4;
         var root = canvas.Transform;
         var backdrop = UIFactory.Stretched("Workshop", root).GameObject.AddComponent<Image>();
         backdrop.SpriteName = "tyres/Workshop";
@@ -53,7 +56,7 @@ public static class BalancingWheelsHud
 
         var restart = TyreUI.Button(root, "UIButtonBalancingWheelsRestartGame", new Vector2(360, 1080), new Vector2(300, 110), "UI/ButtonRed", RestartLabel, GEMP.Events.UIButtonBalancingWheelsRestartGame);
         restart.GameObject.SetActive(false);
-        TyreUI.TutorialBox(root, new Vector2(360, 170));
+        TyreUI.TutorialBox(root, new Vector2(360, 206), new Vector2(460, 118)); // under the info bar, over the marker
         canvas.GameObject.SetActive(false);
         return canvas.GameObject;
     }
