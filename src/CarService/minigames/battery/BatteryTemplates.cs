@@ -1,0 +1,14 @@
+using CarService.Engine;
+
+namespace CarService;
+
+/// <summary>Registers battery charging: the manager template, its HUD and its bot. Call after the generic views.</summary>
+public static class BatteryTemplates
+{
+    public static void Register()
+    {
+        BatteryScene.EnsureLayer(AccumulatorChargingManager.DraggableAreaLayer);
+        Templates.Register(AccumulatorChargingManager.TemplateName, BatteryScene.Build);
+        MiniGameAutoplayRegistry.Register(AccumulatorChargingManager.TemplateName, new BatteryAutoplayStrategy());
+    }
+}
