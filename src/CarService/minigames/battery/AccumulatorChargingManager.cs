@@ -61,6 +61,7 @@ public sealed partial class AccumulatorChargingManager : Component,
     private int _lastAnalStageSend = -1;
     private bool _registered;
     private bool _levelGenerated;
+    private bool _frontHidden;
     private readonly List<Collider2D> _hits = new();
 
     /// <summary>Power currently plugged in (designer-set 3D text).</summary>
@@ -104,6 +105,12 @@ public sealed partial class AccumulatorChargingManager : Component,
 
     protected override void OnDestroy()
     {
+        if (_frontHidden)
+        {
+            _frontHidden = false;
+            GempWrapper.SetActive(GEMP.Events.EnviromentImage, true, 1);
+        }
+
         if (_registered)
         {
             _registered = false;
@@ -175,6 +182,10 @@ public sealed partial class AccumulatorChargingManager : Component,
 
         _currentGameState = GameState.FullView;
         _animator = GetComponent<Animator>();
+
+        // The street's front layer would lie over the workbench; it comes back when the manager goes.
+        GempWrapper.SetActive(GEMP.Events.EnviromentImage, false, 1);
+        _frontHidden = true;
         if (TargetText != null)
         {
             TargetText.Text = _targetPower.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -251,7 +262,9 @@ public sealed partial class AccumulatorChargingManager : Component,
         _currentGameState = GameState.AccumulatorConnecting;
         for (int i = 0; i < _allColoredWires.Count; i++)
         {
+            // The view has moved: each clamp's rope hangs afresh from where its ends are now.
             _allColoredWires[i].Rope?.DestroyRope();
+            _allColoredWires[i].Rope?.CalculateRopeLength();
         }
 
         if (GameManager.IsMiniGameTutorial)

@@ -11,7 +11,6 @@ namespace CarService;
 public sealed class BatteryAutoplay
 {
     public const int DragFrames = 8;
-    private static readonly Vector3 CoverDrop = new(2.9f, 3.1f, 0f);
 
     private int _wait;
     private bool _dragging;
@@ -66,7 +65,7 @@ public sealed class BatteryAutoplay
             case AccumulatorChargingManager.GameState.ChargeBoxOpening:
                 if (m.Cover == null && FindCover(m) is { } cover && !cover.IsMovingToStartPosition)
                 {
-                    Drag(cover.Transform.Position, CoverDrop);
+                    Drag(cover.Transform.Position, m.Transform.TransformPoint(BatteryScene.CoverDrop));
                 }
 
                 break;
@@ -109,12 +108,13 @@ public sealed class BatteryAutoplay
             return;
         }
 
-        // A wrong cable in an exit comes out first (press and release on it pulls it).
+        // A wrong cable in an exit is pulled out first, back toward its socket.
         for (int i = 0; i < wires.Count; i++)
         {
             if (i != first && i != second && wires[i].Connected)
             {
-                Drag(wires[i].Transform.Position, wires[i].Transform.Position);
+                var home = wires[i].Transform.Parent?.TransformPoint(wires[i].StartPosition) ?? wires[i].Transform.Position;
+                Drag(wires[i].Transform.Position, home);
                 return;
             }
         }

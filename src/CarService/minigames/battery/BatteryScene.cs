@@ -11,7 +11,7 @@ namespace CarService;
 /// </summary>
 public static class BatteryScene
 {
-    public const float BatteryDrop = 9f;
+    public const float BatteryDrop = 10.5f;
     public const float ViewMoveTime = 1.1f;
     public static readonly Vector3 BoxCentre = new(0f, 1.3f, 0f);
     public static readonly Vector3 CoverCentre = new(0f, 0.75f, 0f);
@@ -20,12 +20,21 @@ public static class BatteryScene
     public const float SocketY = -2.3f;
     public static readonly Vector3 PlugRest = new(0f, 1.0f, 0f);
     public static readonly Vector3 BatteryCentre = new(0f, 0.1f - BatteryDrop, 0f);
-    public static readonly Vector3 PlusTerminal = new(-1.3f, 1.45f - BatteryDrop, 0f);
-    public static readonly Vector3 MinusTerminal = new(1.3f, 1.45f - BatteryDrop, 0f);
+    public static readonly Vector3 PlusTerminal = new(-1.3f, 1.12f - BatteryDrop, 0f);
+    public static readonly Vector3 MinusTerminal = new(1.3f, 1.12f - BatteryDrop, 0f);
+
+    /// <summary>Where the bot and the tutorial finger drop the cover: right of the box, outside its area.</summary>
+    public static readonly Vector3 CoverDrop = new(2.75f, -0.95f, 0f);
     public static readonly Vector3 RedClampRest = new(-2.4f, -2.0f - BatteryDrop, 0f);
     public static readonly Vector3 BlueClampRest = new(2.4f, -2.0f - BatteryDrop, 0f);
 
     private static AnimatorController? _view;
+
+    /// <summary>Resting world position of cable <paramref name="socket"/>'s plug in the box view.</summary>
+    public static Vector3 PlugWorld(int socket) => new Vector3(SocketX[socket], SocketY, 0f) + PlugRest;
+
+    /// <summary>A battery-view point as seen once the view is lifted.</summary>
+    public static Vector3 Lifted(Vector3 local) => local + new Vector3(0f, BatteryDrop, 0f);
 
     public static GameObject Build(Transform? parent)
     {
@@ -66,8 +75,8 @@ public static class BatteryScene
         plus.AddComponent<CircleCollider2D>().Radius = 0.55f;
         var minus = root.CreateChild("Terminal_Minus", MinusTerminal);
         minus.AddComponent<CircleCollider2D>().Radius = 0.55f;
-        Clamp(root, "ClampRed", RedClampRest, new Vector3(-3.0f, -4.2f - BatteryDrop, 0f), plus, null, Color.FromBytes(232, 69, 60));
-        Clamp(root, "ClampBlue", BlueClampRest, new Vector3(3.0f, -4.2f - BatteryDrop, 0f), minus, AccumulatorChargingManager.BlueClampTag, Color.FromBytes(63, 169, 245));
+        Clamp(root, "ClampRed", RedClampRest, new Vector3(-3.3f, -5.6f - BatteryDrop, 0f), plus, null, Color.FromBytes(232, 69, 60));
+        Clamp(root, "ClampBlue", BlueClampRest, new Vector3(3.3f, -5.6f - BatteryDrop, 0f), minus, AccumulatorChargingManager.BlueClampTag, Color.FromBytes(63, 169, 245));
 
         // The cover is made last: the newest collider is found first under the pointer.
         var cover = root.CreateChild(AccumulatorChargingManager.CoverName, CoverCentre);
@@ -101,8 +110,9 @@ public static class BatteryScene
     {
         var socket = enters.CreateChild("AccumWireEnter" + i, new Vector3(SocketX[i], SocketY, 0f));
         Sprite(socket, "Socket", Vector3.Zero, "battery/Socket", new Vector2(1.3f, 0.9f), 2);
-        var label = Text(socket, "Power", new Vector3(0f, -0.75f, 0f), 40f, Color.FromBytes(61, 43, 31));
+        var label = Text(socket, "Power", new Vector3(0f, -0.8f, 0f), 46f, Color.FromBytes(255, 230, 128));
         label.Text = "0";
+        label.FontSize = 46f;
         var anchor = socket.CreateChild("RopeAnchor", new Vector3(0f, 0.15f, 0f));
         var plug = socket.CreateChild(AccumulatorChargingManager.ChargeHead, PlugRest);
         var trigger = plug.AddComponent<BoxCollider2D>();
@@ -135,7 +145,7 @@ public static class BatteryScene
         var ropeStart = clamp.CreateChild("RopeStart", new Vector3(0f, -0.5f, 0f));
         var head = new GameObject(look + "End", root.Transform);
         var rope = RopeFactory.Create(anchor, head, resolution: 3f, width: 0.16f, sortingOrder: 5);
-        rope.MinLength = 1.4f;
+        rope.MinLength = 2.4f;
         if (rope.GetComponent<HoseRenderer>() is { } h)
         {
             h.BodyColor = hose;

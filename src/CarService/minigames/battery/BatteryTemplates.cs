@@ -9,6 +9,7 @@ public static class BatteryTemplates
     {
         BatteryScene.EnsureLayer(AccumulatorChargingManager.DraggableAreaLayer);
         Templates.Register(AccumulatorChargingManager.TemplateName, BatteryScene.Build);
+        Templates.Register(BatteryHud.ViewName, BatteryHud.Build);
         MiniGameAutoplayRegistry.Register(AccumulatorChargingManager.TemplateName, new BatteryAutoplayStrategy());
     }
 }

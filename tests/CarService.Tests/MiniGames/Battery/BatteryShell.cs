@@ -86,6 +86,32 @@ public sealed class BatteryShell : IDisposable
 
     public int SoundCount(AudioData.SoundEffect effect) => Sounds.Of<SoundPlay_Message>().Count(s => s.SoundEffect == effect);
 
+    /// <summary>A scripted drag in world points: press, eight moves, release, a frame each; then <paramref name="settle"/> frames.</summary>
+    public void Drag(System.Numerics.Vector3 from, System.Numerics.Vector3 to, int settle = 12)
+    {
+        var a = TyreBotSupport.ToScreen(from);
+        var b = TyreBotSupport.ToScreen(to);
+        Input.Enqueue(PointerEventKind.Down, a);
+        Step();
+        for (int i = 1; i <= 8; i++)
+        {
+            Input.Enqueue(PointerEventKind.Move, System.Numerics.Vector2.Lerp(a, b, i / 8f));
+            Step();
+        }
+
+        Input.Enqueue(PointerEventKind.Up, b);
+        Step(settle);
+    }
+
+    /// <summary>The shown text of <paramref name="id"/> ("" when none is shown).</summary>
+    public string TextOf(GEMP.Events id)
+    {
+        var list = new List<GEMPUIEntityText>();
+        Scene.FindAll(list, includeInactive: false);
+        var t = list.FirstOrDefault(e => e.Event == id && e.GameObject.ActiveInHierarchy);
+        return t?.GetComponent<Text>()?.Value ?? string.Empty;
+    }
+
     public void Dispose()
     {
         Sounds.Dispose();
