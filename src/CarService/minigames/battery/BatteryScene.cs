@@ -17,7 +17,7 @@ public static class BatteryScene
     public static readonly Vector3 CoverCentre = new(0f, 0.75f, 0f);
     public static readonly Vector3[] ExitPositions = { new(-1.05f, 0.75f, 0f), new(1.05f, 0.75f, 0f) };
     public static readonly float[] SocketX = { -2.2f, 0f, 2.2f };
-    public const float SocketY = -2.3f;
+    public const float SocketY = -2.5f;
     public static readonly Vector3 PlugRest = new(0f, 1.0f, 0f);
     public static readonly Vector3 BatteryCentre = new(0f, 0.1f - BatteryDrop, 0f);
     public static readonly Vector3 PlusTerminal = new(-1.3f, 1.12f - BatteryDrop, 0f);
@@ -48,7 +48,7 @@ public static class BatteryScene
 
         var box = Sprite(root, "ChargeBox", BoxCentre, "battery/ChargerBox", new Vector2(5.2f, 3.4f), 0);
         var target = Text(root, "TargetText", BoxCentre + new Vector3(0.35f, 1.0f, 0f), 54f, Color.FromBytes(124, 255, 150));
-        var current = Text(root, "CurrentText", new Vector3(0f, -0.85f, 0f), 44f, Color.FromBytes(61, 43, 31));
+        var current = Text(root, "CurrentText", new Vector3(0f, -0.62f, 0f), 42f, Color.FromBytes(61, 43, 31));
         current.Text = string.Format(AccumulatorChargingManager.PowerFormat, 0);
         _ = box;
 

@@ -48,4 +48,32 @@ public sealed class BatteryScreenshotTests
         var result = Shoot(s, "battery-6-result");
         Assert.True(start.Texture.Pixels.Length > 0 && result.Texture.Pixels.Length > 0);
     }
+
+    [Fact]
+    public void The_tutorial_renders_its_finger_and_bubbles()
+    {
+        using var s = new BatteryShell(tutorial: true);
+        var m = s.Start();
+        s.RunUntil(() => m.CurrentGameState == AccumulatorChargingManager.GameState.ChargeBoxOpening, "the box can be opened");
+        s.Step(20);
+        Shoot(s, "tutorial-1-cover");
+        s.Bot = new BatteryAutoplay();
+        s.RunUntil(() => m.CurrentGameState == AccumulatorChargingManager.GameState.ChargeWireConnection, "the cover is off");
+        s.Bot = null;
+        for (int i = 0; i < 4; i++)
+        {
+            s.Step(10);
+            Shoot(s, "tutorial-2-cable-" + i);
+        }
+        s.Bot = new BatteryAutoplay();
+        s.RunUntil(() => m.CurrentGameState == AccumulatorChargingManager.GameState.AccumulatorConnecting, "the battery");
+        s.Bot = null;
+        s.Step(30);
+        Shoot(s, "tutorial-3-clamp");
+        s.Bot = new BatteryAutoplay();
+        s.RunUntil(() => m.IsCharging, "charging");
+        s.Bot = null;
+        s.Step(30);
+        Shoot(s, "tutorial-4-charge");
+    }
 }
