@@ -33,4 +33,16 @@ public sealed class BatteryWinTests
         Assert.True(s.SoundCount(AudioData.SoundEffect.AccumJackConnect) >= 4);
         Assert.Equal(1, s.SoundCount(AudioData.SoundEffect.AccumBarShowed));
     }
+
+    [Fact]
+    public void The_shell_bot_plays_the_level_through_the_registered_strategy()
+    {
+        using var s = new BatteryShell();
+        int money = BatteryShell.Money;
+        AutoplayBot.AddTo(s.Scene);
+        s.F.RunUntil(() => s.Count(GEMP.Events.RestartGame) > 0, "the shell bot won and collected", 4000);
+        var result = Assert.IsType<PlayerCompleteLevel_Message>(s.Results.Seen.First(r => r.Event == GEMP.Events.PlayerCompleteLevel).Data);
+        Assert.Equal(money + result.TotalReward, BatteryShell.Money);
+        Assert.Equal(1, s.Count(GEMP.Events.PlayerCompleteLevel));
+    }
 }
