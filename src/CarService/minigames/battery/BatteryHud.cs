@@ -44,7 +44,11 @@ public static class BatteryHud
         indicator.FillAmount = 0f;
         indicator.Color = new Color(1f, 1f, 1f, 0.28f);
         var needle = ViewKit.Img("Needle", area.Transform, "battery/Needle", new Vector2(12, inner.Y), new Vector2(44, 110));
+        var mark = ViewKit.Img("StopMark", area.Transform, "battery/Needle", new Vector2(12, inner.Y), new Vector2(50, 124));
+        mark.Color = ViewKit.Hex(0xFFC928);
+        mark.GameObject.SetActive(false);
         var rider = area.GameObject.AddComponent<ChargeNeedle>();
+        rider.StopMark = mark.RectTransform;
         rider.Indicator = indicator;
         rider.Needle = needle.RectTransform;
         rider.Left = 12f;

@@ -3,12 +3,20 @@ using CarService.Engine;
 
 namespace CarService;
 
-/// <summary>Keeps a needle over the charge bar at the indicator image's fill (the charge), so the stop point is easy to read.</summary>
+/// <summary>
+/// Keeps a needle over the charge bar at the indicator image's fill (the charge), so the stop point is easy
+/// to read; when the fill drops to zero at a stop, a gold mark stays where the stop landed until the next run.
+/// </summary>
 public sealed class ChargeNeedle : Component
 {
+    private float _last;
+    private float _markTime = -1f;
+
     public Image? Indicator { get; set; }
 
     public RectTransform? Needle { get; set; }
+
+    public RectTransform? StopMark { get; set; }
 
     public float Width { get; set; }
 
@@ -21,7 +29,31 @@ public sealed class ChargeNeedle : Component
             return;
         }
 
-        var p = Needle.AnchoredPosition;
-        Needle.AnchoredPosition = new Vector2(Left + (Indicator.FillAmount * Width), p.Y);
+        float fill = Indicator.FillAmount;
+        Needle.AnchoredPosition = new Vector2(Left + (fill * Width), Needle.AnchoredPosition.Y);
+        if (StopMark != null)
+        {
+            if (fill <= 0f && _last > 0.02f)
+            {
+                StopMark.AnchoredPosition = new Vector2(Left + (_last * Width), StopMark.AnchoredPosition.Y);
+                StopMark.GameObject.SetActive(true);
+                _markTime = 0f;
+            }
+            else if (fill > 0f && StopMark.GameObject.ActiveSelf)
+            {
+                StopMark.GameObject.SetActive(false);
+                _markTime = -1f;
+            }
+
+            if (_markTime >= 0f)
+            {
+                // A short pop when the mark lands.
+                _markTime += Time.DeltaTime;
+                float s = 1f + (0.35f * MathF.Max(0f, 1f - (_markTime * 5f)));
+                StopMark.Transform.LocalScale = new Vector3(s, s, 1f);
+            }
+        }
+
+        _last = fill;
     }
 }
