@@ -17,5 +17,8 @@ public static class AnimationEventTable
             // The tyre level's intro and outro relays.
             ["PumpingUpWheelsManager"] = new[] { ("OnAnimationEvent", 0), ("OnAnimationEvent", 1) },
             ["UI/PumpingUpWheelsHUDScreen"] = new[] { ("OnAnimationEvent", 0) },
+
+            // The battery level's view move ends on its clip's event 1.
+            [AccumulatorChargingManager.TemplateName] = new[] { ("OnAnimationEvent", 1) },
         };
 }

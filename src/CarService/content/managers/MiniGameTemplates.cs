@@ -12,5 +12,6 @@ public static class MiniGameTemplates
         FuelTemplates.Register();
         BlendTemplates.Register();
         TyreTemplates.Register();
+        BatteryTemplates.Register();
     }
 }
