@@ -3,7 +3,7 @@ using static CarService.Tests.Window.ShotPicture;
 namespace CarService.Tests.Window;
 
 /// <summary>
-/// The settings panel and the liquid-sorting and tyre games in the real window under Xvfb. Each shot
+/// The settings panel and the finished mini-games in the real window under Xvfb. Each shot
 /// is one run of the game: the settings launcher, or a mini-game's "&lt;game&gt;@&lt;moment&gt;"
 /// launcher played by the autoplay bot, which ends the run on that moment (the window's frame time
 /// is real time, so a bare frame count would not land on a pour reliably). The runs of one game go
@@ -87,6 +87,18 @@ public sealed class MiniGameWindowTests : IDisposable
         AssertHas(burst, new Region(110, 330, 500, 130), IsRed, 5000, "the red banner of the burst");
         AssertHas(burst, new Region(110, 330, 500, 130), IsLight, 1000, "the banner's light word");
         AssertHas(burst, new Region(220, 720, 280, 80), IsLight, 80, "the light label of the restart button");
+    }
+
+    [WindowFact]
+    public void Battery_charging_shows_the_charger_the_running_indicator_and_the_result()
+    {
+        var shots = Shots(("battery_charging@start", FrameCap, true), ("battery_charging@play", FrameCap, true), ("battery_charging@result", FrameCap, true));
+        var (start, play, result) = (shots[0], shots[1], shots[2]);
+
+        AssertHas(start, new Region(120, 350, 480, 290), IsZoneColour, 20000, "the yellow charger box");
+        AssertHas(play, new Region(60, 965, 600, 85), IsVivid, 15000, "the coloured charge bar");
+        AssertHas(result, new Region(250, 985, 220, 60), IsLight, 80, "the light label of the collect button");
+        AssertHas(result, new Region(190, 525, 330, 105), IsVivid, 3000, "the result's stars");
     }
 
     [WindowFact]

@@ -32,6 +32,9 @@ public static class ShotMoments
         new("tyre_inflation", "play", MiniGameIds.TyreInflation, InflationPumped, true, 0.3f),
         new("tyre_inflation", "result", MiniGameIds.TyreInflation, ResultUp, true, 1.5f),
         new("tyre_inflation", "burst", MiniGameIds.TyreInflation, InflationBurst, true, 2.2f),
+        new("battery_charging", "start", MiniGameIds.BatteryCharging, BatteryBoxShown, true, 0.6f),
+        new("battery_charging", "play", MiniGameIds.BatteryCharging, BatteryCharging, true, 0.4f),
+        new("battery_charging", "result", MiniGameIds.BatteryCharging, ResultUp, true, 1.5f),
         new("wheel_balancing", "start", MiniGameIds.WheelBalancing, BalancingLevelShown, true, 0.3f),
         new("wheel_balancing", "play", MiniGameIds.WheelBalancing, BalancingFullSpeed, true, 0.5f),
         new("wheel_balancing", "result", MiniGameIds.WheelBalancing, ResultUp, true, 1.5f),
@@ -159,6 +162,13 @@ public static class ShotMoments
         && m.CurrentPressure > m.Manometer.StartPressureValue && !GameManager.GamePause;
 
     private static bool InflationBurst(Scene scene) => Find<PumpingUpWheelsManager>(scene) is { IsBurst: true };
+
+    private static bool BatteryBoxShown(Scene scene) =>
+        Settled(scene) && Find<AccumulatorChargingManager>(scene) is { CurrentGameState: AccumulatorChargingManager.GameState.ChargeBoxOpening };
+
+    // Both clamps are on and the indicator runs along the charge bar.
+    private static bool BatteryCharging(Scene scene) =>
+        Find<AccumulatorChargingManager>(scene) is { CurrentGameState: AccumulatorChargingManager.GameState.AccumulatorCharge, IsCharging: true };
 
     private static bool BalancingLevelShown(Scene scene) => Find<BalancingWheelsManager>(scene) is { GameStarted: true, RotationStarted: false, BalancedTimes: 0 };
 
