@@ -27,7 +27,7 @@ public static class FuelBenchmark
         AutoplayBot.LogLine = static _ => { };
         try
         {
-            ResetProcessState();
+            BenchProcess.Reset();
             var scene = SceneRegistry.Build("fuelling", new GameOptions { Headless = true, DataDir = folder, Seed = 1 });
             SkipTutorial();
             var bot = AutoplayBot.AddTo(scene);
@@ -93,7 +93,7 @@ public static class FuelBenchmark
             EngineLog.Sink = oldSink;
             AutoplayBot.LogLine = oldLine;
             MiniGameAutoplayRegistry.Clear();
-            ResetProcessState();
+            BenchProcess.Reset();
             DataManager.PersistentDataPath = string.Empty;
             try
             {
@@ -148,21 +148,6 @@ public static class FuelBenchmark
         }
 
         return null;
-    }
-
-    private static void ResetProcessState()
-    {
-        GEMP.ClearAllEvents();
-        Templates.Clear();
-        Time.Reset();
-        Input.Reset();
-        GempWrapper.Reset();
-        ResourceManager.Reset();
-        DataManager.ResetSaveState();
-        Application.Reset();
-        GameManager.ResetStatics();
-        ChannelBridge.Reset();
-        RewardedVideo.Reset();
     }
 
     /// <summary>The fuelling bot up to the gun in the tank and the buttons shown; then it rests.</summary>

@@ -44,7 +44,7 @@ internal sealed class MiniGameBench : IDisposable
     /// <summary>Opens the launcher <paramref name="sceneName"/> over a fresh data folder, as a fresh process would, and taps start.</summary>
     public void Open(string sceneName, int seed)
     {
-        ResetProcessState();
+        BenchProcess.Reset();
         string dir = Path.Combine(_folder, seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Directory.CreateDirectory(dir);
         Scene = SceneRegistry.Build(sceneName, new GameOptions { Headless = true, DataDir = dir, Seed = seed });
@@ -152,7 +152,7 @@ internal sealed class MiniGameBench : IDisposable
     public void Dispose()
     {
         EngineLog.Sink = _oldSink;
-        ResetProcessState();
+        BenchProcess.Reset();
         DataManager.PersistentDataPath = string.Empty;
         try
         {
@@ -161,23 +161,5 @@ internal sealed class MiniGameBench : IDisposable
         catch (IOException)
         {
         }
-    }
-
-    // What a fresh process would start from: the bus, templates, strategies, clock, input and the game's statics.
-    private static void ResetProcessState()
-    {
-        GEMP.ClearAllEvents();
-        Templates.Clear();
-        MiniGameAutoplayRegistry.Clear();
-        Time.Reset();
-        Input.Reset();
-        GempWrapper.Reset();
-        ResourceManager.Reset();
-        DataManager.ResetSaveState();
-        Application.Reset();
-        GameManager.ResetStatics();
-        ChannelBridge.Reset();
-        RewardedVideo.Reset();
-        BlendManager.LiquidKeyColors.Clear();
     }
 }

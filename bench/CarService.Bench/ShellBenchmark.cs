@@ -23,7 +23,7 @@ public static class ShellBenchmark
         EngineLog.Sink = static (_, _) => { };
         try
         {
-            ResetProcessState();
+            BenchProcess.Reset();
             var sw = Stopwatch.StartNew();
             var scene = SceneRegistry.Build(ControllerScene.Name, new GameOptions { Headless = true, DataDir = folder });
             var probe = AutoplayBot.AddTo(scene); // disabled: only its look-ups (settled, accept button shown) are used
@@ -68,7 +68,7 @@ public static class ShellBenchmark
         finally
         {
             EngineLog.Sink = oldSink;
-            ResetProcessState();
+            BenchProcess.Reset();
             DataManager.PersistentDataPath = string.Empty;
             try
             {
@@ -78,21 +78,5 @@ public static class ShellBenchmark
             {
             }
         }
-    }
-
-    // What a fresh process would start from: the bus, templates, clock, input and the game's statics.
-    private static void ResetProcessState()
-    {
-        GEMP.ClearAllEvents();
-        Templates.Clear();
-        Time.Reset();
-        Input.Reset();
-        GempWrapper.Reset();
-        ResourceManager.Reset();
-        DataManager.ResetSaveState();
-        Application.Reset();
-        GameManager.ResetStatics();
-        ChannelBridge.Reset();
-        RewardedVideo.Reset();
     }
 }
