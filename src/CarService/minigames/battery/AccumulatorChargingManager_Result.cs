@@ -7,9 +7,9 @@ public sealed partial class AccumulatorChargingManager
     public const string CorrectColor = "#9bd500";
     public const string IncorrectColor = "#ff4a4a";
 
-    private bool _paid;
+    private readonly LevelPayout _payout = new();
 
-    public bool IsPaid => _paid;
+    public bool IsPaid => _payout.Settled;
 
     public void I_PlayerCompleteLevel(object? data)
     {
@@ -48,40 +48,11 @@ public sealed partial class AccumulatorChargingManager
         TyreResult.ShowCompleteScreen(this);
     }
 
-    public void I_UIButtonCompleteScreenCollect(object? data)
-    {
-        if (_completeLevelMessage == null || _paid)
-        {
-            return;
-        }
+    public void I_UIButtonCompleteScreenCollect(object? data) =>
+        TyreResult.Collect(_payout, _completeLevelMessage, MiniGameRecord().Name);
 
-        _paid = true;
-        GameUtils.ShowAppodealInterstitialOrRewarded();
-        TyreResult.Pay(_completeLevelMessage.TotalReward, _completeLevelMessage.StarsReward, MiniGameRecord().Name);
-    }
-
-    public void I_UIButtonCompleteScreenCollectWithAD(object? data)
-    {
-        if (_completeLevelMessage == null || _paid)
-        {
-            return;
-        }
-
-        GempWrapper.SendGAAnalytics(GAAnalyticsType.X3IncomeRVStart);
-        var message = _completeLevelMessage;
-        RewardedVideo.Show(code =>
-        {
-            // Late or repeated answers: the level pays once, and only a watched video pays.
-            if (!RewardedVideo.IsWatched(code) || _paid || IsDestroyed)
-            {
-                return;
-            }
-
-            _paid = true;
-            GempWrapper.SendGAAnalytics(GAAnalyticsType.X3IncomeRVFinish);
-            TyreResult.Pay(3 * message.TotalReward, message.StarsReward, MiniGameRecord().Name);
-        });
-    }
+    public void I_UIButtonCompleteScreenCollectWithAD(object? data) =>
+        TyreResult.CollectWithVideo(this, _payout, _completeLevelMessage, MiniGameRecord().Name);
 
     private static DataManager.MiniGame MiniGameRecord()
     {

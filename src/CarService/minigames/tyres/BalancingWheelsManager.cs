@@ -36,7 +36,7 @@ public sealed partial class BalancingWheelsManager : Component,
     private bool _isCorrect;
 
     private bool _registered;
-    private bool _paid;
+    private readonly LevelPayout _payout = new();
     private bool _lost;
     // Sent every frame while the wheel turns: reused, so a steady frame allocates nothing.
     private readonly EntitySetRotation_Message _circleMessage = new(GEMP.Events.UISpriteBalancingWheelsCircle, Vector3.Zero, new EntityCustomData(-1));

@@ -39,49 +39,20 @@ public sealed partial class BalancingWheelsManager
         TyreResult.ShowCompleteScreen(this);
     }
 
-    public void I_UIButtonCompleteScreenCollect(object? data)
-    {
-        if (_completeLevelMessage == null || _paid)
-        {
-            return;
-        }
+    public void I_UIButtonCompleteScreenCollect(object? data) =>
+        TyreResult.Collect(_payout, _completeLevelMessage, MiniGameRecord().Name);
 
-        _paid = true;
-        GameUtils.ShowAppodealInterstitialOrRewarded();
-        TyreResult.Pay(_completeLevelMessage.TotalReward, _completeLevelMessage.StarsReward, MiniGameRecord().Name);
-    }
-
-    public void I_UIButtonCompleteScreenCollectWithAD(object? data)
-    {
-        if (_completeLevelMessage == null || _paid)
-        {
-            return;
-        }
-
-        GempWrapper.SendGAAnalytics(GAAnalyticsType.X3IncomeRVStart);
-        var message = _completeLevelMessage;
-        RewardedVideo.Show(code =>
-        {
-            if (!RewardedVideo.IsWatched(code) || _paid || IsDestroyed)
-            {
-                return;
-            }
-
-            _paid = true;
-            GempWrapper.SendGAAnalytics(GAAnalyticsType.X3IncomeRVFinish);
-            TyreResult.Pay(3 * message.TotalReward, message.StarsReward, MiniGameRecord().Name);
-        });
-    }
+    public void I_UIButtonCompleteScreenCollectWithAD(object? data) =>
+        TyreResult.CollectWithVideo(this, _payout, _completeLevelMessage, MiniGameRecord().Name);
 
     /// <summary>A lost run: the controller restarts the mini-game.</summary>
     public void I_UIButtonBalancingWheelsRestartGame(object? data)
     {
-        if (!_lost || _paid)
+        if (!_lost || !_payout.TrySettle())
         {
             return;
         }
 
-        _paid = true;
         GempWrapper.SetActive(GEMP.Events.UIButtonBalancingWheelsRestartGame, false);
         GempWrapper.SetAnimatorState(GEMP.Events.UIBalancingWheelsHUDScreen, 0);
         GameUtils.ShowAppodealInterstitialOrRewarded();

@@ -53,7 +53,7 @@ public sealed partial class PumpingUpWheelsManager : Component,
     private PlayerCompleteLevel_Message? _completeLevelMessage;
 
     private bool _registered;
-    private bool _paid;
+    private readonly LevelPayout _payout = new();
     private bool _finishing;
     // Sent every frame: one message reused, so a steady frame allocates nothing.
     private readonly EntitySetRotation_Message _arrowMessage = new(GEMP.Events.UISpritePUWManometerArrow, Vector3.Zero, new EntityCustomData(-1));
@@ -145,7 +145,7 @@ public sealed partial class PumpingUpWheelsManager : Component,
         _gameStatePassed[GameState.InsertPump] = false;
         _gameStatePassed[GameState.PumpingUpWheel] = false;
         IsBurst = false;
-        _paid = false;
+        _payout.Reset();
         _finishing = false;
         _tapCount = 0;
         _delayBeforeNextPumpingUp = 0f;

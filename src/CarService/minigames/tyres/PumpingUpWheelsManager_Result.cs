@@ -120,60 +120,29 @@ public sealed partial class PumpingUpWheelsManager
         TyreResult.ShowCompleteScreen(this);
     }
 
-    public void I_UIButtonCompleteScreenCollect(object? data)
-    {
-        if (_completeLevelMessage == null || _paid)
-        {
-            return;
-        }
+    public void I_UIButtonCompleteScreenCollect(object? data) =>
+        TyreResult.Collect(_payout, _completeLevelMessage, _miniGameData.Name, TutorialLevelFinished);
 
-        _paid = true;
+    public void I_UIButtonCompleteScreenCollectWithAD(object? data) =>
+        TyreResult.CollectWithVideo(this, _payout, _completeLevelMessage, _miniGameData.Name, TutorialLevelFinished);
+
+    // The global tutorial hears that its tyre level was finished.
+    private static void TutorialLevelFinished()
+    {
         if (GameManager.IsGlobalTutorial)
         {
             GameManager.Tutorial.CheckAvailableAction(TyreResult.TutorialLevelFinished);
         }
-
-        GameUtils.ShowAppodealInterstitialOrRewarded();
-        TyreResult.Pay(_completeLevelMessage.TotalReward, _completeLevelMessage.StarsReward, _miniGameData.Name);
-    }
-
-    public void I_UIButtonCompleteScreenCollectWithAD(object? data)
-    {
-        if (_completeLevelMessage == null || _paid)
-        {
-            return;
-        }
-
-        GempWrapper.SendGAAnalytics(GAAnalyticsType.X3IncomeRVStart);
-        var message = _completeLevelMessage;
-        RewardedVideo.Show(code =>
-        {
-            // Late or repeated answers: the level pays once, and only a watched video pays.
-            if (!RewardedVideo.IsWatched(code) || _paid || IsDestroyed)
-            {
-                return;
-            }
-
-            _paid = true;
-            if (GameManager.IsGlobalTutorial)
-            {
-                GameManager.Tutorial.CheckAvailableAction(TyreResult.TutorialLevelFinished);
-            }
-
-            GempWrapper.SendGAAnalytics(GAAnalyticsType.X3IncomeRVFinish);
-            TyreResult.Pay(3 * message.TotalReward, message.StarsReward, _miniGameData.Name);
-        });
     }
 
     /// <summary>After a burst: report the failure (the controller restarts the level).</summary>
     public void I_UIButtonPUWRestartGame(object? data)
     {
-        if (!IsBurst || _paid)
+        if (!IsBurst || !_payout.TrySettle())
         {
             return;
         }
 
-        _paid = true;
         new TutorialHintSetActive_Message(false).Emit();
         if (!GameManager.IsGlobalTutorial)
         {

@@ -2,7 +2,7 @@ using CarService.Engine;
 
 namespace CarService;
 
-/// <summary>The result-screen and payment steps both tyre games share.</summary>
+/// <summary>The result-screen and payment steps the tyre games and battery charging share.</summary>
 public static class TyreResult
 {
     public const string TutorialLevelFinished = "TutorialLevelFinished";
@@ -31,6 +31,48 @@ public static class TyreResult
             new EntityAnimatorState_Message(GEMP.Events.ButtonRestartGame, 2, new EntityCustomData(-1)),
             new EntityAnimatorState_Message(GEMP.Events.UISingleCompleteScreen, 1, new EntityCustomData(-1)));
         VibrationUtils.VibrateSequence(host, 0.1f, 6, VibrationUtils.VibrationType.Small, 0.5f, false, false);
+    }
+
+    /// <summary>
+    /// The collect button: settles the level once, runs <paramref name="onSettled"/>, offers the
+    /// interstitial and pays the result.
+    /// </summary>
+    public static void Collect(LevelPayout payout, PlayerCompleteLevel_Message? message, string miniGameName, Action? onSettled = null)
+    {
+        if (message == null || !payout.TrySettle())
+        {
+            return;
+        }
+
+        onSettled?.Invoke();
+        GameUtils.ShowAppodealInterstitialOrRewarded();
+        Pay(message.TotalReward, message.StarsReward, miniGameName);
+    }
+
+    /// <summary>
+    /// The collect-with-video button: asks for the rewarded video; a watched one settles the level once
+    /// (while <paramref name="owner"/> lives), runs <paramref name="onSettled"/> and pays three times the money.
+    /// </summary>
+    public static void CollectWithVideo(Component owner, LevelPayout payout, PlayerCompleteLevel_Message? message, string miniGameName, Action? onSettled = null)
+    {
+        if (message == null || payout.Settled)
+        {
+            return;
+        }
+
+        GempWrapper.SendGAAnalytics(GAAnalyticsType.X3IncomeRVStart);
+        RewardedVideo.Show(code =>
+        {
+            // Late or repeated answers: the level pays once, and only a watched video pays.
+            if (!RewardedVideo.IsWatched(code) || owner.IsDestroyed || !payout.TrySettle())
+            {
+                return;
+            }
+
+            onSettled?.Invoke();
+            GempWrapper.SendGAAnalytics(GAAnalyticsType.X3IncomeRVFinish);
+            Pay(3 * message.TotalReward, message.StarsReward, miniGameName);
+        });
     }
 
     /// <summary>Pays money and stars outside any transaction, reports, saves and moves the loop on.</summary>
