@@ -45,6 +45,10 @@ public static class ControllerScene
         CarTemplates.RegisterAll();
         ServiceStandIns.RegisterAll();
         ManagerTemplates.RegisterAll();
+
+        // Physics settings are process-wide: a new game starts from the defaults (gravity, layers),
+        // whatever an earlier scene in this process changed.
+        Physics2D.ResetSettings();
         var scene = new Scene(Name);
         scene.AddSystem(new InputSystem());
         ChannelBridge.Install(scene);

@@ -137,6 +137,33 @@ public sealed class FuelGunTests
     }
 
     [Fact]
+    public void A_new_game_starts_from_default_physics_whatever_an_earlier_scene_left()
+    {
+        // An earlier scene in the same process turned gravity off and split two layers.
+        Physics2D.Gravity = Vector2.Zero;
+        Physics2D.IgnoreLayerCollision(0, 1);
+        try
+        {
+            using var shell = OpenCap();
+            Assert.Equal(new Vector2(0f, -9.81f), Physics2D.Gravity);
+            Assert.False(Physics2D.GetIgnoreLayerCollision(0, 1));
+
+            // And the hose hangs under it: its middle below the line between its ends.
+            var gun = GunOf(shell);
+            var rope = gun.Rope!;
+            gun.Move(new Vector3(-0.5f, 2.5f, gun.Transform.Position.Z));
+            shell.Controller.Step(90);
+            var mid = rope.GetPoint(rope.Segments / 2);
+            var line = Vector2.Lerp(rope.GetPoint(0), rope.GetPoint(rope.Segments - 1), 0.5f);
+            Assert.True(mid.Y < line.Y - 0.1f, $"middle {mid}, line {line}");
+        }
+        finally
+        {
+            Physics2D.ResetSettings();
+        }
+    }
+
+    [Fact]
     public void The_hose_stays_finite_within_its_length_and_free_of_kinks_when_the_gun_is_thrown_about()
     {
         using var shell = OpenCap();
