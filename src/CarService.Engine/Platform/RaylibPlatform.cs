@@ -50,6 +50,13 @@ public sealed class RaylibPlatform : IPlatform
             return "no display found (DISPLAY is not set)";
         }
 
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (OperatingSystem.IsLinux() && !string.IsNullOrEmpty(display)
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            return X11Display.Unreachable(display);
+        }
+
         return null;
     }
 

@@ -49,11 +49,14 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(0, CountPixels(shot, new RectInt(20, 960, 40, 30), c => c.R8 > 230 && c.G8 > 230 && c.B8 > 230));
     }
 
-    [Fact]
-    public void Without_a_display_the_game_says_so_in_one_line_and_fails()
+    // No display at all, or a display whose server is gone (the window library used to crash there).
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":59917")]
+    public void Without_a_display_the_game_says_so_in_one_line_and_fails(string? display)
     {
         var result = GameProcess.Run(
-            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null },
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null },
             "--scene", "sandbox", "--frames", "2", "--data-dir", Path.Combine(_dir.FullName, "data"));
 
         Assert.NotEqual(0, result.ExitCode);
