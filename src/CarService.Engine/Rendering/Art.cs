@@ -12,6 +12,7 @@ namespace CarService.Engine;
 public static class Art
 {
     private static readonly Dictionary<(string Name, int W, int H), Sprite> Cache = new();
+    private static readonly Dictionary<(string Name, int Detail), Sprite> Detailed = new();
     private static readonly Dictionary<string, Sprite> Registered = new(StringComparer.Ordinal);
 
     /// <summary>The art folder under the assets root.</summary>
@@ -42,6 +43,31 @@ public static class Art
         return sprite;
     }
 
+    /// <summary>
+    /// The art at its own world size but rasterised with <paramref name="detail"/> times its pixels (and as
+    /// many pixels per unit), for pictures shown much larger than their file's size. Detail 1 or less is
+    /// <see cref="GetSprite(string)"/>.
+    /// </summary>
+    public static Sprite GetDetailedSprite(string name, int detail)
+    {
+        if (detail <= 1 || Registered.ContainsKey(name))
+        {
+            return GetSprite(name);
+        }
+
+        var key = (name, detail);
+        if (Detailed.TryGetValue(key, out var cached))
+        {
+            return cached;
+        }
+
+        var own = GetSprite(name, 0, 0).Texture;
+        var texture = Rasterize(name, own.Width * detail, own.Height * detail);
+        var sprite = new Sprite(texture, pixelsPerUnit: Sprite.DefaultPixelsPerUnit * detail, name: name);
+        Detailed[key] = sprite;
+        return sprite;
+    }
+
     public static bool Exists(string name) => Registered.ContainsKey(name) || AssetPaths.Exists(FileOf(name));
 
     /// <summary>Makes a code-made sprite available by name (e.g. a painted mask).</summary>
@@ -55,6 +81,7 @@ public static class Art
     public static void Clear()
     {
         Cache.Clear();
+        Detailed.Clear();
         Registered.Clear();
     }
 

@@ -20,7 +20,26 @@ public sealed class SpriteRenderer : Renderer, ITintable, ISpriteHolder
         set
         {
             _spriteName = value;
-            Sprite = string.IsNullOrEmpty(value) ? null : Art.GetSprite(value);
+            Sprite = string.IsNullOrEmpty(value) ? null : Art.GetDetailedSprite(value, _detail);
+        }
+    }
+
+    private int _detail = 1;
+
+    /// <summary>
+    /// Pixels of the art per pixel of its file (1 by default): set it above 1, before the name, on a
+    /// picture scaled up far beyond its file's size so it stays sharp. Its world size does not change.
+    /// </summary>
+    public int Detail
+    {
+        get => _detail;
+        set
+        {
+            _detail = Math.Max(1, value);
+            if (_spriteName != null)
+            {
+                SpriteName = _spriteName;
+            }
         }
     }
 

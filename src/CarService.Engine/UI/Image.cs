@@ -17,6 +17,7 @@ public sealed class Image : Graphic, ISpriteHolder
     private Sprite? _sprite;
     private bool _resolved = true;
     private bool _missing;
+    private int _detail = 1;
 
     /// <summary>The art name of the sprite (e.g. "ui/button_green"), or null for a flat colour.</summary>
     public string? SpriteName
@@ -53,6 +54,7 @@ public sealed class Image : Graphic, ISpriteHolder
         set
         {
             _sprite = value;
+            _detail = 1;
             _spriteName = value?.Name;
             _resolved = true;
             _missing = false;
@@ -86,7 +88,7 @@ public sealed class Image : Graphic, ISpriteHolder
         {
             var rt = RectTransform;
             rt.AnchorMax = rt.AnchorMin;
-            rt.SizeDelta = sprite.PixelSize;
+            rt.SizeDelta = sprite.PixelSize / _detail;
         }
     }
 
@@ -194,6 +196,20 @@ public sealed class Image : Graphic, ISpriteHolder
         context.EndMask();
     }
 
+    // Art shown far larger than its file (a 120-pixel wheel in a 410-pixel box) is rasterised finer, up
+    // to four times, so it stays sharp; nine-sliced art keeps its pixels, its border is in them.
+    private int DetailFor(Sprite own)
+    {
+        if (Type == ImageType.Sliced || own.Border != System.Numerics.Vector4.Zero || own.PixelSize.X <= 0f || own.PixelSize.Y <= 0f)
+        {
+            return 1;
+        }
+
+        var r = RectTransform.Rect;
+        float ratio = MathF.Max(r.Width / own.PixelSize.X, r.Height / own.PixelSize.Y);
+        return ratio < 1.5f || !float.IsFinite(ratio) ? 1 : Math.Min(4, (int)MathF.Ceiling(ratio));
+    }
+
     private void Resolve()
     {
         _resolved = true;
@@ -204,7 +220,9 @@ public sealed class Image : Graphic, ISpriteHolder
 
         try
         {
-            _sprite = Art.GetSprite(_spriteName);
+            var own = Art.GetSprite(_spriteName);
+            _detail = DetailFor(own);
+            _sprite = _detail > 1 ? Art.GetDetailedSprite(_spriteName, _detail) : own;
         }
         catch (Exception e)
         {

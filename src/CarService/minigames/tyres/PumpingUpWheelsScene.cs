@@ -39,12 +39,14 @@ public static class PumpingUpWheelsScene
         var wheel = root.CreateChild("GOCarWheel", WheelCentre);
         wheel.Transform.LocalScale = new Vector3(WheelScale, WheelScale, 1f);
         var wr = wheel.AddComponent<SpriteRenderer>();
+        wr.Detail = 4; // shown about 3.6 times its file's size: rasterised finer so the tread stays sharp
         wr.SpriteName = "Disks/Disk1";
         wr.SortingOrder = 2;
         wheel.AddComponent<Animator>().Controller = TyreAnimations.Wheel(WheelCentre, WheelScale, WheelRadius);
         Entity<GEMPGOEntitySprite>(wheel, GEMP.Events.GOCarWheel);
         var gloss = wheel.CreateChild("Gloss");
         var gr = gloss.AddComponent<SpriteRenderer>();
+        gr.Detail = 4;
         gr.SpriteName = "tyres/TyreGloss";
         gr.SortingOrder = 3;
 
