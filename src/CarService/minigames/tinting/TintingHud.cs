@@ -6,7 +6,7 @@ namespace CarService;
 /// <summary>
 /// "UI/ToningScreen" for window tinting: the header, the "placed", "ready" and "cut failed" messages
 /// between the window and the tools, the restart (id 1), the swaying spray hint, tutorial boxes 0 and 1
-/// at the top and finger anchors 0..24 over the scene parts they point at.
+/// below the window and finger anchors 0..24 over the scene parts they point at.
 /// </summary>
 public static class TintingHud
 {
@@ -36,9 +36,9 @@ public static class TintingHud
 
         for (int id = 0; id < 2; id++)
         {
-            var box = ViewKit.Group("TutorialText" + id, root, new Vector2(360, 100), new Vector2(460, 170), GEMP.Events.UIPUWTutorialTextParent, id);
-            ViewKit.Img("Bubble", box.Transform, "UI/SpeechBubble", new Vector2(230, 85), new Vector2(460, 170));
-            ViewKit.Txt("Hint", box.Transform, string.Empty, new Vector2(230, 72), new Vector2(400, 100), 40, ViewKit.Ink, GEMP.Events.UITextPUWTutorialHint, id);
+            var box = ViewKit.Group("TutorialText" + id, root, new Vector2(360, 795), new Vector2(460, 150), GEMP.Events.UIPUWTutorialTextParent, id);
+            ViewKit.Img("Bubble", box.Transform, "UI/SpeechBubble", new Vector2(230, 75), new Vector2(460, 150));
+            ViewKit.Txt("Hint", box.Transform, string.Empty, new Vector2(230, 62), new Vector2(400, 90), 40, ViewKit.Ink, GEMP.Events.UITextPUWTutorialHint, id);
             box.GameObject.SetActive(false);
         }
 

@@ -38,6 +38,7 @@ public sealed partial class ToningManager : Component,
     private bool _registered;
     private bool _levelGenerated;
     private bool _prepared;
+    private bool _frontHidden;
     private int _carId;
     private string _carModel = string.Empty;
 
@@ -118,6 +119,12 @@ public sealed partial class ToningManager : Component,
 
     protected override void OnDestroy()
     {
+        if (_frontHidden)
+        {
+            _frontHidden = false;
+            GempWrapper.SetActive(GEMP.Events.EnviromentImage, true, 1);
+        }
+
         StopSound(AudioData.SoundEffect.ToningFoam);
         StopSound(AudioData.SoundEffect.ToningKnife);
         if (_registered)
@@ -138,6 +145,10 @@ public sealed partial class ToningManager : Component,
         }
 
         _prepared = true;
+
+        // The street's front layer would lie over the door; it comes back when the manager goes.
+        GempWrapper.SetActive(GEMP.Events.EnviromentImage, false, 1);
+        _frontHidden = true;
         GempWrapper.SetActive(GEMP.Events.GOSpay, false);
         GempWrapper.SetActive(GEMP.Events.GOToning, false);
         GempWrapper.SetActive(GEMP.Events.GOToningInRightPosition, false);
