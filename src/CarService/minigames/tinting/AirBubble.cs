@@ -18,6 +18,8 @@ public sealed class AirBubble : Component
     private float _currentDistance;
     private bool _out;
     private bool _collideWithScrapper;
+    private float _breath;
+    private float _phase;
 
     /// <summary>The bubble's picture, squashed along its motion (designer-set).</summary>
     public GameObject? View { get; set; }
@@ -31,7 +33,11 @@ public sealed class AirBubble : Component
 
     public Vector2 Position2 => new(Transform.Position.X, Transform.Position.Y);
 
-    protected override void Awake() => _lastPosition = Position2;
+    protected override void Awake()
+    {
+        _lastPosition = Position2;
+        _phase = GameObject.InstanceId * 1.7f;
+    }
 
     /// <summary>Pushed by the scraper to <paramref name="position"/>; reports the first touch of a push.</summary>
     public void PushTo(Vector2 position, Collider2D scraper)
@@ -75,7 +81,10 @@ public sealed class AirBubble : Component
             var target = a > b ? new Vector3(1f - a, b + 0.8f, 1f) : new Vector3(a + 1.5f, 1f - b, 1f);
             if (k <= 0f)
             {
-                target = Vector3.One;
+                // At rest the bubble breathes a little, so it reads as trapped air.
+                _breath += Time.DeltaTime;
+                float b2 = 1f + (0.05f * MathF.Sin((_breath * 4f) + _phase));
+                target = new Vector3(b2, 2f - b2, 1f);
                 k = Math.Min(1f, Time.DeltaTime * 8f);
             }
 
