@@ -102,6 +102,22 @@ public sealed class MiniGameWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void Window_tinting_shows_the_clear_window_the_tinted_film_being_cut_and_the_result()
+    {
+        var shots = Shots(("window_tinting@start", FrameCap, true), ("window_tinting@play", FrameCap, true), ("window_tinting@result", FrameCap, true));
+        var (start, play, result) = (shots[0], shots[1], shots[2]);
+
+        var glass = new Region(100, 420, 520, 240);
+        static bool IsClearGlass(CarService.Engine.Color c) => c.B8 > 235 && c.G8 > 200 && c.R8 > 150 && c.R8 < 215;
+        static bool IsTintedFilm(CarService.Engine.Color c) => c.B8 > 105 && c.B8 < 165 && c.G8 > 85 && c.G8 < 135 && c.R8 < 110;
+        AssertHas(start, glass, IsClearGlass, 15000, "the clear window glass");
+        AssertHas(play, glass, IsTintedFilm, 40000, "the dark film laid on the window");
+        Assert.True(play.Count(glass, IsClearGlass) < start.Count(glass, IsClearGlass) / 2, "the film does not cover the clear glass");
+        AssertHas(result, new Region(250, 990, 220, 60), IsLight, 80, "the light label of the collect button");
+        AssertHas(result, new Region(190, 525, 330, 105), IsVivid, 3000, "the result's stars");
+    }
+
+    [WindowFact]
     public void Wheel_balancing_shows_the_wheel_its_spin_and_the_result()
     {
         var shots = Shots(("wheel_balancing@start", FrameCap, true), ("wheel_balancing@play", FrameCap, true), ("wheel_balancing@result", FrameCap, true));

@@ -13,5 +13,6 @@ public static class MiniGameTemplates
         BlendTemplates.Register();
         TyreTemplates.Register();
         BatteryTemplates.Register();
+        TintingTemplates.Register();
     }
 }
