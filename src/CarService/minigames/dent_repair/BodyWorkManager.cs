@@ -21,6 +21,8 @@ public sealed class BodyWorkManager : Component, IGlobalDestroy, IButtonRestartG
     public const int PictureSize = 1024;
     public const float RayLength = 1000f;
 
+    private static readonly List<BodyWorkManager> Others = new();
+
     private Texture? _map;
     private Texture? _doorPicture;
     private Texture? _dentPicture;
@@ -48,6 +50,14 @@ public sealed class BodyWorkManager : Component, IGlobalDestroy, IButtonRestartG
 
     protected override void Awake()
     {
+        // One door at a time: a second request while a door is up is refused, so "完成" never leaves a door behind.
+        if (AnotherDoorIsUp())
+        {
+            _finished = true;
+            GameObject.Destroy();
+            return;
+        }
+
         _doorPicture = Picture(DoorCameraName, "door picture");
         _dentPicture = Picture(DentCameraName, "dent picture");
         _map = new Texture(DentRules.MaskSize, DentRules.MaskSize, "repair mask") { Smooth = false };
@@ -81,6 +91,11 @@ public sealed class BodyWorkManager : Component, IGlobalDestroy, IButtonRestartG
 
     protected override void Start()
     {
+        if (_finished)
+        {
+            return;
+        }
+
         GempWrapper.ChangeUIStateWithoutPreloadScreen(GEMP.Events.UIBodyWorkScreen);
         GempWrapper.SetActive(GEMP.Events.ButtonRestartGame, true, 1);
 
@@ -184,6 +199,20 @@ public sealed class BodyWorkManager : Component, IGlobalDestroy, IButtonRestartG
     }
 
     private void OnFinish(object? data) => Finish();
+
+    private bool AnotherDoorIsUp()
+    {
+        Others.Clear();
+        Scene.FindAll(Others, includeInactive: true);
+        bool found = false;
+        for (int i = 0; i < Others.Count && !found; i++)
+        {
+            found = Others[i] != this && !Others[i].IsDestroyed && !Others[i]._finished;
+        }
+
+        Others.Clear();
+        return found;
+    }
 
     private Texture? Picture(string cameraName, string name)
     {

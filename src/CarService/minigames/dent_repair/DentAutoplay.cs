@@ -6,12 +6,12 @@ namespace CarService;
 /// <summary>
 /// Plays dent repair by pointer input only: taps the deepest spot of the dent that is still there (read from
 /// the dent picture and the mask, on a grid of mask pixels), a tap every <see cref="TapGapFrames"/> frames,
-/// until no spot deeper than <see cref="DeepEnough"/> is left; then, after a look at the smooth door, taps "完成".
+/// until no spot deeper than <see cref="DeepEnough"/> is left; then, after a good look at the smooth door, taps "完成".
 /// </summary>
 public sealed class DentAutoplay
 {
-    public const int TapGapFrames = 9;
-    public const int AdmireFrames = 40;
+    public const int TapGapFrames = 15;
+    public const int AdmireFrames = 240;
     public const float DeepEnough = 0.2f;
     private const int GridStep = 4;
 
@@ -23,7 +23,8 @@ public sealed class DentAutoplay
     /// <summary>Taps made on the door.</summary>
     public int Taps { get; private set; }
 
-    public void Step(Scene scene)
+    /// <summary>One frame of play; with the shell's bot, each press goes through it (and is logged like its own).</summary>
+    public void Step(Scene scene, AutoplayBot? shell = null)
     {
         if (_releasePending)
         {
@@ -46,7 +47,7 @@ public sealed class DentAutoplay
 
         if (!_done && DeepestSpot(m) is { } uv && Plane(m) is { } plane)
         {
-            Press(BodyWorkScene.ScreenOf(plane, uv));
+            Press(BodyWorkScene.ScreenOf(plane, uv), shell, "the dent");
             Taps++;
             _wait = TapGapFrames;
             return;
@@ -61,7 +62,7 @@ public sealed class DentAutoplay
 
         if (TyreBotSupport.TryButton(scene, GEMP.Events.ButtonCompleteGame, out var finish))
         {
-            Press(finish);
+            Press(finish, shell, "ButtonCompleteGame");
             _wait = TapGapFrames;
         }
     }
@@ -106,9 +107,17 @@ public sealed class DentAutoplay
 
     private static Transform? Plane(BodyWorkManager m) => m.Transform.FindDeep(BodyWorkManager.DoorPlaneName);
 
-    private void Press(Vector2 at)
+    private void Press(Vector2 at, AutoplayBot? shell, string label)
     {
-        Input.Enqueue(PointerEventKind.Down, at);
+        if (shell != null)
+        {
+            shell.Press(at, label);
+        }
+        else
+        {
+            Input.Enqueue(PointerEventKind.Down, at);
+        }
+
         _at = at;
         _releasePending = true;
     }

@@ -36,6 +36,6 @@ public sealed class DentAutoplayDriver : Component
             return;
         }
 
-        _bot.Step(Scene);
+        _bot.Step(Scene, _shellBot);
     }
 }

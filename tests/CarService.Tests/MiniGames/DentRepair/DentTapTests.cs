@@ -130,4 +130,40 @@ public sealed class DentTapTests
         Assert.Equal(0, second.Presses);
         Assert.False(DentRules.IsPressed(second.Map!, 64, 64));
     }
+
+    [Fact]
+    public void A_second_request_while_the_door_is_up_is_refused()
+    {
+        using var s = new DentShell();
+        var first = s.Open();
+        GEMP.Emit(GEMP.Events.CreateBodyWorkManager, null);
+        s.Step(2);
+        Assert.Same(first, s.Find());
+        var all = new List<BodyWorkManager>();
+        s.Scene.FindAll(all, includeInactive: true);
+        Assert.Single(all, m => !m.IsDestroyed);
+        s.TapDoor(new Vector2(0.4f, 0.3f));
+        Assert.Equal(1, first.Presses);
+        first.Finish();
+        s.Step(2);
+        Assert.Null(s.Find());
+    }
+
+    [Fact]
+    public void The_screenshot_moments_follow_the_door()
+    {
+        using var s = new DentShell();
+        Assert.False(DentShotMoments.Start(s.Scene));
+        var m = s.Open();
+        Assert.True(DentShotMoments.Start(s.Scene));
+        s.TapDoor(new Vector2(0.4f, 0.3f));
+        s.TapDoor(new Vector2(0.75f, 0.25f));
+        Assert.False(DentShotMoments.Start(s.Scene));
+        Assert.True(DentShotMoments.Play(s.Scene));
+        s.Bot = new DentAutoplay();
+        s.RunUntil(() => DentShotMoments.Smooth(s.Scene), "the door is smooth");
+        Assert.False(DentShotMoments.Play(s.Scene));
+        m.Finish();
+        Assert.False(DentShotMoments.Smooth(s.Scene));
+    }
 }
