@@ -22,13 +22,17 @@ internal sealed class MiniGameBench : IDisposable
     private readonly Action<LogLevel, string> _oldSink;
     private readonly List<double> _times = new();
     private readonly List<Component> _objects = new();
+    private readonly GEMP.Events[] _perFrame;
     private static readonly Action<object?> CountMessage = static _ => _messages++;
     private static int _messages;
     private long _steadyBytes;
     private int _steadyFrames;
 
-    public MiniGameBench(string tag)
+    /// <param name="tag">Names the temp folder.</param>
+    /// <param name="perFrame">Further messages the measured state sends every frame (a running fill), not counted as events.</param>
+    public MiniGameBench(string tag, params GEMP.Events[] perFrame)
     {
+        _perFrame = perFrame;
         _folder = Path.Combine(Path.GetTempPath(), "carservice-bench-" + tag + "-" + Guid.NewGuid().ToString("N"));
         _oldSink = EngineLog.Sink;
         EngineLog.Sink = static (_, _) => { };
@@ -126,12 +130,13 @@ internal sealed class MiniGameBench : IDisposable
 
     public double BytesPerSteadyFrame() => _steadyFrames == 0 ? double.PositiveInfinity : _steadyBytes / (double)_steadyFrames;
 
-    // Counts every message but the per-frame ones (the pointer's frame tick, a turning needle or wheel).
-    private static void HookMessages()
+    // Counts every message but the per-frame ones (the pointer's frame tick, a turning needle or wheel,
+    // and those the bench names).
+    private void HookMessages()
     {
         foreach (var e in Enum.GetValues<GEMP.Events>())
         {
-            if (e != GEMP.Events.LateUpdate && e != GEMP.Events.EntitySetRotation)
+            if (e != GEMP.Events.LateUpdate && e != GEMP.Events.EntitySetRotation && Array.IndexOf(_perFrame, e) < 0)
             {
                 GEMP.AddRawListener(e, CountMessage);
             }

@@ -39,7 +39,7 @@ public static class Program
         report.Limit("main-screen frame logic, p99", shell.FrameP99Ms, "ms", 1, frame.BareNs / 1e6);
         report.Limit("bytes allocated per steady main-screen frame", shell.BytesPerFrame, "bytes", 0);
 
-        // The mini-games in play: a liquid pour, the inflation needle and taps, the spinning wheel.
+        // The mini-games in play: a liquid pour, the inflation needle and taps, the spinning wheel, the charge indicator.
         var pour = LiquidBenchmark.Measure();
         report.Limit("liquid-sorting frame logic during a pour, p99 of " + pour.PourFrames + " frames", pour.PourP99Ms, "ms", 2, frame.BareNs / 1e6);
         report.Limit("bytes allocated per steady pour frame (" + pour.SteadyFrames + " frames)", pour.BytesPerSteadyPourFrame, "bytes", 0);
@@ -49,6 +49,9 @@ public static class Program
         var balancing = TyreBenchmark.MeasureBalancing();
         report.Limit("wheel-balancing frame logic while spinning, p99 of " + balancing.Frames + " frames", balancing.P99Ms, "ms", 2, frame.BareNs / 1e6);
         report.Limit("bytes allocated per steady wheel-balancing frame (" + balancing.SteadyFrames + " frames)", balancing.BytesPerSteadyFrame, "bytes", 0);
+        var battery = BatteryBenchmark.Measure();
+        report.Limit("battery-charging frame logic while the indicator runs, p99 of " + battery.Frames + " frames", battery.P99Ms, "ms", 2, frame.BareNs / 1e6);
+        report.Limit("bytes allocated per steady battery-charging frame (" + battery.SteadyFrames + " frames)", battery.BytesPerSteadyFrame, "bytes", 0);
 
         // Fuelling: a fill button held with the gun in the tank.
         var fuel = FuelBenchmark.Measure();

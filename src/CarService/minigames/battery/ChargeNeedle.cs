@@ -6,10 +6,17 @@ namespace CarService;
 /// <summary>
 /// Keeps a needle over the charge bar at the indicator image's fill (the charge), so the stop point is easy
 /// to read; when the fill drops to zero at a stop, a gold mark stays where the stop landed until the next run.
+/// A stop holds the fill at zero; the indicator bouncing off the bar's left end touches zero for one frame
+/// only, so the mark waits for a second frame at zero and a bounce never shows it.
 /// </summary>
 public sealed class ChargeNeedle : Component
 {
+    /// <summary>Frames the fill must stay at zero before it counts as a stop.</summary>
+    public const int StopFrames = 2;
+
     private float _last;
+    private float _beforeZero;
+    private int _zeroFrames;
     private float _markTime = -1f;
 
     public Image? Indicator { get; set; }
@@ -33,9 +40,15 @@ public sealed class ChargeNeedle : Component
         Needle.AnchoredPosition = new Vector2(Left + (fill * Width), Needle.AnchoredPosition.Y);
         if (StopMark != null)
         {
-            if (fill <= 0f && _last > 0.02f)
+            if (fill <= 0f && _last > 0f)
             {
-                StopMark.AnchoredPosition = new Vector2(Left + (_last * Width), StopMark.AnchoredPosition.Y);
+                _beforeZero = _last;
+            }
+
+            _zeroFrames = fill <= 0f ? _zeroFrames + 1 : 0;
+            if (_zeroFrames == StopFrames && _beforeZero > 0.02f)
+            {
+                StopMark.AnchoredPosition = new Vector2(Left + (_beforeZero * Width), StopMark.AnchoredPosition.Y);
                 StopMark.GameObject.SetActive(true);
                 _markTime = 0f;
             }

@@ -1,0 +1,235 @@
+using CarService.Engine;
+
+namespace CarService;
+
+/// <summary>
+/// Dent repair: a dented car door, and every tap on it presses out a round patch of the dent. When created
+/// it takes the door picture and the dent picture with the "DoorCamera" and "DentCamera" studio cameras,
+/// makes the 128 x 128 repair mask (white: the dent is still there), gives the three to the material of
+/// "DentedDoorPlane" and shows its screen. Each frame a fresh press that is not on a button casts a ray from
+/// the main camera through the pointer; a hit on "DentedDoorPlane" blackens a disc of the mask around the
+/// hit's texture coordinate and the door is drawn again there. No order reaches this mini-game: "完成"
+/// (ButtonCompleteGame) goes back to the start screen, with no reward; "重来" (ButtonRestartGame, id 1) puts
+/// the whole dent back.
+/// </summary>
+public sealed class BodyWorkManager : Component, IGlobalDestroy, IButtonRestartGame
+{
+    public const string TemplateName = "BodyWorkManager";
+    public const string DoorCameraName = "DoorCamera";
+    public const string DentCameraName = "DentCamera";
+    public const string DoorPlaneName = "DentedDoorPlane";
+    public const int PictureSize = 1024;
+    public const float RayLength = 1000f;
+
+    private static readonly List<BodyWorkManager> Others = new();
+
+    private Texture? _map;
+    private Texture? _doorPicture;
+    private Texture? _dentPicture;
+    private DentedDoorRenderer? _door;
+    private DentHammer? _hammer;
+    private Action<object?>? _onFinish;
+    private bool _registered;
+    private bool _finished;
+    private bool _pausedBefore;
+
+    /// <summary>The repair mask: black where the dent has been pressed out.</summary>
+    public Texture? Map => _map;
+
+    public Texture? DoorPicture => _doorPicture;
+
+    public Texture? DentPicture => _dentPicture;
+
+    /// <summary>The door plane's material (its three pictures and the drawn door).</summary>
+    public DoorMaterial? Material => _door?.Material;
+
+    /// <summary>Discs painted so far.</summary>
+    public int Presses { get; private set; }
+
+    public bool IsFinished => _finished;
+
+    protected override void Awake()
+    {
+        // One door at a time: a second request while a door is up is refused, so "完成" never leaves a door behind.
+        if (AnotherDoorIsUp())
+        {
+            _finished = true;
+            GameObject.Destroy();
+            return;
+        }
+
+        _doorPicture = Picture(DoorCameraName, "door picture");
+        _dentPicture = Picture(DentCameraName, "dent picture");
+        _map = new Texture(DentRules.MaskSize, DentRules.MaskSize, "repair mask") { Smooth = false };
+        _map.Fill(Color.White);
+        _door = Transform.FindDeep(DoorPlaneName)?.GameObject.GetComponent<DentedDoorRenderer>();
+        _hammer = _door?.GetComponent<DentHammer>();
+        if (_door != null)
+        {
+            if (_doorPicture != null)
+            {
+                _door.Material.SetTexture(DoorMaterial.MainTex, _doorPicture);
+            }
+
+            if (_dentPicture != null)
+            {
+                _door.Material.SetTexture(DoorMaterial.HeightMapTex, _dentPicture);
+            }
+
+            _door.Material.SetTexture(DoorMaterial.MapTex, _map);
+            _door.Material.Apply();
+        }
+
+        if (!_registered)
+        {
+            _registered = true;
+            GEMP.AddAllInterfaceListeners(this);
+            _onFinish = OnFinish;
+            GEMP.AddRawListener(GEMP.Events.ButtonCompleteGame, _onFinish);
+        }
+    }
+
+    protected override void Start()
+    {
+        if (_finished)
+        {
+            return;
+        }
+
+        GempWrapper.ChangeUIStateWithoutPreloadScreen(GEMP.Events.UIBodyWorkScreen);
+        GempWrapper.SetActive(GEMP.Events.ButtonRestartGame, true, 1);
+
+        // The start screen keeps the game paused; the door is played, and the pause comes back with the start screen.
+        _pausedBefore = GameManager.GamePause;
+        GempWrapper.GamePause(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_registered)
+        {
+            _registered = false;
+            GEMP.RemoveAllInterfaceListeners(this);
+            if (_onFinish != null)
+            {
+                GEMP.RemoveRawListener(GEMP.Events.ButtonCompleteGame, _onFinish);
+            }
+        }
+
+        _map?.Dispose();
+        _doorPicture?.Dispose();
+        _dentPicture?.Dispose();
+    }
+
+    protected override void Update()
+    {
+        if (_finished || GameManager.GamePause || !Input.PointerPressedThisFrame || CommonUtils.IsPointerOverUIButton())
+        {
+            return;
+        }
+
+        var ray = ScreenRays.Through(Input.PointerPosition);
+        if (Physics3D.Raycast(ray, out var hit, RayLength) && hit.GameObject?.Name == DoorPlaneName)
+        {
+            Press(hit.TextureCoord);
+        }
+    }
+
+    /// <summary>Presses out the disc around texture coordinate <paramref name="uv"/> and shows it on the door.</summary>
+    public void Press(System.Numerics.Vector2 uv)
+    {
+        if (_map == null)
+        {
+            return;
+        }
+
+        var region = DentRules.PaintDisc(_map, uv, DentRules.BrushRadius);
+        if (region.IsEmpty)
+        {
+            return;
+        }
+
+        _map.MarkChanged();
+        _door?.Material.Apply(region);
+        Presses++;
+        _hammer?.Strike(uv);
+        PlaySound(AudioData.SoundEffect.AccumJackConnect);
+        VibrationUtils.Vibrate(false, VibrationUtils.VibrationType.Small);
+    }
+
+    public void I_ButtonRestartGame(object? data)
+    {
+        // Custom id 1 only: other screens' restart buttons share the identifier.
+        if (_finished || _map == null || (data is EntityCustomData c && c.CustomId != 1))
+        {
+            return;
+        }
+
+        _map.Fill(Color.White);
+        _door?.Material.Apply();
+        Presses = 0;
+    }
+
+    public void I_GlobalDestroy(object? data)
+    {
+        if (!GameObject.IsDestroyed)
+        {
+            GameObject.Destroy();
+        }
+    }
+
+    /// <summary>"完成": back to the start screen; the door goes with this manager. A second press does nothing.</summary>
+    public void Finish()
+    {
+        if (_finished)
+        {
+            return;
+        }
+
+        _finished = true;
+        PlaySound(AudioData.SoundEffect.NiceCoolDone);
+        if (GempWrapper.CurrentUIState == GEMP.Events.UIBodyWorkScreen)
+        {
+            GempWrapper.ChangeUIStateWithoutPreloadScreen(GEMP.Events.UIStartScreen);
+        }
+
+        GempWrapper.GamePause(_pausedBefore);
+
+        GameObject.Destroy();
+    }
+
+    private void OnFinish(object? data) => Finish();
+
+    private bool AnotherDoorIsUp()
+    {
+        Others.Clear();
+        Scene.FindAll(Others, includeInactive: true);
+        bool found = false;
+        for (int i = 0; i < Others.Count && !found; i++)
+        {
+            found = Others[i] != this && !Others[i].IsDestroyed && !Others[i]._finished;
+        }
+
+        Others.Clear();
+        return found;
+    }
+
+    private Texture? Picture(string cameraName, string name)
+    {
+        var camera = Transform.FindDeep(cameraName)?.GameObject.GetComponent<Camera>();
+        if (camera == null)
+        {
+            LogSystem.Log("No camera " + cameraName + " in " + TemplateName, LogSystem.LogImportance.important, LogSystem.NotificationType.Error);
+            return null;
+        }
+
+        var picture = DentCameraCapture.Capture(camera, PictureSize, PictureSize, name);
+
+        // The studio has done its work: its camera and models stay out of the frame loop.
+        camera.Transform.Parent?.GameObject.SetActive(false);
+        return picture;
+    }
+
+    private static void PlaySound(AudioData.SoundEffect effect) =>
+        GEMP.Emit(GEMP.Events.SoundPlay, new SoundPlay_Message(GameManager.InstanceId, effect, SFXEntity.SoundEventType.PlaySingleEffect, -1, 1f, 1));
+}
