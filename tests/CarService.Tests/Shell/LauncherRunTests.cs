@@ -31,19 +31,21 @@ public sealed class LauncherRunTests : IDisposable
         Assert.DoesNotContain(MiniGameIds.BatteryCharging, saved.AvailableMiniGameList);
     }
 
-    [Theory]
-    [InlineData("dent_repair")]
-    [InlineData("no_such_scene")]
-    public void An_unregistered_scene_is_a_usage_error(string name)
+    [Fact]
+    public void An_unregistered_scene_is_a_usage_error()
     {
-        if (SceneRegistry.Exists(name))
-        {
-            return; // the dent repair manager exists in this build: its launcher is registered
-        }
-
         var stderr = new StringWriter();
-        int code = GameLauncher.Run(new[] { "--headless", "--scene", name, "--data-dir", _f.Data.Folder }, new StringWriter(), stderr);
+        int code = GameLauncher.Run(new[] { "--headless", "--scene", "no_such_scene", "--data-dir", _f.Data.Folder }, new StringWriter(), stderr);
         Assert.Equal(GameLauncher.ExitUsage, code);
-        Assert.Contains(name, stderr.ToString());
+        Assert.Contains("no_such_scene", stderr.ToString());
+    }
+
+    [Fact]
+    public void Dent_repair_opens_from_the_command_line_and_the_bot_plays_it()
+    {
+        var stderr = new StringWriter();
+        int code = GameLauncher.Run(new[] { "--headless", "--scene", "dent_repair", "--autoplay", "--frames", "300", "--data-dir", _f.Data.Folder }, new StringWriter(), stderr);
+        Assert.Equal(GameLauncher.ExitOk, code);
+        Assert.Equal(string.Empty, stderr.ToString());
     }
 }

@@ -26,14 +26,15 @@ public sealed class SceneLauncherTests : IDisposable
     }
 
     [Fact]
-    public void Every_launcher_is_registered_and_dent_repair_only_with_its_manager()
+    public void Every_launcher_is_registered_and_dent_repair_brings_its_manager()
     {
-        foreach (var name in new[] { "sandbox", "main", "shop", "final" }.Concat(SceneLaunchers.MiniGames.Select(m => m.Name)))
+        foreach (var name in new[] { "sandbox", "main", "shop", "final", "dent_repair" }.Concat(SceneLaunchers.MiniGames.Select(m => m.Name)))
         {
             Assert.True(SceneRegistry.Exists(name), name);
         }
 
-        Assert.Equal(Templates.Exists(SceneLaunchers.DentRepairManager), SceneRegistry.Exists(SceneLaunchers.DentRepair));
+        Open(SceneLaunchers.DentRepair);
+        Assert.True(Templates.Exists(SceneLaunchers.DentRepairManager));
     }
 
     [Fact]

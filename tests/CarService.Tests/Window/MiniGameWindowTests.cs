@@ -118,6 +118,20 @@ public sealed class MiniGameWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void Dent_repair_shows_the_dented_door_and_presses_it_smooth()
+    {
+        var shots = Shots(("dent_repair@start", FrameCap, true), ("dent_repair@smooth", FrameCap, true));
+        var (start, smooth) = (shots[0], shots[1]);
+
+        var panel = new Region(120, 740, 480, 220);
+        static bool IsDentShade(CarService.Engine.Color c) => c.R8 > 60 && c.R8 < 175 && c.G8 < 70 && c.B8 < 70;
+        AssertHas(start, panel, IsDentShade, 8000, "the dark hollows of the dent");
+        AssertHas(smooth, panel, IsRed, 40000, "the smooth red paint");
+        int left = smooth.Count(panel, IsDentShade);
+        Assert.True(left < start.Count(panel, IsDentShade) / 3, $"{smooth.Name}: {left} dent pixels left");
+    }
+
+    [WindowFact]
     public void Wheel_balancing_shows_the_wheel_its_spin_and_the_result()
     {
         var shots = Shots(("wheel_balancing@start", FrameCap, true), ("wheel_balancing@play", FrameCap, true), ("wheel_balancing@result", FrameCap, true));

@@ -14,5 +14,6 @@ public static class MiniGameTemplates
         TyreTemplates.Register();
         BatteryTemplates.Register();
         TintingTemplates.Register();
+        DentTemplates.Register();
     }
 }

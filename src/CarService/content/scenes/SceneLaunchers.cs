@@ -33,7 +33,7 @@ public static class SceneLaunchers
         ("battery_charging", MiniGameIds.BatteryCharging),
     };
 
-    /// <summary>Registers the launchers with <see cref="SceneRegistry"/> (again after new templates, for "dent_repair").</summary>
+    /// <summary>Registers the launchers with <see cref="SceneRegistry"/>.</summary>
     public static void Register()
     {
         SceneRegistry.Register(Shop, BuildShop);
@@ -46,10 +46,7 @@ public static class SceneLaunchers
         }
 
         ShotMoments.Register();
-        if (Templates.Exists(DentRepairManager))
-        {
-            SceneRegistry.Register(DentRepair, BuildDentRepair);
-        }
+        SceneRegistry.Register(DentRepair, BuildDentRepair);
     }
 
     /// <summary>The main scene, the shop opened over it once loaded.</summary>

@@ -15,6 +15,9 @@ public static class ShotMoments
 {
     public const char Separator = '@';
 
+    // Dent repair is not a mini-game of the orders: its moments open its own launcher.
+    private const int DentRepair = -1;
+
     // Scratch lists for the per-frame looks (one run at a time; filled and read within one call).
     private static readonly List<CanisterAgent> Canisters = new();
 
@@ -38,6 +41,9 @@ public static class ShotMoments
         new("window_tinting", "start", MiniGameIds.WindowTinting, TintingShotMoments.LevelShown, true, 0.6f),
         new("window_tinting", "play", MiniGameIds.WindowTinting, TintingShotMoments.Cutting, true, 0.1f),
         new("window_tinting", "result", MiniGameIds.WindowTinting, ResultUp, true, 1.5f),
+        new("dent_repair", "start", DentRepair, DentShotMoments.Start, true, 0.3f),
+        new("dent_repair", "play", DentRepair, DentShotMoments.Play, true, 0.3f),
+        new("dent_repair", "smooth", DentRepair, DentShotMoments.Smooth, true, 0.8f),
         new("wheel_balancing", "start", MiniGameIds.WheelBalancing, BalancingLevelShown, true, 0.3f),
         new("wheel_balancing", "play", MiniGameIds.WheelBalancing, BalancingFullSpeed, true, 0.5f),
         new("wheel_balancing", "result", MiniGameIds.WheelBalancing, ResultUp, true, 1.5f),
@@ -66,7 +72,9 @@ public static class ShotMoments
 
     private static Scene Build(GameOptions options, Moment moment)
     {
-        var scene = SceneLaunchers.BuildMiniGame(options with { Autoplay = false }, moment.MiniGameId);
+        var scene = moment.MiniGameId == DentRepair
+            ? SceneLaunchers.BuildDentRepair(options with { Autoplay = false })
+            : SceneLaunchers.BuildMiniGame(options with { Autoplay = false }, moment.MiniGameId);
         if (moment.Name == "burst")
         {
             // Replaces the careful inflation bot with one that keeps pumping until the tyre bursts.
