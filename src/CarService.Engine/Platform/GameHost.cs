@@ -87,5 +87,25 @@ public sealed class GameHost
         _platform.Render(Scene ?? scene, _queue, _overlay);
         FrameCount++;
         Application.RaiseFrameEnded();
+        SwitchSceneIfAsked(scene);
+    }
+
+    // A scene load asked for during the frame: build the new scene, then clear the old one.
+    private void SwitchSceneIfAsked(Scene old)
+    {
+        var build = Application.PendingScene;
+        if (build == null)
+        {
+            return;
+        }
+
+        Application.PendingScene = null;
+        var next = build();
+        Scene = next;
+        if (!ReferenceEquals(next, old))
+        {
+            old.Clear();
+            Scene.Active = next;
+        }
     }
 }

@@ -1,0 +1,21 @@
+using CarService.Engine;
+
+namespace CarService;
+
+/// <summary>
+/// Registers the real advert and analytics managers ("ADManager", "AnalyticsManager"), puts the
+/// screens' advert requests on the registered screen views, and joins the publisher layer to the
+/// game: rewarded videos go through the advert service, the order screens' client events through
+/// the client event manager. Call it once the views are registered and before the stand-ins.
+/// </summary>
+public static class ServicesTemplates
+{
+    public static void Register()
+    {
+        Templates.Register(ADManager.TemplateName, ADManager.Build);
+        Templates.Register(AnalyticsManager.TemplateName, AnalyticsManager.Build);
+        ScreenAdvertTable.WrapRegisteredViews();
+        RewardedVideo.Request = SDKManager.RequestRewardedVideo;
+        OrderClientEvents.Install();
+    }
+}
