@@ -5,8 +5,8 @@ namespace CarService;
 /// <summary>
 /// Registers the real advert and analytics managers ("ADManager", "AnalyticsManager"), puts the
 /// screens' advert requests on the registered screen views, and joins the publisher layer to the
-/// game: rewarded videos go through the advert service, the order screens' client events through
-/// the client event manager. Call it once the views are registered and before the stand-ins.
+/// game: the order screens' client events go through the client event manager (rewarded videos
+/// reach the advert service through <see cref="RewardedVideo"/>'s default route). Call it once the views are registered and before the stand-ins.
 /// </summary>
 public static class ServicesTemplates
 {
@@ -15,7 +15,6 @@ public static class ServicesTemplates
         Templates.Register(ADManager.TemplateName, ADManager.Build);
         Templates.Register(AnalyticsManager.TemplateName, AnalyticsManager.Build);
         ScreenAdvertTable.WrapRegisteredViews();
-        RewardedVideo.Request = SDKManager.RequestRewardedVideo;
         OrderClientEvents.Install();
     }
 }

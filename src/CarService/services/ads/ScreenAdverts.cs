@@ -6,7 +6,9 @@ namespace CarService;
 /// <summary>
 /// Sits on a screen view and, whenever the view is enabled, asks the advert service for that
 /// screen's adverts (<see cref="Kind"/>). The late interstitial waits real time, so a paused game
-/// does not hold it, and is dropped when the view is gone first.
+/// does not hold it, and is dropped when the view is gone first. The game creates every view at
+/// start-up, shown, and hides most of them in the same frame: an enable in the frame the view was
+/// built in is that creation, not a showing, and asks for nothing.
 /// </summary>
 public sealed class ScreenAdverts : Component
 {
@@ -18,10 +20,16 @@ public sealed class ScreenAdverts : Component
 
     public ScreenAdvertKind Kind;
 
+    private readonly long _builtFrame = Time.FrameCount;
     private Routine? _late;
 
     protected override void OnEnable()
     {
+        if (Time.FrameCount == _builtFrame)
+        {
+            return;
+        }
+
         var sdk = SDKManager.Instance;
         switch (Kind)
         {

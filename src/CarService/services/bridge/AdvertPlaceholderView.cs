@@ -14,6 +14,9 @@ public sealed class AdvertPlaceholderView : Renderer
     /// <summary>Sorting layer above every screen of the game.</summary>
     public const int OverlayLayer = 10_000;
 
+    /// <summary>Height of the banner strip along the bottom of the canvas.</summary>
+    public const float BannerHeight = 72f;
+
     /// <summary>The mark every placeholder panel carries.</summary>
     public const string AdvertMark = "广告";
 
@@ -29,7 +32,7 @@ public sealed class AdvertPlaceholderView : Renderer
     private readonly TextLayout _mark = Layout(AdvertMark, 26f);
     private readonly TextLayout _title = Layout("广告位 · 占位", 44f);
     private readonly TextLayout _latin = Layout(PlaceholderTitle, 22f);
-    private readonly TextLayout _bannerText = Layout("横幅广告（占位）", 30f);
+    private readonly TextLayout _bannerText = Layout("横幅广告（占位）", 26f);
     private readonly TextLayout _nativeText = Layout("原生广告（占位）", 30f);
     private readonly TextLayout _splash = Layout("开屏广告", 32f);
     private readonly TextLayout _interstitial = Layout("插屏广告", 32f);
@@ -75,16 +78,17 @@ public sealed class AdvertPlaceholderView : Renderer
             context.FillRoundedRect(new Rect(box.X + 40f, box.Y + 90f, box.Width - 80f, 170f), 18f, PictureColor);
             context.DrawText(_nativeText, new Rect(box.X, box.Y + 90f, box.Width, 170f), MutedInk);
             context.DrawText(_latin, new Rect(box.X, box.Y + 290f, box.Width, 50f), MutedInk);
-            DrawMark(context, box.X + 28f, box.Y + 26f);
+            DrawMark(context, box.X + 28f, box.Y + 26f, 84f, 44f);
         }
 
         if (p.BannerVisible)
         {
-            var strip = new Rect(0f, Camera.CanvasHeight - 120f, Camera.CanvasWidth, 120f);
+            // A low strip: the game's bottom buttons stay clear of it.
+            var strip = new Rect(0f, Camera.CanvasHeight - BannerHeight, Camera.CanvasWidth, BannerHeight);
             context.FillRect(strip, EdgeColor);
-            context.FillRoundedRect(new Rect(strip.X + 6f, strip.Y + 6f, strip.Width - 12f, strip.Height - 12f), 14f, PanelColor);
+            context.FillRoundedRect(new Rect(strip.X + 4f, strip.Y + 4f, strip.Width - 8f, strip.Height - 8f), 12f, PanelColor);
             context.DrawText(_bannerText, strip, InkColor);
-            DrawMark(context, strip.X + 24f, strip.Y + 36f);
+            DrawMark(context, strip.X + 16f, strip.Y + 16f, 72f, 40f);
         }
 
         if (p.IsFullScreenOpen)
@@ -92,7 +96,7 @@ public sealed class AdvertPlaceholderView : Renderer
             context.FillRect(new Rect(0f, 0f, Camera.CanvasWidth, Camera.CanvasHeight), Shade);
             var box = new Rect(80f, 440f, 560f, 400f);
             DrawPanel(context, box);
-            DrawMark(context, box.X + 28f, box.Y + 26f);
+            DrawMark(context, box.X + 28f, box.Y + 26f, 84f, 44f);
             context.DrawText(_title, new Rect(box.X, box.Y + 60f, box.Width, 80f), InkColor);
             context.DrawText(KindText(p.FullScreen), new Rect(box.X, box.Y + 150f, box.Width, 60f), InkColor);
             context.DrawText(_latin, new Rect(box.X, box.Y + 210f, box.Width, 40f), MutedInk);
@@ -110,10 +114,10 @@ public sealed class AdvertPlaceholderView : Renderer
     }
 
     // The orange "广告" pill in a panel's top-left corner.
-    private void DrawMark(DrawContext context, float x, float y)
+    private void DrawMark(DrawContext context, float x, float y, float width, float height)
     {
-        var pill = new Rect(x, y, 84f, 44f);
-        context.FillRoundedRect(pill, 22f, EdgeColor);
+        var pill = new Rect(x, y, width, height);
+        context.FillRoundedRect(pill, height * 0.5f, EdgeColor);
         context.DrawText(_mark, pill, MarkInk);
     }
 
