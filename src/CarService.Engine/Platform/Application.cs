@@ -28,6 +28,22 @@ public static class Application
     /// <summary>Asks the host to stop after the current frame.</summary>
     public static void Quit() => QuitRequested = true;
 
+    /// <summary>
+    /// Asks the host to switch scenes once the current frame has ended: the builder then runs and
+    /// its scene is stepped from the next frame on (the old scene is cleared). A later request in
+    /// the same frame replaces an earlier one.
+    /// </summary>
+    public static void LoadScene(Func<Scene> build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        PendingScene = build;
+    }
+
+    /// <summary>The scene switch waiting for the end of the frame, if any.</summary>
+    public static bool IsSceneLoadPending => PendingScene != null;
+
+    internal static Func<Scene>? PendingScene { get; set; }
+
     internal static bool QuitRequested { get; set; }
 
     internal static void RaisePause(bool paused)
@@ -63,5 +79,6 @@ public static class Application
         IsPaused = false;
         IsQuitting = false;
         QuitRequested = false;
+        PendingScene = null;
     }
 }

@@ -5,7 +5,8 @@ namespace CarService.Engine;
 /// the current scene steps (<see cref="Scene.Step"/>), the render queue draws it, then
 /// <see cref="Application.FrameEnded"/> is raised. The loop stops when the window closes,
 /// <see cref="Application.Quit"/> is called or <see cref="HostOptions.MaxFrames"/> is reached;
-/// then the screenshot is saved and <see cref="Application.Quitting"/> is raised once.
+/// then the screenshot is saved and <see cref="Application.Quitting"/> is raised once. A scene load
+/// asked for with <see cref="Application.LoadScene"/> happens after the frame that asked for it.
 /// Pause notifications follow the window going to the background and back.
 /// </summary>
 public sealed class GameHost
@@ -87,5 +88,25 @@ public sealed class GameHost
         _platform.Render(Scene ?? scene, _queue, _overlay);
         FrameCount++;
         Application.RaiseFrameEnded();
+        SwitchSceneIfAsked(scene);
+    }
+
+    // A scene load asked for during the frame: build the new scene, then clear the old one.
+    private void SwitchSceneIfAsked(Scene old)
+    {
+        var build = Application.PendingScene;
+        if (build == null)
+        {
+            return;
+        }
+
+        Application.PendingScene = null;
+        var next = build();
+        Scene = next;
+        if (!ReferenceEquals(next, old))
+        {
+            old.Clear();
+            Scene.Active = next;
+        }
     }
 }

@@ -19,10 +19,6 @@ public static class RewardedVideo
 
     public static void Reset() => Request = ViaBridge;
 
-    private static void ViaBridge(Action<string> onResult)
-    {
-        var bridge = ChannelBridge.Instance;
-        bridge.SetRewardedVideoCallback(onResult);
-        bridge.ShowRewardedVideo();
-    }
+    // The advert service installs the callback with the bridge and applies the network and readiness rules.
+    private static void ViaBridge(Action<string> onResult) => SDKManager.RequestRewardedVideo(onResult);
 }

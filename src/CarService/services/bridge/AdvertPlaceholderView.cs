@@ -5,7 +5,7 @@ namespace CarService;
 /// <summary>
 /// Draws the local bridge's placeholder adverts over everything on the canvas: a banner strip at
 /// the bottom, a big native panel, and a full-screen panel with a bar that runs out as it closes.
-/// Each is plainly labelled as an advert placeholder.
+/// Each is a rounded panel plainly marked "广告" and labelled as a placeholder.
 /// </summary>
 public sealed class AdvertPlaceholderView : Renderer
 {
@@ -14,19 +14,32 @@ public sealed class AdvertPlaceholderView : Renderer
     /// <summary>Sorting layer above every screen of the game.</summary>
     public const int OverlayLayer = 10_000;
 
+    /// <summary>Height of the banner strip along the bottom of the canvas.</summary>
+    public const float BannerHeight = 72f;
+
+    /// <summary>The mark every placeholder panel carries.</summary>
+    public const string AdvertMark = "广告";
+
     private static readonly Color Shade = new(0f, 0f, 0f, 0.72f);
     private static readonly Color PanelColor = Color.FromBytes(250, 246, 232);
     private static readonly Color EdgeColor = Color.FromBytes(235, 160, 40);
     private static readonly Color InkColor = Color.FromBytes(50, 44, 40);
+    private static readonly Color MutedInk = Color.FromBytes(140, 128, 112);
     private static readonly Color BarBack = Color.FromBytes(220, 210, 190);
+    private static readonly Color PictureColor = Color.FromBytes(236, 226, 204);
+    private static readonly Color MarkInk = Color.FromBytes(255, 255, 255);
 
-    private readonly TextLayout _title = Layout(PlaceholderTitle, 44f);
-    private readonly TextLayout _bannerText = Layout(PlaceholderTitle + " - banner", 30f);
-    private readonly TextLayout _nativeText = Layout(PlaceholderTitle + " - native advert", 30f);
-    private readonly TextLayout _splash = Layout("Splash advert", 32f);
-    private readonly TextLayout _interstitial = Layout("Interstitial advert", 32f);
-    private readonly TextLayout _nativeInterstitial = Layout("Native interstitial advert", 32f);
-    private readonly TextLayout _rewarded = Layout("Rewarded video", 32f);
+    private readonly TextLayout _mark = Layout(AdvertMark, 26f);
+    private readonly TextLayout _title = Layout("广告位 · 占位", 44f);
+    private readonly TextLayout _latin = Layout(PlaceholderTitle, 22f);
+    private readonly TextLayout _bannerText = Layout("横幅广告（占位）", 26f);
+    private readonly TextLayout _nativeText = Layout("原生广告（占位）", 30f);
+    private readonly TextLayout _splash = Layout("开屏广告", 32f);
+    private readonly TextLayout _interstitial = Layout("插屏广告", 32f);
+    private readonly TextLayout _nativeInterstitial = Layout("原生插屏广告", 32f);
+    private readonly TextLayout _rewarded = Layout("激励视频", 32f);
+    private readonly TextLayout _closesSoon = Layout("稍后自动关闭", 24f);
+    private readonly TextLayout _rewardNote = Layout("看完即可领取奖励", 24f);
 
     public AdvertPlaceholderView()
     {
@@ -62,15 +75,20 @@ public sealed class AdvertPlaceholderView : Renderer
         {
             var box = new Rect(60f, 640f, 600f, 380f);
             DrawPanel(context, box);
-            context.DrawText(_nativeText, box, InkColor);
+            context.FillRoundedRect(new Rect(box.X + 40f, box.Y + 90f, box.Width - 80f, 170f), 18f, PictureColor);
+            context.DrawText(_nativeText, new Rect(box.X, box.Y + 90f, box.Width, 170f), MutedInk);
+            context.DrawText(_latin, new Rect(box.X, box.Y + 290f, box.Width, 50f), MutedInk);
+            DrawMark(context, box.X + 28f, box.Y + 26f, 84f, 44f);
         }
 
         if (p.BannerVisible)
         {
-            var strip = new Rect(0f, Camera.CanvasHeight - 120f, Camera.CanvasWidth, 120f);
+            // A low strip: the game's bottom buttons stay clear of it.
+            var strip = new Rect(0f, Camera.CanvasHeight - BannerHeight, Camera.CanvasWidth, BannerHeight);
             context.FillRect(strip, EdgeColor);
-            context.FillRect(new Rect(strip.X + 6f, strip.Y + 6f, strip.Width - 12f, strip.Height - 12f), PanelColor);
+            context.FillRoundedRect(new Rect(strip.X + 4f, strip.Y + 4f, strip.Width - 8f, strip.Height - 8f), 12f, PanelColor);
             context.DrawText(_bannerText, strip, InkColor);
+            DrawMark(context, strip.X + 16f, strip.Y + 16f, 72f, 40f);
         }
 
         if (p.IsFullScreenOpen)
@@ -78,8 +96,10 @@ public sealed class AdvertPlaceholderView : Renderer
             context.FillRect(new Rect(0f, 0f, Camera.CanvasWidth, Camera.CanvasHeight), Shade);
             var box = new Rect(80f, 440f, 560f, 400f);
             DrawPanel(context, box);
+            DrawMark(context, box.X + 28f, box.Y + 26f, 84f, 44f);
             context.DrawText(_title, new Rect(box.X, box.Y + 60f, box.Width, 80f), InkColor);
-            context.DrawText(KindText(p.FullScreen), new Rect(box.X, box.Y + 160f, box.Width, 60f), InkColor);
+            context.DrawText(KindText(p.FullScreen), new Rect(box.X, box.Y + 150f, box.Width, 60f), InkColor);
+            context.DrawText(_latin, new Rect(box.X, box.Y + 210f, box.Width, 40f), MutedInk);
             var bar = new Rect(box.X + 60f, box.Y + 290f, box.Width - 120f, 24f);
             context.FillRoundedRect(bar, 12f, BarBack);
             float left = Mathf.Clamp01(1f - p.Progress);
@@ -87,7 +107,18 @@ public sealed class AdvertPlaceholderView : Renderer
             {
                 context.FillRoundedRect(new Rect(bar.X, bar.Y, bar.Width * left, bar.Height), 12f, EdgeColor);
             }
+
+            var note = p.FullScreen == AdvertKind.RewardedVideo ? _rewardNote : _closesSoon;
+            context.DrawText(note, new Rect(box.X, box.Y + 326f, box.Width, 44f), MutedInk);
         }
+    }
+
+    // The orange "广告" pill in a panel's top-left corner.
+    private void DrawMark(DrawContext context, float x, float y, float width, float height)
+    {
+        var pill = new Rect(x, y, width, height);
+        context.FillRoundedRect(pill, height * 0.5f, EdgeColor);
+        context.DrawText(_mark, pill, MarkInk);
     }
 
     private static void DrawPanel(DrawContext context, Rect box)

@@ -19,7 +19,10 @@ public static class ChannelBridge
     /// <summary>The instance as the local bridge (its test switch and panels), or null for a store's.</summary>
     public static LocalChannelBridge? Local => _instance as LocalChannelBridge;
 
-    /// <summary>Adds the main-thread queue and the bridge heartbeat to <paramref name="scene"/>'s frame loop.</summary>
+    /// <summary>
+    /// Adds the main-thread queue, the bridge heartbeat and the publisher layer (the advert service's
+    /// frame step, the placeholder adverts and the toast) to <paramref name="scene"/>.
+    /// </summary>
     public static void Install(Scene scene)
     {
         MainThreadDispatcherSystem.EnsureIn(scene);
@@ -27,6 +30,8 @@ public static class ChannelBridge
         {
             scene.AddSystem(new ChannelBridgeSystem());
         }
+
+        PublisherOverlay.EnsureIn(scene);
     }
 
     /// <summary>A fresh local bridge and an empty main-thread queue (a new run or a test).</summary>
@@ -34,5 +39,6 @@ public static class ChannelBridge
     {
         _instance = new LocalChannelBridge();
         MainThreadDispatcher.Reset();
+        PublisherOverlay.ResetRun();
     }
 }

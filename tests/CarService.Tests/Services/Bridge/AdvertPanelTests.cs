@@ -68,15 +68,16 @@ public sealed class AdvertPanelTests : BridgeFixture
 
         Bridge.ShowBanner("0");
         target.Render(Scene);
-        Assert.Equal(Color.FromBytes(235, 160, 40), target.GetPixel(3, 1200));
-        Assert.Equal(Color.FromBytes(250, 246, 232), target.GetPixel(360, 1260));
+        Assert.Equal(Color.FromBytes(235, 160, 40), target.GetPixel(2, 1250));
+        Assert.Equal(Color.FromBytes(250, 246, 232), target.GetPixel(360, 1272));
+        Assert.Equal(Color.Black, target.GetPixel(360, 1190)); // a low strip: the buttons above stay clear
         Assert.Equal(Color.Black, target.GetPixel(10, 10));
 
         // A full-screen advert shades everything below it, the banner too.
         Bridge.ShowRewardedVideo();
         target.Render(Scene);
         Assert.Equal(Color.FromBytes(250, 246, 232), target.GetPixel(120, 800));
-        Assert.True(target.GetPixel(3, 1200).R8 < 100);
+        Assert.True(target.GetPixel(2, 1250).R8 < 100);
         Assert.Equal(Color.Black, target.GetPixel(10, 10));
     }
 }
