@@ -13,6 +13,7 @@ public static class Input
 {
     private static readonly Queue<PointerEvent> Queue = new();
     private static bool _releasePending;
+    private static bool _swallowRelease;
 
     public static Vector2 PointerPosition { get; private set; }
 
@@ -57,12 +58,20 @@ public static class Input
                     {
                         PointerHeld = true;
                         _releasePending = false;
+                        _swallowRelease = false; // a new press: its own release counts
                         PointerPressedThisFrame = true;
                         PressPosition = e.Position;
                     }
 
                     break;
                 case PointerEventKind.Up:
+                    if (_swallowRelease)
+                    {
+                        // The release of a press taken by ConsumePress ends it unseen.
+                        _swallowRelease = false;
+                        break;
+                    }
+
                     if (PointerHeld && !_releasePending)
                     {
                         PointerReleasedThisFrame = true;
@@ -89,6 +98,31 @@ public static class Input
         }
     }
 
+    /// <summary>
+    /// Takes this frame's press away from everything that reads the pointer after the caller (a modal
+    /// panel over the game keeps the tap to itself): the press is not seen and neither is its release.
+    /// </summary>
+    public static void ConsumePress()
+    {
+        if (!PointerPressedThisFrame)
+        {
+            return;
+        }
+
+        PointerPressedThisFrame = false;
+        PointerHeld = false;
+        if (PointerReleasedThisFrame)
+        {
+            // Pressed and released in this frame: both are gone.
+            PointerReleasedThisFrame = false;
+            _releasePending = false;
+        }
+        else
+        {
+            _swallowRelease = true;
+        }
+    }
+
     public static void Reset()
     {
         Queue.Clear();
@@ -97,6 +131,7 @@ public static class Input
         PointerReleasedThisFrame = false;
         PointerOverUI = false;
         _releasePending = false;
+        _swallowRelease = false;
         PointerPosition = Vector2.Zero;
     }
 }

@@ -15,12 +15,13 @@ public static class SceneRegistry
         FuelGunScene.Register();
         StreamScene.Register();
         SceneLaunchers.Register();
+        FirstScene.Register();
     }
 
     public static IEnumerable<string> Names => Builders.Keys.Order(StringComparer.Ordinal);
 
-    /// <summary>The scene opened without --scene: the game's main screen.</summary>
-    public static string DefaultName { get; set; } = ControllerScene.Name;
+    /// <summary>The scene opened without --scene: the start-up scene, which logs in and opens the main screen.</summary>
+    public static string DefaultName { get; set; } = FirstScene.Name;
 
     public static void Register(string name, Func<GameOptions, Scene> builder) => Builders[name] = builder;
 

@@ -3,7 +3,7 @@ using CarService.Tests.Flow.Controller;
 
 namespace CarService.Tests.Services;
 
-/// <summary>The main scene with the real advert and analytics managers registered before the stand-ins.</summary>
+/// <summary>The main scene with the real advert and analytics managers.</summary>
 public sealed class MainSceneServicesTests : IDisposable
 {
     private readonly ControllerFixture _f = new(launch: false);
@@ -32,14 +32,12 @@ public sealed class MainSceneServicesTests : IDisposable
     }
 
     [Fact]
-    public void The_real_managers_replace_the_stand_ins_and_reports_are_named_in_the_log()
+    public void The_real_managers_are_created_at_start_up_and_reports_are_named_in_the_log()
     {
         _f.LaunchAndLoad();
 
         Assert.Single(Find<ADManager>());
         Assert.Single(Find<AnalyticsManager>());
-        Assert.Empty(Find<StandInADManager>());
-        Assert.Empty(Find<StandInAnalyticsManager>());
 
         _lines.Clear();
         GempWrapper.SendGAAnalytics(GAAnalyticsType.MinigamesMinigameNameFinish, 3, -1, "two words");

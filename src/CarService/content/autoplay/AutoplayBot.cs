@@ -70,6 +70,12 @@ public sealed class AutoplayBot : Component
                 return false;
             }
 
+            // A placeholder advert over the screen: wait for it to close, as a player must.
+            if (ChannelBridge.Local is { Panel.IsFullScreenOpen: true })
+            {
+                return false;
+            }
+
             var cover = View(ref _cover, GEMP.Events.UIADLoadingScreen);
             return cover == null || !cover.GameObject.ActiveInHierarchy;
         }
@@ -159,6 +165,16 @@ public sealed class AutoplayBot : Component
         if (_cooldown > 0)
         {
             _cooldown--;
+            return;
+        }
+
+        // A big native advert covers part of the screen until closed with its button.
+        if (ChannelBridge.Local is { Panel.BigNativeVisible: true })
+        {
+            var close = AdvertPlaceholderView.BigNativeClose.Center;
+            Press(close, "advert close");
+            _releasePending = true;
+            _releaseAt = close;
             return;
         }
 

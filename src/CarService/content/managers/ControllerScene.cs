@@ -43,7 +43,7 @@ public static class ControllerScene
         TutorialHintTemplates.Register(); // the finger hint of the tutorials
         OrderTemplates.Register(); // the real managers first: stand-ins fill only what is still missing
         CarTemplates.RegisterAll();
-        ServiceStandIns.RegisterAll();
+        ServicesTemplates.Register(); // the advert and analytics managers
         ManagerTemplates.RegisterAll();
 
         // Physics settings are process-wide: a new game starts from the defaults (gravity, layers),

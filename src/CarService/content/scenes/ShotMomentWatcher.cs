@@ -47,6 +47,25 @@ public sealed class ShotMomentWatcher : Component
         }
 
         _left -= Time.DeltaTime;
+
+        // A placeholder advert over the screen is not the moment: the shot waits until it has closed,
+        // and closes a big native panel with its close button, as a player would.
+        if (ChannelBridge.Local is { } bridge)
+        {
+            if (bridge.Panel.IsFullScreenOpen)
+            {
+                return;
+            }
+
+            if (bridge.Panel.BigNativeVisible)
+            {
+                var close = AdvertPlaceholderView.BigNativeClose.Center;
+                Input.Enqueue(PointerEventKind.Down, close);
+                Input.Enqueue(PointerEventKind.Up, close);
+                return;
+            }
+        }
+
         if (_left <= 0f && !_ended)
         {
             _ended = true;

@@ -15,7 +15,13 @@ public sealed class AdvertPlaceholderView : Renderer
     public const int OverlayLayer = 10_000;
 
     /// <summary>Height of the banner strip along the bottom of the canvas.</summary>
-    public const float BannerHeight = 72f;
+    public const float BannerHeight = 48f;
+
+    /// <summary>Where the big native panel lies on the canvas (y down).</summary>
+    public static readonly Rect BigNativeBox = new(60f, 640f, 600f, 380f);
+
+    /// <summary>The close button in the big native panel's top-right corner.</summary>
+    public static readonly Rect BigNativeClose = new(BigNativeBox.X + BigNativeBox.Width - 80f, BigNativeBox.Y + 18f, 60f, 60f);
 
     /// <summary>The mark every placeholder panel carries.</summary>
     public const string AdvertMark = "广告";
@@ -32,7 +38,7 @@ public sealed class AdvertPlaceholderView : Renderer
     private readonly TextLayout _mark = Layout(AdvertMark, 26f);
     private readonly TextLayout _title = Layout("广告位 · 占位", 44f);
     private readonly TextLayout _latin = Layout(PlaceholderTitle, 22f);
-    private readonly TextLayout _bannerText = Layout("横幅广告（占位）", 26f);
+    private readonly TextLayout _bannerText = Layout("横幅广告（占位）", 22f);
     private readonly TextLayout _nativeText = Layout("原生广告（占位）", 30f);
     private readonly TextLayout _splash = Layout("开屏广告", 32f);
     private readonly TextLayout _interstitial = Layout("插屏广告", 32f);
@@ -73,8 +79,9 @@ public sealed class AdvertPlaceholderView : Renderer
         context.Transform = context.View;
         if (p.BigNativeVisible)
         {
-            var box = new Rect(60f, 640f, 600f, 380f);
+            var box = BigNativeBox;
             DrawPanel(context, box);
+            DrawClose(context, BigNativeClose);
             context.FillRoundedRect(new Rect(box.X + 40f, box.Y + 90f, box.Width - 80f, 170f), 18f, PictureColor);
             context.DrawText(_nativeText, new Rect(box.X, box.Y + 90f, box.Width, 170f), MutedInk);
             context.DrawText(_latin, new Rect(box.X, box.Y + 290f, box.Width, 50f), MutedInk);
@@ -83,12 +90,12 @@ public sealed class AdvertPlaceholderView : Renderer
 
         if (p.BannerVisible)
         {
-            // A low strip: the game's bottom buttons stay clear of it.
+            // A low strip below the game's bottom buttons (the lowest, liquid sorting's pour, ends 60 pixels above the edge).
             var strip = new Rect(0f, Camera.CanvasHeight - BannerHeight, Camera.CanvasWidth, BannerHeight);
             context.FillRect(strip, EdgeColor);
             context.FillRoundedRect(new Rect(strip.X + 4f, strip.Y + 4f, strip.Width - 8f, strip.Height - 8f), 12f, PanelColor);
             context.DrawText(_bannerText, strip, InkColor);
-            DrawMark(context, strip.X + 16f, strip.Y + 16f, 72f, 40f);
+            DrawMark(context, strip.X + 12f, strip.Y + 8f, 60f, 32f);
         }
 
         if (p.IsFullScreenOpen)
@@ -119,6 +126,17 @@ public sealed class AdvertPlaceholderView : Renderer
         var pill = new Rect(x, y, width, height);
         context.FillRoundedRect(pill, height * 0.5f, EdgeColor);
         context.DrawText(_mark, pill, MarkInk);
+    }
+
+    // A round grey button with a white cross.
+    private static void DrawClose(DrawContext context, Rect r)
+    {
+        var c = r.Center;
+        float radius = r.Width * 0.5f;
+        context.FillCircle(c, radius, MutedInk);
+        float arm = radius * 0.42f;
+        context.DrawLine(c + new System.Numerics.Vector2(-arm, -arm), c + new System.Numerics.Vector2(arm, arm), 6f, MarkInk);
+        context.DrawLine(c + new System.Numerics.Vector2(-arm, arm), c + new System.Numerics.Vector2(arm, -arm), 6f, MarkInk);
     }
 
     private static void DrawPanel(DrawContext context, Rect box)

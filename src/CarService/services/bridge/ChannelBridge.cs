@@ -29,6 +29,7 @@ public static class ChannelBridge
         if (scene.GetSystem<ChannelBridgeSystem>() == null)
         {
             scene.AddSystem(new ChannelBridgeSystem());
+            scene.AddSystem(new AdvertInputGuard());
         }
 
         PublisherOverlay.EnsureIn(scene);

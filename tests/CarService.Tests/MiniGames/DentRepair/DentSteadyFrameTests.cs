@@ -27,7 +27,7 @@ public sealed class DentSteadyFrameTests
         var m = s.Open();
         var at = BodyWorkScene.ScreenOf(s.Plane, new Vector2(0.4f, 0.3f));
         Input.Enqueue(PointerEventKind.Down, at);
-        s.Step(20);
+        s.Step(60); // past the screen's delayed advert, shown once (an event, not a steady frame)
         int presses = m.Presses;
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 1; i <= 10; i++)
