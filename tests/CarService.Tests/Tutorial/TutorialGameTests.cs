@@ -122,6 +122,22 @@ public sealed class TutorialGameTests : IDisposable
         Assert.Equal(MiniGameIds.LiquidSorting, DataManager.PlayerData.MiniGameList[0]);
     }
 
+    [Fact]
+    public void The_factory_makes_the_tutorial_manager_holding_the_working_copy_and_it_outlives_a_step()
+    {
+        _f.LaunchAndLoad();
+        GEMP.Emit(GEMP.Events.CreateTutorialManager, null);
+        var all = new List<TutorialManager>();
+        _f.Scene.FindAll(all, includeInactive: true);
+        var manager = Assert.Single(all);
+        Assert.Same(DataManager.BaseData.TutorialScriptInstance, manager.Script);
+        Assert.True(manager.Script!.IsInited);
+
+        GEMP.Emit(GEMP.Events.GlobalDestroy, null);
+        _f.Step();
+        Assert.False(manager.IsDestroyed);
+    }
+
     private static DataManager.PlayerPrefsDataObject AutoplaySaved() =>
         DataManager.PlayerPrefsDataObject.Parse(AES.Decrypt(File.ReadAllText(DataManager.PlayerPrefsPath), AES.Settings.Password));
 

@@ -183,6 +183,27 @@ public sealed class TutorialScriptTests : IDisposable
         Assert.Equal(1, Counter);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_line_cut_short_by_completing_the_stage_leaves_the_screen_unless_a_new_line_replaces_it(bool nextHasLines, bool bubbleShown)
+    {
+        var script = Make(
+            Stage(0, needs: new[] { A.LevelUpAccept }, lines: new[] { "等一下" }),
+            Stage(1, needs: new[] { A.OpenShop }, lines: nextHasLines ? new[] { "下一句" } : null));
+        Load();
+        var cut = script.LastShowedDialog!;
+        _bus.Clear();
+
+        script.CompleteTutorial();
+
+        Assert.False(cut.IsShowed);
+        Assert.Equal(1, Counter);
+        var bubble = _bus.Of<EntitySetActive_Message>().Where(m => m.Event == GEMP.Events.UITextTutorialDialogBubble).Select(m => m.Active).ToList();
+        Assert.Equal(bubbleShown, bubble.Last());
+        Assert.False(GEMP.IsRegistered(cut)); // the cut line no longer hears taps
+    }
+
     [Fact]
     public void A_load_goes_back_to_the_safe_stage_and_starts_it_afresh()
     {

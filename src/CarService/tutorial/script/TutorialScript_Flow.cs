@@ -165,13 +165,17 @@ public sealed partial class TutorialScript
             return;
         }
 
-        if (_lastShowedDilog != null && _lastShowedDilog.IsShowed)
-        {
-            _lastShowedDilog.ForceCloseDialog();
-        }
-
+        var cut = _lastShowedDilog != null && _lastShowedDilog.IsShowed ? _lastShowedDilog : null;
+        cut?.ForceCloseDialog();
         _lastDialogIndex = 0;
         ShowStageDialog();
+
+        // A line cut short that no new line replaced would stay on screen with nobody to close it,
+        // its clear close button over everything.
+        if (cut != null && (_lastShowedDilog == null || !_lastShowedDilog.IsShowed))
+        {
+            GempWrapper.SetActive(GEMP.Events.UITextTutorialDialogBubble, false);
+        }
 
         // The first line may have moved the tutorial on (a stage of no lines that needs only them).
         if (!ReferenceEquals(stage, _currentStage))
