@@ -122,6 +122,24 @@ public sealed class TutorialGameTests : IDisposable
         Assert.Equal(MiniGameIds.LiquidSorting, DataManager.PlayerData.MiniGameList[0]);
     }
 
+    [Theory]
+    [InlineData(GameManager.GameState.MiniGamesFinished, GEMP.Events.UIFinalCompleteScreen)]
+    [InlineData(GameManager.GameState.GameNotStarted, GEMP.Events.UIFinalCompleteScreen)]
+    [InlineData(GameManager.GameState.MiniGamesInProgress, GEMP.Events.UIMainScreen)]
+    public void A_launch_at_the_reward_stage_shows_the_final_screen_unless_a_mini_game_is_still_to_play(GameManager.GameState loop, GEMP.Events screen)
+    {
+        _f.Player.TutorialStage = GameTutorialScript.Stages.FinalScreen;
+        _f.Player.MiniGameList = new List<int> { 0, 2 };
+        _f.Player.CurrentMiniGameIndex = 1;
+        _f.Player.CurrentGameLoopState = loop;
+        DataManager.SavePlayerPrefs();
+        _f.LaunchAndLoad();
+        _f.Settle("the screen");
+
+        Assert.Equal(screen, GempWrapper.CurrentUIState);
+        Assert.Equal(loop == GameManager.GameState.MiniGamesInProgress ? 1 : 0, _f.MiniGameManagers().Count);
+    }
+
     [Fact]
     public void The_factory_makes_the_tutorial_manager_holding_the_working_copy_and_it_outlives_a_step()
     {
