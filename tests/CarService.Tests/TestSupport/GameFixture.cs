@@ -5,10 +5,12 @@ namespace CarService.Tests.TestSupport;
 /// <summary>
 /// A started data side for rule tests: a temporary data folder, the shipped balance data, fresh
 /// progress and settings, an empty bus, a fresh scene and a known seed. Disposing removes the folder.
+/// The player starts past the global tutorial (its stage counter saved at the end of the script), so
+/// tests of the game itself see no tutorial; <c>inTutorial</c> keeps the fresh player's counter at 0.
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
-    public GameFixture(int seed = 1)
+    public GameFixture(int seed = 1, bool inTutorial = false)
     {
         Folder = Path.Combine(Path.GetTempPath(), "carservice-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
@@ -24,9 +26,28 @@ public sealed class GameFixture : IDisposable
         DataManager.ResetSaveState();
         DataManager.PersistentDataPath = Folder;
         DataManager.Initialize();
+        if (!inTutorial)
+        {
+            SkipTutorial();
+        }
+    }
+
+    /// <summary>Moves the player past the last tutorial stage and saves, so a launch in this folder sees no tutorial.</summary>
+    public static void SkipTutorial()
+    {
+        DataManager.PlayerData.TutorialStage = DataManager.Tutorial.StageCount;
+        DataManager.SavePlayerPrefs();
     }
 
     public string Folder { get; }
+
+    /// <summary>Writes a fresh progress file past the tutorial into <paramref name="dataDir"/> (for runs of the game process).</summary>
+    public static void WritePastTutorialProgress(string dataDir)
+    {
+        using var data = new GameFixture();
+        Directory.CreateDirectory(dataDir);
+        File.Copy(DataManager.PlayerPrefsPath, Path.Combine(dataDir, Path.GetFileName(DataManager.PlayerPrefsPath)), overwrite: true);
+    }
 
     public Scene Scene { get; }
 

@@ -133,8 +133,8 @@ public sealed class FingerBehaviourTests : FingerHintFixture
     }
 
     [Theory]
-    [InlineData(1, 484.5333f, 300f)]
-    [InlineData(7, 600f, 1066.6667f)]
+    [InlineData(1, 510f, 570f)] // the order's accept button
+    [InlineData(7, 640f, 236f)] // the shop's close button
     [InlineData(2, 200f, 300f)]
     public void In_global_tutorial_stages_one_and_seven_every_point_is_the_stage_point(int stage, float x, float y)
     {

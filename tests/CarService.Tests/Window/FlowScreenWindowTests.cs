@@ -1,4 +1,5 @@
 using CarService.Engine;
+using CarService.Tests.TestSupport;
 
 namespace CarService.Tests.Window;
 
@@ -18,9 +19,11 @@ public sealed class FlowScreenWindowTests : IDisposable
     {
         using var display = XvfbDisplay.Start();
         var png = Path.Combine(_dir.FullName, scene + ".png");
+        var data = Path.Combine(_dir.FullName, "data-" + scene);
+        GameFixture.WritePastTutorialProgress(data); // a player who has finished the tutorial sees the order card
         var result = GameProcess.Run(
             new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null },
-            "--scene", scene, "--frames", "150", "--screenshot", png, "--data-dir", Path.Combine(_dir.FullName, "data-" + scene));
+            "--scene", scene, "--frames", "150", "--screenshot", png, "--data-dir", data);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.StdErr}");
         var shot = Png.Load(png);

@@ -25,11 +25,18 @@ public sealed class AutoplayBot : Component
 
     private const int HistoryLimit = 512;
 
+    /// <summary>Taps at the finger hint per tutorial stage before the bot presses the screen's usual button.</summary>
+    private const int FingerTapsPerStage = 3;
+
     private readonly List<GEMPUIEntityButton> _buttons = new();
     private readonly List<GEMPUIEntity> _entities = new();
     private readonly List<GameManager> _games = new();
     private readonly List<string> _history = new();
+    private readonly List<TutorialFingerHintManager> _fingers = new();
     private GameManager? _game;
+    private TutorialFingerHintManager? _finger;
+    private int _fingerStage = -1;
+    private int _fingerTaps;
     private GEMPUIEntity? _preload;
     private GEMPUIEntity? _cover;
     private bool _releasePending;
@@ -186,6 +193,11 @@ public sealed class AutoplayBot : Component
 
     private bool Act()
     {
+        if (GameManager.IsGlobalTutorial && FollowTutorial())
+        {
+            return true;
+        }
+
         switch (GempWrapper.CurrentUIState)
         {
             case GEMP.Events.UILevelUpScreen:
@@ -202,6 +214,51 @@ public sealed class AutoplayBot : Component
                 // A mini-game's own screens (its HUD, its result) are played by its strategy too.
                 return DataManager.PlayerData.CurrentGameLoopState == GameManager.GameState.MiniGamesInProgress && PlayMiniGame();
         }
+    }
+
+    /// <summary>
+    /// In the global tutorial: taps the assistant's line away, and on the flow screens taps where the
+    /// finger hint points (a few times per stage at most, then the screen's usual button is pressed).
+    /// </summary>
+    private bool FollowTutorial()
+    {
+        if (TapButton(GEMP.Events.ButtonTutorialDialogClose))
+        {
+            return true;
+        }
+
+        var state = GempWrapper.CurrentUIState;
+        bool flowScreen = state is GEMP.Events.UIStartScreen or GEMP.Events.UIShopScreen or GEMP.Events.UIFinalCompleteScreen or GEMP.Events.UILevelUpScreen;
+        var finger = Finger();
+        int stage = DataManager.PlayerData.TutorialStage;
+        if (stage != _fingerStage)
+        {
+            _fingerStage = stage;
+            _fingerTaps = 0;
+        }
+
+        if (!flowScreen || finger == null || !finger.GameObject.ActiveInHierarchy || finger.HandAlpha < 0.5f || _fingerTaps >= FingerTapsPerStage)
+        {
+            return false;
+        }
+
+        _fingerTaps++;
+        var at = finger.FingertipScreenPosition;
+        Press(at, "finger hint");
+        _releasePending = true;
+        _releaseAt = at;
+        return true;
+    }
+
+    private TutorialFingerHintManager? Finger()
+    {
+        if (_finger == null || _finger.IsDestroyed)
+        {
+            Scene.FindAll(_fingers, includeInactive: true);
+            _finger = _fingers.Count > 0 ? _fingers[0] : null;
+        }
+
+        return _finger;
     }
 
     /// <summary>Presses the buy button of the first station shown that the money pays for.</summary>

@@ -126,6 +126,7 @@ public static class SceneLaunchers
         }
 
         DataManager.Initialize();
+        DataManager.RunWithoutTutorial(); // a screen opened directly runs outside the global tutorial
     }
 
     private static Scene Open(GameOptions options)

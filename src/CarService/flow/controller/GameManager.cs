@@ -30,8 +30,17 @@ public sealed partial class GameManager : Component
     /// <summary>Multiplier of the order reward: set by the final screen and the triple-reward advert, 1 after each payment.</summary>
     public static int SavedX2Ratio;
 
-    /// <summary>The tutorial script; a script-less game allows everything and has no stages.</summary>
-    public static ITutorialScript Tutorial { get; set; } = NoTutorialScript.Instance;
+    private static ITutorialScript? _tutorial;
+
+    /// <summary>
+    /// The tutorial script: the balance data's working copy unless one is set here (tests); a script-less
+    /// game allows everything and has no stages.
+    /// </summary>
+    public static ITutorialScript Tutorial
+    {
+        get => _tutorial ?? DataManager.Tutorial;
+        set => _tutorial = value;
+    }
 
     /// <summary>Frames per second asked of the host.</summary>
     public const int TargetFrameRate = 30;
@@ -111,7 +120,7 @@ public sealed partial class GameManager : Component
         IsGlobalTutorial = false;
         InstanceId = 0;
         SavedX2Ratio = 0;
-        Tutorial = NoTutorialScript.Instance;
+        _tutorial = null;
     }
 
     /// <summary>The host's call when the application loses focus (true) or gets it back (false).</summary>

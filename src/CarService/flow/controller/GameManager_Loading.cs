@@ -64,7 +64,9 @@ public sealed partial class GameManager
 
         if (IsGlobalTutorial && Player.TutorialStage == 4)
         {
-            if (!onFinalScreen)
+            // The tutorial's reward stage shows the final screen, but not over a mini-game still to be
+            // played (a stage reached early, e.g. by a rewarded collect that also completes the stage).
+            if (!onFinalScreen && LoopState != GameState.MiniGamesInProgress)
             {
                 ShowFinalScreen();
             }

@@ -2,8 +2,8 @@ namespace CarService;
 
 /// <summary>
 /// What the game controller needs from the tutorial script: finishing the current stage and asking
-/// whether an action is allowed now. The script itself is not written yet; until it is, the
-/// controller talks to <see cref="NoTutorialScript"/>.
+/// whether an action is allowed now. The controller talks to the balance data's working copy of
+/// <see cref="TutorialScript"/>, or to <see cref="NoTutorialScript"/> when there is none.
 /// </summary>
 public interface ITutorialScript
 {

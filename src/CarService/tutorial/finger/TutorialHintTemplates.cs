@@ -23,7 +23,13 @@ public static class TutorialHintTemplates
     public static readonly Vector2 HandSize = new(165f, 209f);
     public static readonly Vector2 Fingertip = new(55f, 8.8f);
 
-    public static void Register() => Templates.Register(TemplateName, Build);
+    /// <summary>Registers the finger hint, the tutorial's manager and the assistant's dialog screen.</summary>
+    public static void Register()
+    {
+        Templates.Register(TemplateName, Build);
+        TutorialManager.Register();
+        TutorialDialogView.Register();
+    }
 
     public static GameObject Build(Transform? parent)
     {
@@ -61,6 +67,11 @@ public static class TutorialHintTemplates
         manager.HandImage = hand;
         manager.ClickImage = ring;
         manager.TrailImage = trail;
+
+        // The global tutorial's fixed points, in the 1080x1920 frame (1.5 times the canvas): the order's
+        // accept button (stage 1) and the shop's close button (stage 7).
+        manager.StageOnePoint = new Vector2(765f, 855f);
+        manager.StageSevenPoint = new Vector2(960f, 354f);
         return canvas.GameObject;
     }
 }

@@ -17,9 +17,11 @@ public sealed class ControllerFixture : IDisposable
 
     private readonly List<Action<string>> _videos = new();
 
-    public ControllerFixture(bool launch = true)
+    /// <param name="launch">Build the main scene at once.</param>
+    /// <param name="inTutorial">Keep the fresh player at the tutorial's first stage (by default it starts past it).</param>
+    public ControllerFixture(bool launch = true, bool inTutorial = false)
     {
-        Data = new GameFixture();
+        Data = new GameFixture(inTutorial: inTutorial);
         PrepareServices();
         if (launch)
         {
