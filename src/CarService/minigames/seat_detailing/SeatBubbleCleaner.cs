@@ -1,0 +1,10 @@
+using CarService.Engine;
+
+namespace CarService;
+
+/// <summary>Relays every 2D collider entering its trigger (the foam it sweeps) as <see cref="CollideWithObject_Message"/>.</summary>
+public sealed class SeatBubbleCleaner : Component, ITriggerHandler2D
+{
+    public void OnTriggerEnter2D(Collider2D other) =>
+        GEMP.Emit(GEMP.Events.CollideWithObject, CollideWithObject_Message.With2D(other));
+}
