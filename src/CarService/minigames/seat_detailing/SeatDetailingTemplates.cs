@@ -1,0 +1,14 @@
+using CarService.Engine;
+
+namespace CarService;
+
+/// <summary>Registers seat detailing: the manager template, its HUD and its bot. Call after the generic views.</summary>
+public static class SeatDetailingTemplates
+{
+    public static void Register()
+    {
+        BatteryScene.EnsureLayer(SeatScene.FoamLayer);
+        Templates.Register(SeatDetailingManager.TemplateName, SeatScene.Build);
+        Templates.Register(SeatHud.ViewName, SeatHud.Build);
+    }
+}
