@@ -71,6 +71,9 @@ public sealed partial class SeatDetailingManager : Component,
 
     public float CarScale { get; set; } = 1f;
 
+    /// <summary>The cleaning foam laid on the spot when the view moves inside (designer-set).</summary>
+    public BubbleCluster? Foam { get; set; }
+
     public GameState CurrentGameState => _currentGameState;
 
     public DataManager.DetailingLevel CurrentLevel => _currentLevel;
@@ -152,6 +155,12 @@ public sealed partial class SeatDetailingManager : Component,
         var pour = CanistePourOutPivot?.Position ?? at;
         new CreateSeatDetailingCanisterAgent_Message(at, pour).Emit();
         _washingCanister = FindRoot(CanisterTemplate);
+        _washingCanister?.GetComponent<WashingCanisterAgent>()?.SetPourOutPos(pour);
+        if (Foam != null)
+        {
+            SeatFoam.ToFoamLayer(Foam);
+        }
+
         VacumConnectingView?.SetActive(true);
         VacumCliningView?.SetActive(false);
     }

@@ -182,6 +182,7 @@ public sealed partial class SeatDetailingManager
         _gameFinished = true;
         SeatPlaneRenderer?.GameObject.SetActive(false);
         SpotPlaneRenderer?.GameObject.SetActive(false);
+        Foam?.GameObject.SetActive(false);
         if (_cleaner != null)
         {
             _cleaner.MoveToStartPosition();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using CarService.Engine;
 
 namespace CarService;
@@ -7,8 +8,8 @@ public sealed partial class SeatDetailingManager
     /// <summary>Delay from a judged mix (or a clean seat) to the next step.</summary>
     public const float StepDelay = 2f;
 
-    /// <summary>Stream colours of the fill buttons 1..3: blue, red, green.</summary>
-    private static readonly Color[] StreamColors = { new(0f, 0f, 1f, 1f), new(1f, 0f, 0f, 1f), new(0f, 1f, 0f, 1f) };
+    /// <summary>Fill buttons of a level: at most three colours.</summary>
+    public const int MaxButtons = 3;
 
     private readonly List<(Color Color, Color GlassColor)> _levelColors = new();
     private readonly FillWashingCanister_Message _fillMessage = new(Color.White, Color.White, Color.White);
@@ -38,14 +39,14 @@ public sealed partial class SeatDetailingManager
         _levelColors.Clear();
         _levelColors.Add((first, first));
         _buttonColors.Clear();
-        int buttons = Math.Min(colors.Count, StreamColors.Length);
+        int buttons = Math.Min(colors.Count, MaxButtons);
         for (int j = 0; j < buttons; j++)
         {
             var c = GameUtils.GetColorByHex(colors[j].Color.HexColor);
             _levelColors.Add((c, c));
             GempWrapper.SetActive(GEMP.Events.ButtonSeatDetailingFill, true, j + 1);
             GempWrapper.SetColor(GEMP.Events.UISpriteSeatDetailingFillButtonColor, GameUtils.GetColorByHex(colors[j].Color.UIHexColor), j + 1);
-            _buttonColors[j + 1] = (c, c, StreamColors[j]);
+            _buttonColors[j + 1] = (c, c, StreamColor(j));
         }
 
         new SetCurrentLevelColors_Message(_levelColors).Emit();
@@ -61,6 +62,12 @@ public sealed partial class SeatDetailingManager
         ChangeTutorialStage(0);
         _currentGameState = GameState.Mixing;
     }
+
+    /// <summary>
+    /// The stream drops of button j + 1 are made in the key colour of liquid slot j + 1, which shows them
+    /// in that slot's level colour (the level colours are handed to the slots above).
+    /// </summary>
+    public static Color StreamColor(int j) => LiquidMaterial.Shared.KeyColor(1 + Math.Clamp(j, 0, MaxButtons - 1));
 
     /// <summary>Renders the clean seat, the dirty seat and the spot, and hands them to the two surfaces and the cleaning system.</summary>
     private void MakeSurfaces()
@@ -86,6 +93,14 @@ public sealed partial class SeatDetailingManager
         spot.SetTexture(SeatSurfaceMaterial.MaskTex, SeatCleanerSystem.NewMask("spot mask"));
         generatorObject.Destroy();
         CleaningSystem?.Init(spot, seat);
+        if (Foam != null && SeatPlaneRenderer != null)
+        {
+            // The foam lies on the spot wherever the generator put it.
+            var uv = CarService.SeatTextureGenerator.TextureCoordOf(generator.LastSpotPlace);
+            var size = SeatPlaneRenderer.Size;
+            var centre = SeatPlaneRenderer.Transform.Position;
+            Foam.Transform.Position = new Vector3(centre.X + ((uv.X - 0.5f) * size.X), centre.Y + ((uv.Y - 0.5f) * size.Y), Foam.Transform.Position.Z);
+        }
     }
 
     private bool CanMix() => _levelGenerated && !_mixJudged && !GameManager.GamePause && _currentGameState == GameState.Mixing;
@@ -223,6 +238,12 @@ public sealed partial class SeatDetailingManager
         SetPercentText(0f);
         ChangeTutorialStage(3);
         GempWrapper.SetActive(GEMP.Events.GOCarInsideView, true);
+        if (Foam != null)
+        {
+            Foam.SetColor(_resColor);
+            Foam.Apear();
+        }
+
         DestroyCar();
     }
 

@@ -32,6 +32,7 @@ public static class SeatScene
         BatteryScene.EnsureLayer(FoamLayer);
         var root = new GameObject(SeatDetailingManager.TemplateName, parent);
 
+        root.CreateChild("LiquidColors").AddComponent<BlurController>(); // hands the level's colours to the canister's liquid
         var outside = root.CreateChild("ConnectingView");
         Shadow(outside, "CarShadow", CarAt + new Vector3(0f, -2.1f, 0f), new Vector2(3.9f, 0.45f), 9);
         var station = root.CreateChild("CanisterStation");
@@ -52,6 +53,7 @@ public static class SeatScene
         seat.GameObject.AddComponent<QuadCollider3D>().Size = new Vector2(SeatSize, SeatSize);
         var spot = Surface(cleaning, "SpotPlane", SeatCentre + new Vector3(0f, 0f, -0.01f), 23);
         var system = cleaning.AddComponent<SeatCleanerSystem>();
+        var foam = SeatFoam.Build(cleaning, SeatCentre + new Vector3(0f, 0f, -0.02f));
 
         var cleaner = inside.CreateChild("Cleaner");
         Entity(cleaner, GEMP.Events.GOSeatCleaner);
@@ -67,6 +69,7 @@ public static class SeatScene
         manager.VacumCliningView = inside;
         manager.CarPosition = CarAt;
         manager.CarScale = CarScale;
+        manager.Foam = foam;
         _ = wand;
         return root;
     }

@@ -49,6 +49,12 @@ public sealed class SeatTextureGenerator : Component
     /// <summary>The random angle (degrees) the last dirt or spot copy was turned by, for tests.</summary>
     public float LastAngle { get; private set; }
 
+    /// <summary>Where the last spot went, relative to the generator (world units).</summary>
+    public Vector3 LastSpotPlace { get; private set; }
+
+    /// <summary>The texture coordinate of a point given relative to the generator.</summary>
+    public static Vector2 TextureCoordOf(Vector3 local) => new(0.5f + (local.X / ViewSize), 0.5f + (local.Y / ViewSize));
+
     public void InitSpotColor(Color color) => _spotColor = color;
 
     /// <summary>The seat as it stands.</summary>
@@ -69,6 +75,7 @@ public sealed class SeatTextureGenerator : Component
     {
         _seat?.SetActive(false);
         var at = _spotPositions.Count > 0 ? _spotPositions[GameRandom.Range(0, _spotPositions.Count)] : null;
+        LastSpotPlace = at != null ? at.Position - Transform.Position : Vector3.Zero;
         var copy = Place("Spot", _spot, SpotSize, at, _spotColor);
         var texture = CreateTextre(RenderSize, RenderSize);
         copy.SetActive(false);
