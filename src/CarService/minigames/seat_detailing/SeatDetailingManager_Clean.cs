@@ -32,7 +32,14 @@ public sealed partial class SeatDetailingManager
     public float CleanShare { get; private set; }
 
     /// <summary>The layer of the foam and of the wand's sweeper, left out of the pick-up cast.</summary>
-    public static int FoamLayerMask => LayerMask.GetMask(SeatScene.FoamLayer);
+    public static int FoamLayerMask
+    {
+        get
+        {
+            int layer = LayerMask.NameToLayer(SeatScene.FoamLayer);
+            return layer >= 0 ? 1 << layer : 0;
+        }
+    }
 
     public void I_PlayerInput(object? data)
     {

@@ -33,8 +33,10 @@ public static class SeatRules
     /// <summary>Three stars within half of 1 − B of a perfect mix, two within 1 − B, else one.</summary>
     public static int Stars(float closeness, float bonusOffset)
     {
+        // A hair of tolerance: a closeness exactly on a border must not fall below it by float rounding.
+        const float Tolerance = 1e-5f;
         float d = MathF.Abs(1f - closeness);
-        return d <= (1f - bonusOffset) * 0.5f ? 3 : d <= 1f - bonusOffset ? 2 : 1;
+        return d <= ((1f - bonusOffset) * 0.5f) + Tolerance ? 3 : d <= 1f - bonusOffset + Tolerance ? 2 : 1;
     }
 
     /// <summary>The money of a finished level: the reward, plus the bonus for a mix at least B close, at the doubled-income ratio.</summary>

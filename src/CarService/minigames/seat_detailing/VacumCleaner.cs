@@ -93,8 +93,14 @@ public sealed class VacumCleaner : Component, ITriggerHandler2D
         Rope?.CalculateRopeLength();
     }
 
-    public void OnTriggerEnter2D(Collider2D other) =>
-        GEMP.Emit(GEMP.Events.CollideWithObject, CollideWithObject_Message.With2D(other));
+    public void OnTriggerEnter2D(Collider2D other)
+    {
+        // The wand's own sweeper trails right behind its nozzle: that is no collision to report.
+        if (other != BubbleCleanCollider)
+        {
+            GEMP.Emit(GEMP.Events.CollideWithObject, CollideWithObject_Message.With2D(other));
+        }
+    }
 
     private void FollowHead()
     {
