@@ -56,8 +56,11 @@ public static class SeatHud
             ViewKit.Group("Pivot" + i, root, Pivots[i], new Vector2(40, 40), GEMP.Events.UITutorialPivotDetailing, i);
         }
 
-        TutorialBox(root, 0, new Vector2(360, 1290 - 330));
-        TutorialBox(root, 1, new Vector2(360, 1290 - 330));
+        // Box 0 is shown while mixing and again while cleaning: one copy in each phase's group, so each
+        // sits clear of what that phase shows (above the fill buttons; below the seat).
+        TutorialBox(mixing.Transform, 0, new Vector2(320, -80));
+        TutorialBox(cleaning.Transform, 0, new Vector2(210, 790));
+        TutorialBox(root, 1, new Vector2(360, 960));
         return root.GameObject;
     }
 
@@ -74,9 +77,9 @@ public static class SeatHud
 
     public static Vector2 Screen(Vector3 world) => new(360f + (world.X * 100f), 640f - (world.Y * 100f));
 
-    private static void TutorialBox(Transform root, int id, Vector2 centre)
+    private static void TutorialBox(Transform parent, int id, Vector2 centre)
     {
-        var box = ViewKit.Group("TutorialText" + id, root, centre, new Vector2(480, 180), GEMP.Events.UIPUWTutorialTextParent, id);
+        var box = ViewKit.Group("TutorialText" + id, parent, centre, new Vector2(480, 180), GEMP.Events.UIPUWTutorialTextParent, id);
         ViewKit.Img("Bubble", box.Transform, "UI/SpeechBubble", new Vector2(240, 90), new Vector2(480, 180));
         ViewKit.Txt("Hint", box.Transform, string.Empty, new Vector2(240, 76), new Vector2(400, 100), 40, ViewKit.Ink, GEMP.Events.UITextPUWTutorialHint, id);
         box.GameObject.SetActive(false);

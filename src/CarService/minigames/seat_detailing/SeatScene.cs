@@ -34,7 +34,8 @@ public static class SeatScene
 
         root.CreateChild("LiquidColors").AddComponent<BlurController>(); // hands the level's colours to the canister's liquid
         var outside = root.CreateChild("ConnectingView");
-        Shadow(outside, "CarShadow", CarAt + new Vector3(0f, -2.1f, 0f), new Vector2(3.9f, 0.45f), 9);
+        Shadow(outside, "CarShadow", CarAt + new Vector3(0f, -2.3f, 0f), new Vector2(4.2f, 0.45f), 8);
+        Frame(outside, "CarFrame", CarAt, new Vector2((6.4f * CarScale) + 0.3f, (7.2f * CarScale) + 0.3f), 9);
         var station = root.CreateChild("CanisterStation");
         Entity(station, GEMP.Events.GOSeatWashingCanister);
         Shadow(station, "CanisterShadow", CanisterAt + new Vector3(0f, -1.55f, 0f), new Vector2(2.6f, 0.4f), 9);
@@ -157,6 +158,20 @@ public static class SeatScene
         r.Size = size;
         r.SortingOrder = order;
         return r;
+    }
+
+    /// <summary>A cream picture frame with a dark rim: the car's inside view sits in it like a photo.</summary>
+    private static void Frame(GameObject parent, string name, Vector3 at, Vector2 size, int order)
+    {
+        var go = parent.CreateChild(name, at);
+        var s = go.AddComponent<ShapeRenderer>();
+        s.Shape = ShapeKind.RoundedRectangle;
+        s.Size = size;
+        s.CornerRadius = 0.22f;
+        s.Color = Color.FromBytes(255, 246, 224);
+        s.OutlineWidth = 0.07f;
+        s.OutlineColor = Color.FromBytes(61, 43, 31);
+        s.SortingOrder = order;
     }
 
     private static void Shadow(GameObject parent, string name, Vector3 at, Vector2 size, int order)

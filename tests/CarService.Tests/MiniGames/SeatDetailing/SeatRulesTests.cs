@@ -69,4 +69,15 @@ public sealed class SeatRulesTests : IDisposable
         Assert.Equal(accepted, SeatRules.IsMixCorrect(mix, target));
         Assert.Equal(closeness, SeatRules.Closeness(mix, target), 3);
     }
+
+    [Theory]
+    [InlineData(SeatHud.Title)]
+    [InlineData("目标颜色")]
+    [InlineData("颜色错误！")]
+    [InlineData("干净了！")]
+    [InlineData("Cleaned 100%")]
+    public void The_screen_texts_have_their_glyphs(string text)
+    {
+        Assert.Empty(Font.Default.MissingCharacters(text));
+    }
 }
