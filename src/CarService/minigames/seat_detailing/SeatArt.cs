@@ -7,6 +7,8 @@ namespace CarService;
 public static class SeatArt
 {
     public const string Seat = "seat/Seat";
+    public const string SeatPurple = "seat/SeatPurple";
+    public const string SeatTeal = "seat/SeatTeal";
     public const string Dirt = "seat/Dirt";
     public const string Spot = "seat/Spot";
     public const string Interior = "seat/Interior";
@@ -16,6 +18,13 @@ public static class SeatArt
     public const string Foam = "seat/Foam";
     public const string Canister = "seat/Canister";
     public const string Garage = "seat/Garage";
+
+    /// <summary>The seat matching a car's inside view: red, purple, or teal in the white van.</summary>
+    public static string SeatFor(string? carType) =>
+        carType == null ? Seat
+        : carType.StartsWith("Purple", StringComparison.Ordinal) ? SeatPurple
+        : carType.StartsWith("White", StringComparison.Ordinal) ? SeatTeal
+        : Seat;
 
     /// <summary>The art rasterised at <paramref name="size"/> world units (100 pixels a unit), cached.</summary>
     public static Sprite Sprite(string name, Vector2 size) =>

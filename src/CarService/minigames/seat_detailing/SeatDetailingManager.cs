@@ -45,6 +45,7 @@ public sealed partial class SeatDetailingManager : Component,
     private bool _mixJudged;
     private bool _mixWrong;
     private bool _frontHidden;
+    private string _seatArt = SeatArt.Seat;
 
     /// <summary>The texture generator's template (designer-set).</summary>
     public Func<Transform?, GameObject> TextureGeneratorTemplate { get; set; } = SeatGeneratorTemplate.Build;
@@ -75,6 +76,9 @@ public sealed partial class SeatDetailingManager : Component,
     public BubbleCluster? Foam { get; set; }
 
     public GameState CurrentGameState => _currentGameState;
+
+    /// <summary>The seat art of the level's car (its colour matches the car's inside view).</summary>
+    public string SeatArtName => _seatArt;
 
     public DataManager.DetailingLevel CurrentLevel => _currentLevel;
 
@@ -147,6 +151,7 @@ public sealed partial class SeatDetailingManager : Component,
         var data = DataManager.BaseData;
         if (data.Cars.TryGetValue(DataManager.PlayerData.CurrentCarId, out var car) && _miniGameData.CarType >= 0 && _miniGameData.CarType < car.Types.Count)
         {
+            _seatArt = SeatArt.SeatFor(car.Types[_miniGameData.CarType]);
             new CreateCar_Message(car.Types[_miniGameData.CarType]).Emit();
             PlaceCar();
         }

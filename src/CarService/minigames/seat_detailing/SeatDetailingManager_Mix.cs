@@ -83,6 +83,8 @@ public sealed partial class SeatDetailingManager
         }
 
         generator.InitSpotColor(_targetColor);
+        UseSeatArt(generator.Seat);
+        UseSeatArt(Transform.FindDeep(SeatScene.CleanSeatName)?.GameObject);
         var seat = SeatPlaneRenderer?.Material ?? new SeatSurfaceMaterial();
         seat.SetTexture(SeatSurfaceMaterial.CleanTex, generator.GetCleanSeatTexture());
         seat.SetTexture(SeatSurfaceMaterial.DirtyTex, generator.GetDirtySeatTexture());
@@ -100,6 +102,16 @@ public sealed partial class SeatDetailingManager
             var size = SeatPlaneRenderer.Size;
             var centre = SeatPlaneRenderer.Transform.Position;
             Foam.Transform.Position = new Vector3(centre.X + ((uv.X - 0.5f) * size.X), centre.Y + ((uv.Y - 0.5f) * size.Y), Foam.Transform.Position.Z);
+        }
+    }
+
+    /// <summary>The seat picture of <paramref name="seat"/> takes the colour of the car's seats.</summary>
+    private void UseSeatArt(GameObject? seat)
+    {
+        var look = seat?.GetComponent<SpriteRenderer>();
+        if (look?.Size is { } size)
+        {
+            look.Sprite = SeatArt.Sprite(_seatArt, size);
         }
     }
 

@@ -13,6 +13,7 @@ namespace CarService;
 public static class SeatScene
 {
     public const string FoamLayer = "SeatFoam";
+    public const string CleanSeatName = "CleanSeat";
     public const float SeatSize = 5.6f;
     public static readonly Vector3 SeatCentre = new(0f, -1.3f, 0f);
     public static readonly Vector3 CarAt = new(-1.35f, -0.55f, 0f);
@@ -46,7 +47,7 @@ public static class SeatScene
         var interior = inside.CreateChild("CarInsideView");
         Entity(interior, GEMP.Events.GOCarInsideView);
         Sprite(interior, "Interior", Vector3.Zero, SeatArt.Interior, new Vector2(7.2f, 12.8f), 20);
-        Sprite(interior, "CleanSeat", SeatCentre, SeatArt.Seat, new Vector2(SeatSize, SeatSize), 21);
+        Sprite(interior, CleanSeatName, SeatCentre, SeatArt.Seat, new Vector2(SeatSize, SeatSize), 21);
 
         var cleaning = inside.CreateChild("SeatCleaning");
         Entity(cleaning, GEMP.Events.GOSeatDetailingCleaning);
