@@ -12,6 +12,7 @@ public sealed partial class WashingManager
     private readonly List<float> _levelPercents = new();
     private readonly List<Color> _swatchColors = new();
     private readonly int[] _dirtNumbers = { 1, 2, 3 };
+    private bool _finishShown;
 
     /// <summary>Colours the fill buttons pour, by button id.</summary>
     public IReadOnlyDictionary<int, (Color Color, Color GlassColor, Color ParticleColor)> ButtonColors => _buttonColors;
@@ -202,8 +203,10 @@ public sealed partial class WashingManager
         }
 
         float f = m.FillPercent;
-        if (f > DataManager.BaseData.WashingCanisterReadyPercent)
+        if (f > DataManager.BaseData.WashingCanisterReadyPercent && !_finishShown)
         {
+            // Once: the report comes every frame while the level rises.
+            _finishShown = true;
             GempWrapper.SetActive(GEMP.Events.ButtonFinishWashing, true);
         }
 

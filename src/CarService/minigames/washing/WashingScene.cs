@@ -43,6 +43,7 @@ public static class WashingScene
     };
 
     private static AnimatorController? _view;
+    private static AnimatorController? _sponge;
 
     public static GameObject Build(Transform? parent)
     {
@@ -94,7 +95,8 @@ public static class WashingScene
         Entity<GEMPGOEntity>(pivot1, GEMP.Events.GOWashingTutorialPivot, 1);
 
         var sponge = root.CreateChild("Sponge", SpongeRest);
-        sponge.AddComponent(new SpriteRenderer { SpriteName = "washing/Sponge", Size = SpongeSize, SortingOrder = 70 });
+        // The picture squashes, not the sponge: a collider that changes size is rebuilt on every frame.
+        sponge.CreateChild("Look").AddComponent(new SpriteRenderer { SpriteName = "washing/Sponge", Size = SpongeSize, SortingOrder = 70 });
         var collider = sponge.AddComponent<PolygonCollider2D>();
         collider.SetPath(new[]
         {
@@ -137,11 +139,17 @@ public static class WashingScene
     /// <summary>The sponge squashes while it wipes ("State" 1) and rests at 0.</summary>
     public static AnimatorController SpongeStates()
     {
+        if (_sponge != null)
+        {
+            return _sponge;
+        }
+
         var idle = new AnimationClip("Idle") { Length = 0.15f };
-        idle.LocalScale().Key(0f, new Vector3(1.08f, 0.9f, 1f)).Key(0.15f, Vector3.One);
+        idle.LocalScale("Look").Key(0f, new Vector3(1.08f, 0.9f, 1f)).Key(0.15f, Vector3.One);
         var wipe = new AnimationClip("Wipe") { Length = 0.5f };
-        wipe.LocalScale().Key(0f, Vector3.One).Key(0.25f, new Vector3(1.1f, 0.88f, 1f)).Key(0.5f, Vector3.One);
-        return TyreAnimations.ByState("Sponge", (0, idle, false), (1, wipe, true));
+        wipe.LocalScale("Look").Key(0f, Vector3.One).Key(0.25f, new Vector3(1.1f, 0.88f, 1f)).Key(0.5f, Vector3.One);
+        _sponge = TyreAnimations.ByState("Sponge", (0, idle, false), (1, wipe, true));
+        return _sponge;
     }
 
     private static T Entity<T>(GameObject go, GEMP.Events id, int customId = -1)

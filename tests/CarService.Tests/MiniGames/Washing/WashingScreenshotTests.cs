@@ -44,4 +44,33 @@ public sealed class WashingScreenshotTests
         var result = Shoot(s, "washing-7-result");
         Assert.True(start.Texture.Pixels.Length > 0 && result.Texture.Pixels.Length > 0);
     }
+
+    [Fact]
+    public void The_tutorial_and_a_wrong_mix_render_their_hints_and_banner()
+    {
+        using var s = new WashingShell(tutorial: true);
+        var m = s.StartMixing();
+        s.RunUntil(() => m.CurrentTutorialStage == WashingManager.TutorialStage.SecondLiquidButton, "the first hint", 90);
+        s.Step(20);
+        Shoot(s, "tutorial-1-first-button");
+        s.Bot = new WashingAutoplay();
+        s.RunUntil(() => m.CurrentTutorialStage == WashingManager.TutorialStage.CompleteMixing, "the second hint");
+        s.Step(10);
+        Shoot(s, "tutorial-2-second-button");
+        s.RunUntil(() => m.CurrentGameState == WashingManager.GameState.CarWiping, "the wiping", 2000);
+        s.Bot = null;
+        s.Step(25);
+        Shoot(s, "tutorial-3-wipe");
+    }
+
+    [Fact]
+    public void A_wrong_mix_renders_the_banner_and_the_restart()
+    {
+        using var s = new WashingShell();
+        var m = s.StartMixing();
+        s.HoldFill(1, () => m.IsFailed, "full of one colour", 600);
+        s.Step(20);
+        Shoot(s, "washing-wrong-mix");
+        Assert.True(m.IsFailed);
+    }
 }

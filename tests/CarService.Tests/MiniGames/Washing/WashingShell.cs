@@ -103,6 +103,42 @@ public sealed class WashingShell : IDisposable
         Step(settle);
     }
 
+    /// <summary>The centre of fill button <paramref name="id"/> (or any button), once it is shown and interactable.</summary>
+    public System.Numerics.Vector2 ButtonAt(GEMP.Events e, int id)
+    {
+        RunUntil(() => WashingAutoplay.TryButton(Scene, e, id, out _), e + " #" + id + " is up", 200);
+        WashingAutoplay.TryButton(Scene, e, id, out var at);
+        return at;
+    }
+
+    /// <summary>Presses fill button <paramref name="id"/> and keeps it held until <paramref name="until"/>, then lets go.</summary>
+    public void HoldFill(int id, Func<bool> until, string what, int budget = 400)
+    {
+        var at = ButtonAt(GEMP.Events.ButtonWashingFill, id);
+        Input.Enqueue(PointerEventKind.Down, at);
+        Step();
+        RunUntil(until, what, budget);
+        Input.Enqueue(PointerEventKind.Up, at);
+        Step();
+    }
+
+    /// <summary>Taps the shown button of <paramref name="e"/> with custom id <paramref name="id"/>.</summary>
+    public void Tap(GEMP.Events e, int id = -1)
+    {
+        var at = id == -1 && TyreBotSupport.TryButton(Scene, e, out var any) ? any : ButtonAt(e, id);
+        TyreBotSupport.Tap(at);
+        Step(3);
+    }
+
+    /// <summary>The manager once its canister hangs in place and its buttons are up.</summary>
+    public WashingManager StartMixing()
+    {
+        var m = Start();
+        RunUntil(() => m.Canister is { IsArrived: true }, "the canister hangs in place");
+        Step(3);
+        return m;
+    }
+
     /// <summary>The shown text of <paramref name="id"/> ("" when none is shown).</summary>
     public string TextOf(GEMP.Events id)
     {
