@@ -32,6 +32,7 @@ public sealed class SeatAutoplay
     private Vector2 _pressAt;
     private bool _firstDone;
     private bool _tapMode;
+    private float _share = -1f;
     private bool _sweeping;
     private int _pathIndex;
 
@@ -129,17 +130,44 @@ public sealed class SeatAutoplay
         Press(scene, 2);
     }
 
-    /// <summary>The share of the first colour in the spot's mix.</summary>
-    private static float Share(SeatDetailingManager m)
+    /// <summary>
+    /// The share of the first colour to pour. The canister keeps the first colour as it blends with itself (a
+    /// paint-like blend, slightly brighter than the colour poured), so the best share for that kept colour is
+    /// searched near the level's own share rather than taken from it.
+    /// </summary>
+    private float Share(SeatDetailingManager m)
     {
+        if (_share >= 0f)
+        {
+            return _share;
+        }
+
         var c = m.CurrentLevel.Colors;
         if (c.Count < 2)
         {
-            return 1f;
+            return _share = 1f;
         }
 
         float total = c[0].Percent + c[1].Percent;
-        return total > 0f ? c[0].Percent / total : 0.5f;
+        float share = total > 0f ? c[0].Percent / total : 0.5f;
+        var first = GameUtils.GetColorByHex(c[0].Color.HexColor);
+        var kept = GameUtils.GetMergedColor(first, 0.5f, first, 0.5f);
+        var second = GameUtils.GetColorByHex(c[1].Color.HexColor);
+        var target = m.TargetColor;
+        float best = share;
+        float bestDistance = float.MaxValue;
+        for (float p = Math.Max(0.05f, share - 0.2f); p <= Math.Min(0.95f, share + 0.2f); p += 0.0025f)
+        {
+            var mix = GameUtils.GetMergedColor(kept, p, second, 1f - p);
+            float d = MathF.Abs(mix.R - target.R) + MathF.Abs(mix.G - target.G) + MathF.Abs(mix.B - target.B);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = p;
+            }
+        }
+
+        return _share = best;
     }
 
     /// <summary>

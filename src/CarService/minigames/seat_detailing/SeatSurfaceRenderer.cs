@@ -89,9 +89,13 @@ public sealed class SeatSurfaceRenderer : Renderer
         return _alpha;
     }
 
+    /// <summary>The surface owns its textures: they go with it (a level's renders are large).</summary>
     protected override void OnDestroy()
     {
         _alpha?.Dispose();
         _alpha = null;
+        Material.Clean?.Dispose();
+        Material.Dirty?.Dispose();
+        Material.Mask?.Dispose();
     }
 }

@@ -36,4 +36,22 @@ public sealed class SeatWinTests
         Assert.Equal(1, s.SoundCount(AudioData.SoundEffect.DetailingVacuumStart));
         Assert.Equal(2, s.SoundCount(AudioData.SoundEffect.NiceCoolDone));
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_bot_mixes_every_level_to_three_stars(int level)
+    {
+        using var s = new SeatShell();
+        var only = DataManager.BaseData.DetailingLevelList[level];
+        DataManager.BaseData.DetailingLevelList.RemoveAll(l => l != only);
+        var m = s.Start();
+        s.Bot = new SeatAutoplay();
+        s.RunUntil(() => m.CompleteLevelMessage != null, "the result", 3000);
+        Assert.Same(only, m.CurrentLevel);
+        Assert.True(m.MixCloseness >= 0.9f, "closeness " + m.MixCloseness);
+        Assert.Equal(3, m.CompleteLevelMessage!.StarsReward);
+    }
 }
