@@ -326,7 +326,22 @@ public sealed partial class WashingCanisterAgent : Component,
         _readyMessage.Emit();
     }
 
-    private Color Blend(float height) => GameUtils.GetMergedColor(_prevColor, _prevColorPercent, _newColor, (height / MaxScale) - _prevColorPercent);
+    /// <summary>
+    /// The saved blend with what is poured now, by amount. Nothing saved yet, or more of the same colour,
+    /// is that colour itself: the paint-like mixing changes a colour slightly even when it meets only itself,
+    /// and that error would pile up with every save.
+    /// </summary>
+    private Color Blend(float height)
+    {
+        if (_prevColorPercent <= 0f || SameColor(_prevColor, _newColor))
+        {
+            return _newColor;
+        }
+
+        return GameUtils.GetMergedColor(_prevColor, _prevColorPercent, _newColor, (height / MaxScale) - _prevColorPercent);
+    }
+
+    private static bool SameColor(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B;
 
     /// <summary>The blend so far becomes the saved colour, covering the whole fill.</summary>
     private void SaveColor()
