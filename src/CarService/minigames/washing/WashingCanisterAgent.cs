@@ -124,9 +124,14 @@ public sealed partial class WashingCanisterAgent : Component,
             GEMP.RemoveAllInterfaceListeners(this);
         }
 
-        // A stream detached for the pour goes with the canister.
+        // A stream detached for the pour goes with the canister, and so does its drops' parent.
         if (ParticlesOut != null && !ParticlesOut.GameObject.IsDestroyed && !ParticlesOut.Transform.IsChildOf(Transform))
         {
+            if (ParticlesOut.particlesParent is { IsDestroyed: false } parent && !parent.Transform.IsChildOf(Transform))
+            {
+                parent.Destroy();
+            }
+
             ParticlesOut.GameObject.Destroy();
         }
     }

@@ -109,6 +109,8 @@ public static class WashingScene
         sponge.AddComponent<Sponge>();
         sponge.SetActive(false);
 
+        // Sparkles over the clean car when the wash is done.
+        TyreEffects.Sparkle(root, CarAt + new Vector3(0f, 0.4f, 0f));
         var manager = root.AddComponent<WashingManager>();
         manager.CarParent = carParent;
         manager._bubbleClasterList.AddRange(clusters);

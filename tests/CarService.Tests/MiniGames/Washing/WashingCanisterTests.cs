@@ -177,4 +177,21 @@ public sealed class WashingCanisterTests
         Assert.Equal(h, rig.Canister.Height);
         Assert.True(Near(WashingCanisterRig.Blue, rig.Canister.SavedColor));
     }
+
+    [Fact]
+    public void Leaving_the_level_during_the_pour_takes_the_detached_stream_along()
+    {
+        using var rig = new WashingCanisterRig();
+        rig.Pour(WashingCanisterRig.Blue, 80);
+        GEMP.Emit(GEMP.Events.PourOutWashingCanister, null);
+        rig.Run(() => rig.Canister.ReachedPourOut, "at the pour place", 90);
+        var stream = rig.Canister.ParticlesOut!;
+        var drops = stream.particlesParent!;
+        Assert.Null(stream.Transform.Parent);
+        GEMP.Emit(GEMP.Events.GlobalDestroy, null);
+        rig.Step();
+        Assert.True(rig.Canister.GameObject.IsDestroyed);
+        Assert.True(stream.GameObject.IsDestroyed);
+        Assert.True(drops.IsDestroyed);
+    }
 }

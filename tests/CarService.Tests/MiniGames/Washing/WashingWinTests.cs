@@ -125,4 +125,25 @@ public sealed class WashingWinTests
         Assert.Equal(3, m.CompleteLevelMessage!.StarsReward);
         Assert.True(m.Closeness > 0.9f, "closeness " + m.Closeness);
     }
+
+    [Fact]
+    public void Each_screenshot_moment_comes_in_a_won_level()
+    {
+        using var s = new WashingShell();
+        var m = s.StartMixing();
+        s.Bot = new WashingAutoplay();
+        bool mixing = false, foam = false, wiping = false;
+        s.RunUntil(
+            () =>
+            {
+                mixing |= WashingShots.Mixing(s.Scene);
+                foam |= WashingShots.Foam(s.Scene);
+                wiping |= WashingShots.Wiping(s.Scene);
+                return m.CompleteLevelMessage != null;
+            },
+            "won",
+            4000);
+        Assert.True(mixing && foam && wiping, $"mixing {mixing}, foam {foam}, wiping {wiping}");
+        Assert.False(WashingShots.Mixing(s.Scene) || WashingShots.Foam(s.Scene) || WashingShots.Wiping(s.Scene));
+    }
 }
