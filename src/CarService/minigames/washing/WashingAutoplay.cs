@@ -109,8 +109,11 @@ public sealed class WashingAutoplay
                 return;
             }
 
+            // Let go on the frame that lands nearest the share: now, or after one more frame of rising.
             float goal = Share(m.CurrentLevel, _nextColor);
-            if (canister.FillPercent + (Settle(deltaTime, canister.TicksSkipped) / WashingCanisterAgent.MaxScale) >= goal)
+            float landing = canister.FillPercent + (Settle(deltaTime, canister.TicksSkipped) / WashingCanisterAgent.MaxScale);
+            float nextLanding = landing + (deltaTime / WashingCanisterAgent.MaxScale);
+            if (landing >= goal || (canister.Height > 0f && nextLanding - goal > goal - landing))
             {
                 Release();
                 _nextColor++;
@@ -145,10 +148,7 @@ public sealed class WashingAutoplay
         return sum;
     }
 
-    /// <summary>
-    /// How much the level still rises after a release now: one more held frame (the release lands next
-    /// frame) and the liquid still in the air, at this frame time.
-    /// </summary>
+    /// <summary>How much the level still rises after a release now (the liquid still in the air), at this frame time.</summary>
     public static float Settle(float dt, float ticksSkipped)
     {
         if (!(dt > 0f))
@@ -157,7 +157,7 @@ public sealed class WashingAutoplay
         }
 
         float m = Math.Clamp(ticksSkipped / 10f, 0f, 1f);
-        float rise = dt;
+        float rise = 0f;
         float t = 1f;
         while (true)
         {

@@ -124,9 +124,14 @@ public sealed partial class WashingCanisterAgent : Component,
             GEMP.RemoveAllInterfaceListeners(this);
         }
 
-        // A stream detached for the pour goes with the canister.
+        // A stream detached for the pour goes with the canister, and so does its drops' parent.
         if (ParticlesOut != null && !ParticlesOut.GameObject.IsDestroyed && !ParticlesOut.Transform.IsChildOf(Transform))
         {
+            if (ParticlesOut.particlesParent is { IsDestroyed: false } parent && !parent.Transform.IsChildOf(Transform))
+            {
+                parent.Destroy();
+            }
+
             ParticlesOut.GameObject.Destroy();
         }
     }
@@ -326,7 +331,22 @@ public sealed partial class WashingCanisterAgent : Component,
         _readyMessage.Emit();
     }
 
-    private Color Blend(float height) => GameUtils.GetMergedColor(_prevColor, _prevColorPercent, _newColor, (height / MaxScale) - _prevColorPercent);
+    /// <summary>
+    /// The saved blend with what is poured now, by amount. Nothing saved yet, or more of the same colour,
+    /// is that colour itself: the paint-like mixing changes a colour slightly even when it meets only itself,
+    /// and that error would pile up with every save.
+    /// </summary>
+    private Color Blend(float height)
+    {
+        if (_prevColorPercent <= 0f || SameColor(_prevColor, _newColor))
+        {
+            return _newColor;
+        }
+
+        return GameUtils.GetMergedColor(_prevColor, _prevColorPercent, _newColor, (height / MaxScale) - _prevColorPercent);
+    }
+
+    private static bool SameColor(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B;
 
     /// <summary>The blend so far becomes the saved colour, covering the whole fill.</summary>
     private void SaveColor()

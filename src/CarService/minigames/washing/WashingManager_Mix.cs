@@ -75,7 +75,6 @@ public sealed partial class WashingManager
 
         GEMP.Emit(GEMP.Events.SetCurrentLevelColors, new SetCurrentLevelColors_Message(pairs));
         new UISetInteractable_Message(GEMP.Events.ButtonWashingFill, true, new EntityCustomData(-1)).Emit();
-        GempWrapper.SendGAAnalytics(GAAnalyticsType.MixingLevelStart);
         CommonUtils.Delay(this, 0.5f, ShowCanister);
     }
 
@@ -219,7 +218,7 @@ public sealed partial class WashingManager
         }
 
         // Full: the blend is judged now.
-        new UISetInteractable_Message(GEMP.Events.ButtonWashingFill, false, new EntityCustomData(-1)).Emit();
+        LockFillButtons();
         GempWrapper.SetActive(GEMP.Events.ButtonFinishWashing, false);
         if (IsMixCorrect())
         {
@@ -261,6 +260,17 @@ public sealed partial class WashingManager
         }
     }
 
+    // A button made non-interactable drops its press without a release: the pouring sound stops here.
+    private void LockFillButtons()
+    {
+        new UISetInteractable_Message(GEMP.Events.ButtonWashingFill, false, new EntityCustomData(-1)).Emit();
+        if (_holdedButtonId >= 0)
+        {
+            _holdedButtonId = -1;
+            PlaySound(AudioData.SoundEffect.WaterPour, SFXEntity.SoundEventType.StopSingleEffect);
+        }
+    }
+
     /// <summary>Every channel of the blend within the tolerance of the target (only once a blend exists).</summary>
     public bool IsMixCorrect() => _hasMix && GameUtils.IsMixingCorrect(_targetColor, _resColor.Color, DataManager.BaseData.WashingColorCorrectOffset);
 
@@ -296,7 +306,7 @@ public sealed partial class WashingManager
         }
 
         GempWrapper.SetActive(GEMP.Events.ButtonFinishWashing, false);
-        new UISetInteractable_Message(GEMP.Events.ButtonWashingFill, false, new EntityCustomData(-1)).Emit();
+        LockFillButtons();
         if (IsMixCorrect())
         {
             GEMP.Emit(GEMP.Events.PourOutWashingCanister, null);

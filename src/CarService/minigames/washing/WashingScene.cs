@@ -17,8 +17,8 @@ public static class WashingScene
     public static readonly Vector3 CanisterAt = new(1.45f, 0.9f, 0f);
     public static readonly Vector3 PourOutAt = new(-1.6f, 1.5f, 0f);
     public static readonly Vector3 SpongeRest = new(2.3f, -0.2f, 0f);
-    public static readonly Vector3 SpongeMin = new(-3.2f, -3.6f, 0f);
-    public static readonly Vector3 SpongeMax = new(3.2f, 0.1f, 0f);
+    public static readonly Vector3 SpongeMin = new(-2.85f, -3.6f, 0f);
+    public static readonly Vector3 SpongeMax = new(2.85f, 0.1f, 0f);
     public static readonly Vector2 SpongeSize = new(1.5f, 1.0f);
     public const float BubbleSize = 1.05f;
 
@@ -109,6 +109,8 @@ public static class WashingScene
         sponge.AddComponent<Sponge>();
         sponge.SetActive(false);
 
+        // Sparkles over the clean car when the wash is done.
+        TyreEffects.Sparkle(root, CarAt + new Vector3(0f, 0.4f, 0f));
         var manager = root.AddComponent<WashingManager>();
         manager.CarParent = carParent;
         manager._bubbleClasterList.AddRange(clusters);

@@ -19,6 +19,9 @@ public sealed class WashingBehaviourTests
         Assert.True(m.IsFinishTaken);
         Assert.Equal(1, s.SoundCount(AudioData.SoundEffect.Fail));
         Assert.False(m.Canister!.IsPouringOut);
+
+        // The locked button never reports its release: the pouring sound is stopped anyway.
+        Assert.Contains(s.Sounds.Of<SoundPlay_Message>(), x => x.SoundEffect == AudioData.SoundEffect.WaterPour && x.SoundEventType == SFXEntity.SoundEventType.StopSingleEffect);
         Assert.False(WashingAutoplay.TryButton(s.Scene, GEMP.Events.ButtonWashingFill, 0, out _)); // the fill buttons are off
         s.Step(60);
         Assert.Equal(WashingManager.GameState.LiquidMixing, m.CurrentGameState);

@@ -6,9 +6,6 @@ namespace CarService.Tests.MiniGames.Washing;
 /// <summary>The mixing canister: arrival, the falling delay, blending by amount, the settling after a release, the full stop and the pour-out.</summary>
 public sealed class WashingCanisterTests
 {
-    // A single colour comes back from the paint-like mixing slightly changed, as the target does.
-    private static Color Alone(Color c) => GameUtils.GetMergedColor(c, 0f, c, 1f);
-
     private static bool Near(Color a, Color b, float tolerance = 0.002f) =>
         MathF.Abs(a.R - b.R) <= tolerance && MathF.Abs(a.G - b.G) <= tolerance && MathF.Abs(a.B - b.B) <= tolerance;
 
@@ -39,7 +36,7 @@ public sealed class WashingCanisterTests
         Assert.True(rig.Canister.Height > 0f);
         var last = rig.Ready.Last();
         Assert.Equal(rig.Canister.FillPercent, last.FillPercent, 4);
-        Assert.True(Near(Alone(WashingCanisterRig.Blue), last.ResColor));
+        Assert.True(Near(WashingCanisterRig.Blue, last.ResColor));
     }
 
     [Fact]
@@ -56,7 +53,7 @@ public sealed class WashingCanisterTests
         // The stream in the air: the rate falls from 1 to 0 over a second, about half a unit.
         Assert.InRange(rise, 0.44f, 0.5f);
         Assert.Equal(rig.Canister.FillPercent, rig.Canister.SavedPercent, 5);
-        Assert.True(Near(Alone(WashingCanisterRig.Blue), rig.Canister.SavedColor));
+        Assert.True(Near(WashingCanisterRig.Blue, rig.Canister.SavedColor));
     }
 
     [Fact]
@@ -81,10 +78,25 @@ public sealed class WashingCanisterTests
         rig.Pour(WashingCanisterRig.White, 40);
         rig.Settle();
         float total = rig.Canister.SavedPercent;
-        var expected = GameUtils.GetMergedColor(Alone(WashingCanisterRig.Blue), first, WashingCanisterRig.White, total - first);
+        var expected = GameUtils.GetMergedColor(WashingCanisterRig.Blue, first, WashingCanisterRig.White, total - first);
         Assert.True(Near(expected, rig.Canister.SavedColor));
         Assert.True(Near(expected, rig.Ready.Last().ResColor));
         Assert.False(Near(WashingCanisterRig.Blue, expected, 0.05f));
+    }
+
+    [Fact]
+    public void More_of_the_same_colour_stays_exactly_that_colour()
+    {
+        using var rig = new WashingCanisterRig();
+        rig.Pour(WashingCanisterRig.Blue, 45);
+        rig.Settle();
+        rig.Pour(WashingCanisterRig.Blue, 45);
+        rig.Settle();
+        Assert.Equal(WashingCanisterRig.Blue, rig.Canister.SavedColor);
+        Assert.Equal(WashingCanisterRig.Blue, rig.Ready.Last().ResColor);
+
+        // The paint-like mixing alone would have shifted it a little.
+        Assert.NotEqual(WashingCanisterRig.Blue, GameUtils.GetMergedColor(WashingCanisterRig.Blue, 0.3f, WashingCanisterRig.Blue, 0.3f));
     }
 
     [Fact]
@@ -97,7 +109,7 @@ public sealed class WashingCanisterTests
         rig.Pour(WashingCanisterRig.Red, 1, release: false);
         Assert.False(rig.Canister.IsSettling);
         Assert.True(rig.Canister.SavedPercent > 0f);
-        Assert.True(Near(Alone(WashingCanisterRig.Blue), rig.Canister.SavedColor));
+        Assert.True(Near(WashingCanisterRig.Blue, rig.Canister.SavedColor));
     }
 
     [Fact]
@@ -163,6 +175,23 @@ public sealed class WashingCanisterTests
         float h = rig.Canister.Height;
         rig.Pour(WashingCanisterRig.Red, 40);
         Assert.Equal(h, rig.Canister.Height);
-        Assert.True(Near(Alone(WashingCanisterRig.Blue), rig.Canister.SavedColor));
+        Assert.True(Near(WashingCanisterRig.Blue, rig.Canister.SavedColor));
+    }
+
+    [Fact]
+    public void Leaving_the_level_during_the_pour_takes_the_detached_stream_along()
+    {
+        using var rig = new WashingCanisterRig();
+        rig.Pour(WashingCanisterRig.Blue, 80);
+        GEMP.Emit(GEMP.Events.PourOutWashingCanister, null);
+        rig.Run(() => rig.Canister.ReachedPourOut, "at the pour place", 90);
+        var stream = rig.Canister.ParticlesOut!;
+        var drops = stream.particlesParent!;
+        Assert.Null(stream.Transform.Parent);
+        GEMP.Emit(GEMP.Events.GlobalDestroy, null);
+        rig.Step();
+        Assert.True(rig.Canister.GameObject.IsDestroyed);
+        Assert.True(stream.GameObject.IsDestroyed);
+        Assert.True(drops.IsDestroyed);
     }
 }

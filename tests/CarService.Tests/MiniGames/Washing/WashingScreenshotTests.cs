@@ -28,7 +28,7 @@ public sealed class WashingScreenshotTests
         s.RunUntil(() => m.Canister is { FillPercent: > 0.55f }, "half full");
         Shoot(s, "washing-2-mixing");
         s.RunUntil(() => m.Canister is { ReachedPourOut: true }, "the canister pours", 3000);
-        s.Step(14);
+        s.Step(26);
         Shoot(s, "washing-3-pour");
         s.RunUntil(() => m.CurrentGameState == WashingManager.GameState.CarWiping, "the sponge comes");
         s.Step(2);

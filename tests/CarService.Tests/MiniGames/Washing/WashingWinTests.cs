@@ -105,4 +105,45 @@ public sealed class WashingWinTests
         Assert.Contains(hints.Of<TutorialHintInfinityPattern_Message>(), h => !h.MoveByPatternAtStartPosition && !h.MoveByPatternAtEndPosition);
         Assert.True(hints.Of<StartTutorialHintAnimation_Message>().Count() >= 4); // hold, hold, click, drag
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void The_bot_mixes_every_level_right(int levelId)
+    {
+        using var s = new WashingShell();
+        var levels = GameUtils.GetCurrentDifficulty().AvailableLevelsIds;
+        levels.Clear();
+        levels.Add(levelId);
+        var m = Win(s);
+        Assert.Equal(levelId, m.CurrentLevel.Id);
+        Assert.True(m.IsCorrect, "closeness " + m.Closeness);
+        Assert.Equal(3, m.CompleteLevelMessage!.StarsReward);
+        Assert.True(m.Closeness > 0.9f, "closeness " + m.Closeness);
+    }
+
+    [Fact]
+    public void Each_screenshot_moment_comes_in_a_won_level()
+    {
+        using var s = new WashingShell();
+        var m = s.StartMixing();
+        s.Bot = new WashingAutoplay();
+        bool mixing = false, foam = false, wiping = false;
+        s.RunUntil(
+            () =>
+            {
+                mixing |= WashingShots.Mixing(s.Scene);
+                foam |= WashingShots.Foam(s.Scene);
+                wiping |= WashingShots.Wiping(s.Scene);
+                return m.CompleteLevelMessage != null;
+            },
+            "won",
+            4000);
+        Assert.True(mixing && foam && wiping, $"mixing {mixing}, foam {foam}, wiping {wiping}");
+        Assert.False(WashingShots.Mixing(s.Scene) || WashingShots.Foam(s.Scene) || WashingShots.Wiping(s.Scene));
+    }
 }
