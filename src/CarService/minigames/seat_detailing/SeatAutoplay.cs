@@ -33,6 +33,7 @@ public sealed class SeatAutoplay
     private bool _firstDone;
     private bool _tapMode;
     private float _share = -1f;
+    private bool _shareFromKept;
     private bool _sweeping;
     private int _pathIndex;
 
@@ -99,7 +100,7 @@ public sealed class SeatAutoplay
         if (_heldButton >= 0)
         {
             _pressFrames++;
-            if (_heldButton == 1 && ShouldRelease(canister, Share(m), deltaTime))
+            if (_heldButton == 1 && ShouldRelease(canister, Share(m, canister), deltaTime))
             {
                 Release();
                 _wait = 3;
@@ -119,7 +120,7 @@ public sealed class SeatAutoplay
             return;
         }
 
-        if (!_firstDone && canister.FillPercent < Share(m) - ShareTolerance)
+        if (!_firstDone && canister.FillPercent < Share(m, canister) - ShareTolerance)
         {
             _tapMode = canister.FillPercent > 0f;
             Press(scene, 1);
@@ -131,13 +132,14 @@ public sealed class SeatAutoplay
     }
 
     /// <summary>
-    /// The share of the first colour to pour. The canister keeps the first colour as it blends with itself (a
-    /// paint-like blend, slightly brighter than the colour poured), so the best share for that kept colour is
-    /// searched near the level's own share rather than taken from it.
+    /// The share of the first colour to pour: the level's own share at first; once the canister has kept some
+    /// of the first colour, the share that blends best with the colour it actually keeps (a paint-like blend
+    /// may keep it slightly changed), searched near the level's share.
     /// </summary>
-    private float Share(SeatDetailingManager m)
+    private float Share(SeatDetailingManager m, WashingCanisterAgent canister)
     {
-        if (_share >= 0f)
+        bool kept = canister.SavedPercent > 0f;
+        if (_share >= 0f && (_shareFromKept || !kept))
         {
             return _share;
         }
@@ -150,15 +152,20 @@ public sealed class SeatAutoplay
 
         float total = c[0].Percent + c[1].Percent;
         float share = total > 0f ? c[0].Percent / total : 0.5f;
-        var first = GameUtils.GetColorByHex(c[0].Color.HexColor);
-        var kept = GameUtils.GetMergedColor(first, 0.5f, first, 0.5f);
+        if (!kept)
+        {
+            return _share = share;
+        }
+
+        _shareFromKept = true;
+        var first = canister.SavedColor;
         var second = GameUtils.GetColorByHex(c[1].Color.HexColor);
         var target = m.TargetColor;
         float best = share;
         float bestDistance = float.MaxValue;
         for (float p = Math.Max(0.05f, share - 0.2f); p <= Math.Min(0.95f, share + 0.2f); p += 0.0025f)
         {
-            var mix = GameUtils.GetMergedColor(kept, p, second, 1f - p);
+            var mix = GameUtils.GetMergedColor(first, p, second, 1f - p);
             float d = MathF.Abs(mix.R - target.R) + MathF.Abs(mix.G - target.G) + MathF.Abs(mix.B - target.B);
             if (d < bestDistance)
             {
