@@ -1,0 +1,93 @@
+using CarService.Engine;
+
+namespace CarService;
+
+public sealed partial class SeatDetailingManager
+{
+    public const string CorrectColor = "#9bd500";
+    public const string IncorrectColor = "#ff4a4a";
+
+    private readonly LevelPayout _payout = new();
+
+    public bool IsPaid => _payout.Settled;
+
+    /// <summary>Scores the mix once: closeness, stars, the bonus when close enough; the result follows after 0.1 s.</summary>
+    private void FinishLevel()
+    {
+        if (_completeLevelMessage != null)
+        {
+            return;
+        }
+
+        if (GameManager.IsMiniGameTutorial)
+        {
+            HideHint();
+        }
+
+        var balance = DataManager.BaseData;
+        float b = balance.WashingCorretcBonusOffset;
+        _percent = SeatRules.Closeness(_resColor, _targetColor);
+        _isCorrect = _percent >= b;
+        int stars = SeatRules.Stars(_percent, b);
+        var message = new PlayerCompleteLevel_Message(SeatRules.Reward(_isCorrect, DataManager.PlayerData.AdX2Ratio), stars);
+        _completeLevelMessage = message;
+        CommonUtils.Delay(this, 0.1f, () =>
+        {
+            GempWrapper.SetActive(GEMP.Events.UITextHUDFull, false);
+            GempWrapper.SetActive(GEMP.Events.UITextHUDReady, false);
+            GempWrapper.SetActive(GEMP.Events.UITextSeatDetailingReady, false);
+            message.Emit();
+        });
+    }
+
+    public void I_PlayerCompleteLevel(object? data)
+    {
+        if (data is not PlayerCompleteLevel_Message m || m != _completeLevelMessage)
+        {
+            return;
+        }
+
+        var balance = DataManager.BaseData;
+        var headers = m.StarsReward == 3 ? balance.EndScreenHeaderTextAllCorrect
+            : m.StarsReward == 2 ? balance.EndScreenHeaderTextSomeCorrect : balance.EndScreenHeaderTextAllFail;
+        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenHeader, GameUtils.SelectRandomElement(headers) ?? string.Empty);
+        GempWrapper.SetActive(GEMP.Events.UISpriteSingleCompleteScreenCorretResultImage, _isCorrect);
+        GempWrapper.SetActive(GEMP.Events.UISpriteSingleCompleteScreenIncorretResultImage, !_isCorrect);
+
+        float b = balance.WashingCorretcBonusOffset;
+        GempWrapper.SetFillAmount(GEMP.Events.UISpriteSingleCompleteScreenFillColor, 0f, true);
+        GempWrapper.SetFillAmount(GEMP.Events.UISpriteSingleCompleteScreenLevelByTask, b, true);
+        float fill = m.StarsReward == 3 ? 1f : m.StarsReward == 2 ? b : _percent;
+        GempWrapper.SetFillAmount(GEMP.Events.UISpriteSingleCompleteScreenFillColor, fill, false);
+        GempWrapper.SetColor(GEMP.Events.UISpriteSingleCompleteScreenFillColor, GameUtils.GetColorByHex(_isCorrect ? CorrectColor : IncorrectColor));
+
+        string bonus = string.Format("{0}.00", _isCorrect ? balance.SeatDetailingBonus : 0);
+        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenCost, bonus);
+        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenBonusCount, "+ " + bonus);
+        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenRewardCount, string.Format("{0}.00", balance.SeatDetailingReward));
+        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenTotalMoneyReward, string.Format("{0}.00", m.TotalReward));
+        GempWrapper.SetUISprite(GEMP.Events.UISpriteSingleCompleteScreenMinigameIcon, _miniGameData.IconName);
+        GempWrapper.SetNativeSize(GEMP.Events.UISpriteSingleCompleteScreenMinigameIcon);
+        TyreResult.ShowStars(m.StarsReward);
+        TyreResult.ShowCompleteScreen(this);
+    }
+
+    public void I_UIButtonCompleteScreenCollect(object? data) =>
+        TyreResult.Collect(_payout, _completeLevelMessage, _miniGameData.Name);
+
+    public void I_UIButtonCompleteScreenCollectWithAD(object? data) =>
+        TyreResult.CollectWithVideo(this, _payout, _completeLevelMessage, _miniGameData.Name);
+
+    /// <summary>Only after a wrong mix, and only the HUD's restart (custom id 1): the level is played again from the start.</summary>
+    public void I_ButtonRestartGame(object? data)
+    {
+        if (!_mixWrong || (data is EntityCustomData c && c.CustomId != 1) || _completeLevelMessage != null || !_payout.TrySettle())
+        {
+            return;
+        }
+
+        GempWrapper.SetActive(GEMP.Events.ButtonRestartGame, false, 1);
+        GameUtils.ShowAppodealInterstitialOrRewarded();
+        GEMP.Emit(GEMP.Events.PlayerFail, null);
+    }
+}

@@ -1,0 +1,31 @@
+using CarService.Engine;
+
+namespace CarService;
+
+/// <summary>Part of the autoplay bot: steps the washing bot every frame while the washing HUD or its result screen is up.</summary>
+public sealed class WashingAutoplayDriver : Component
+{
+    private WashingAutoplay? _bot;
+
+    /// <summary>A fresh bot for the level about to start.</summary>
+    public void Prepare() => _bot = new WashingAutoplay();
+
+    protected override void Update()
+    {
+        var screen = GempWrapper.CurrentUIState;
+        if (_bot == null || (screen != GEMP.Events.UIWashingHUDScreen && screen != GEMP.Events.UISingleCompleteScreen))
+        {
+            return;
+        }
+
+        var player = DataManager.PlayerData;
+        if (player.CurrentMiniGameIndex < 0 || player.CurrentMiniGameIndex >= player.MiniGameList.Count ||
+            !DataManager.BaseData.MiniGames.TryGetValue(player.MiniGameList[player.CurrentMiniGameIndex], out var record) ||
+            record.PrefabName != WashingManager.TemplateName)
+        {
+            return;
+        }
+
+        _bot.Step(Scene, Time.DeltaTime);
+    }
+}

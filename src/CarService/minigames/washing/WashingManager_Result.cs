@@ -1,0 +1,114 @@
+using CarService.Engine;
+
+namespace CarService;
+
+public sealed partial class WashingManager
+{
+    public const string CorrectColor = "#9bd500";
+    public const string IncorrectColor = "#ff4a4a";
+
+    /// <summary>The shared complete screen addresses washing's parts with this id.</summary>
+    public const int SharedScreenId = 11;
+
+    private readonly LevelPayout _payout = new();
+
+    public bool IsPaid => _payout.Settled;
+
+    /// <summary>Clean enough: the rest of the foam goes, the blend is scored and the result follows.</summary>
+    private void Complete()
+    {
+        _completed = true;
+        GEMP.Emit(GEMP.Events.ShowFoam, new ShowFoam_Message(false));
+        _currentGameState = GameState.MainMenu;
+        _spongePicked = false;
+        _sponge?.GameObject.SetActive(false);
+        _sponge = null;
+        HideHint();
+        CommonUtils.Delay(this, 1f, () => _animator?.SetInteger(AnimatorController.StateParameter, 3));
+
+        var balance = DataManager.BaseData;
+        float p = GameUtils.IsMixingCorrectPercent(_resColor.Color, _targetColor, balance.WashingColorCorrectOffset);
+        bool correct = WashingRules.IsCorrect(p, balance.WashingCorretcBonusOffset);
+        Closeness = p;
+        IsCorrect = correct;
+        var texts = correct ? balance.HUDScreenCompleteTextAllCorrect : balance.HUDScreenCompleteTextSomeCorrect;
+        GempWrapper.SetText(GEMP.Events.UITextWashingGreat, GameUtils.SelectRandomElement(texts) ?? string.Empty);
+        GempWrapper.SetActive(GEMP.Events.UITextWashingGreat, true);
+        GempWrapper.SetAnimatorState(GEMP.Events.UIWashingHUDScreen, 2);
+        PlaySound(AudioData.SoundEffect.NiceCoolDone);
+        new EntityParticleSystemStop_Message(GEMP.Events.UIParticleReadyShine, new EntityCustomData(-1)).Emit();
+        new EntityParticleSystemPlay_Message(GEMP.Events.UIParticleReadyShine, new EntityCustomData(-1)).Emit();
+
+        int stars = WashingRules.Stars(p);
+        int ratio = DataManager.PlayerData.AdX2Ratio;
+        var message = new PlayerCompleteLevel_Message(WashingRules.Reward(correct, balance.BlendReward, balance.BlendBonus, ratio), stars);
+        _completeLevelMessage = message;
+        FillResultScreen(p, correct);
+        CommonUtils.Delay(this, correct ? 2f : 1.5f, () => message.Emit());
+    }
+
+    /// <summary>Both layouts of the complete screen: header, task mark, bar, images, money and stars.</summary>
+    private void FillResultScreen(float p, bool correct)
+    {
+        var balance = DataManager.BaseData;
+        var headers = correct ? balance.EndScreenHeaderTextAllCorrect : balance.EndScreenHeaderTextAllFail;
+        string header = GameUtils.SelectRandomElement(headers) ?? string.Empty;
+        GempWrapper.SetText(GEMP.Events.UITextCompleteScreenHeader, header);
+        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenHeader, header);
+        GempWrapper.SetUISprite(GEMP.Events.UISpriteSingleCompleteScreenMinigameIcon, _miniGameData.IconName);
+
+        float mark = WashingRules.TaskMark(balance.WashingCorretcBonusOffset);
+        GempWrapper.SetFillAmount(GEMP.Events.UISpriteCompleteScreenFuelLevelByTask, mark, true, SharedScreenId);
+        GempWrapper.SetFillAmount(GEMP.Events.UISpriteSingleCompleteScreenLevelByTask, mark, true);
+        GempWrapper.SetFillAmount(GEMP.Events.UISpriteCompleteScreenFuelFillColor, 0f, true, SharedScreenId);
+        GempWrapper.SetFillAmount(GEMP.Events.UISpriteSingleCompleteScreenFillColor, 0f, true);
+        GempWrapper.SetFillAmount(GEMP.Events.UISpriteCompleteScreenFuelFillColor, p, false, SharedScreenId);
+        GempWrapper.SetFillAmount(GEMP.Events.UISpriteSingleCompleteScreenFillColor, p, false);
+        var color = GameUtils.GetColorByHex(correct ? CorrectColor : IncorrectColor);
+        GempWrapper.SetColor(GEMP.Events.UISpriteCompleteScreenFuelFillColor, color, SharedScreenId);
+        GempWrapper.SetColor(GEMP.Events.UISpriteSingleCompleteScreenFillColor, color);
+
+        GempWrapper.SetActive(GEMP.Events.UISpriteCompleteScreenIncorrectResultImage, !correct, SharedScreenId);
+        GempWrapper.SetActive(GEMP.Events.UISpriteSingleCompleteScreenIncorretResultImage, !correct);
+        GempWrapper.SetActive(GEMP.Events.UISpriteCompleteScreenCorrectResultImage, correct, SharedScreenId);
+        GempWrapper.SetActive(GEMP.Events.UISpriteSingleCompleteScreenCorretResultImage, correct);
+
+        int reward = balance.BlendReward;
+        int bonus = correct ? balance.BlendBonus : 0;
+        int total = _completeLevelMessage?.TotalReward ?? 0;
+        GempWrapper.SetText(GEMP.Events.UITextCompleteScreenRewardCount, string.Format("{0}.00$", reward));
+        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenRewardCount, string.Format("{0}.00", reward));
+        GempWrapper.SetText(GEMP.Events.UITextCompleteScreenBonusCount, string.Format("{0}.00$", bonus));
+        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenCost, string.Format("{0}.00", bonus));
+        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenBonusCount, string.Format("+ {0}.00", bonus));
+        GempWrapper.SetText(GEMP.Events.UITextCompleteScreenFuelCost, string.Format("{0}.00$", bonus), SharedScreenId);
+        GempWrapper.SetText(GEMP.Events.UITextCompleteScreenTotalMoneyReward, string.Format("{0}.00", total));
+        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenTotalMoneyReward, string.Format("{0}.00", total));
+
+        // The stars lit are the stars the collect pays.
+        TyreResult.ShowStars(_completeLevelMessage?.StarsReward ?? 0);
+    }
+
+    public void I_PlayerCompleteLevel(object? data)
+    {
+        if (data is not PlayerCompleteLevel_Message m || m != _completeLevelMessage)
+        {
+            return;
+        }
+
+        if (GameManager.IsMiniGameTutorial)
+        {
+            HideHint();
+        }
+
+        TyreResult.ShowCompleteScreen(this);
+    }
+
+    public void I_UIButtonCompleteScreenCollect(object? data) =>
+        TyreResult.Collect(_payout, _completeLevelMessage, _miniGameData.Name, Confirmed);
+
+    public void I_UIButtonCompleteScreenCollectWithAD(object? data) =>
+        TyreResult.CollectWithVideo(this, _payout, _completeLevelMessage, _miniGameData.Name, Confirmed);
+
+    private static void Confirmed() => GempWrapper.SendGAAnalytics(GAAnalyticsType.MixingConfirmLevelEnd);
+}
