@@ -155,6 +155,18 @@ public sealed class ParticleGenerator : Renderer, IFillGasoline
         }
     }
 
+    /// <summary>Makes the ring of drops now (unless it grows on demand), so the first drop of a pour allocates nothing.</summary>
+    public void Prewarm()
+    {
+        if (!_growOnDemand && _pool.Count == 0)
+        {
+            for (int i = 0; i < _capacity; i++)
+            {
+                _pool.Add(Make());
+            }
+        }
+    }
+
     /// <summary>Removes every drop.</summary>
     public void Clear()
     {
@@ -185,13 +197,7 @@ public sealed class ParticleGenerator : Renderer, IFillGasoline
     // The oldest drop when it is dead or the ring is full; else a new drop slotted in as the newest.
     private DynamicParticle Take()
     {
-        if (!_growOnDemand && _pool.Count == 0)
-        {
-            for (int i = 0; i < _capacity; i++)
-            {
-                _pool.Add(Make());
-            }
-        }
+        Prewarm();
 
         if (_next >= _pool.Count)
         {

@@ -149,6 +149,10 @@ public sealed partial class WashingCanisterAgent : Component,
         Transform.Position = _spawn - new Vector3(0f, ArrivalDrop, 0f);
         PlaceHead();
         Rope?.CalculateRopeLength();
+
+        // Both streams' drops are made now, not on the frame a pour begins.
+        ParticlesIn?.Prewarm();
+        ParticlesOut?.Prewarm();
         _started = true;
     }
 

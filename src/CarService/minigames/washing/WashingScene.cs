@@ -42,6 +42,9 @@ public static class WashingScene
         (new(-1.55f, -0.15f), new(1.7f, 0.95f)), (new(0.35f, 0.05f), new(1.6f, 0.9f)), (new(1.85f, -0.35f), new(1.4f, 0.8f)),
     };
 
+    /// <summary>Where the gleams sit on the clean car (x, y from the car's centre) and their size.</summary>
+    private static readonly Vector3[] GleamSpots = { new(-1.9f, 0.55f, 0.7f), new(0.4f, 1.05f, 0.55f), new(2.2f, 0.15f, 0.8f), new(-0.6f, -0.35f, 0.5f) };
+
     private static AnimatorController? _view;
     private static AnimatorController? _sponge;
 
@@ -109,8 +112,16 @@ public static class WashingScene
         sponge.AddComponent<Sponge>();
         sponge.SetActive(false);
 
-        // Sparkles over the clean car when the wash is done.
+        // Sparkles and gleams over the clean car when the wash is done.
         TyreEffects.Sparkle(root, CarAt + new Vector3(0f, 0.4f, 0f));
+        var gleams = root.CreateChild("Gleams", CarAt);
+        for (int i = 0; i < GleamSpots.Length; i++)
+        {
+            var g = gleams.CreateChild("Gleam" + i, new Vector3(GleamSpots[i].X, GleamSpots[i].Y, 0f));
+            g.AddComponent(new SpriteRenderer { SpriteName = "washing/Gleam", Size = new Vector2(GleamSpots[i].Z, GleamSpots[i].Z), SortingOrder = 45 });
+        }
+
+        gleams.SetActive(false);
         var manager = root.AddComponent<WashingManager>();
         manager.CarParent = carParent;
         manager._bubbleClasterList.AddRange(clusters);
@@ -132,7 +143,9 @@ public static class WashingScene
         var mixing = new AnimationClip("Mixing") { Length = 0.1f };
         var foam = new AnimationClip("Foam") { Length = 0.4f };
         foam.LocalScale("Nozzle").Key(0f, Vector3.One).Key(0.4f, new Vector3(1f, 0f, 1f));
-        var done = new AnimationClip("Done") { Length = 0.6f };
+        var done = new AnimationClip("Done") { Length = 1.2f };
+        done.Active("Gleams").Key(0f, true);
+        done.LocalScale("Gleams").Key(0f, new Vector3(0.2f, 0.2f, 1f)).Key(0.35f, new Vector3(1.15f, 1.15f, 1f)).Key(0.6f, Vector3.One).Key(1.2f, new Vector3(0.9f, 0.9f, 1f));
         done.LocalPosition("CarParent").Key(0f, CarAt).Key(0.2f, CarAt + new Vector3(0f, 0.25f, 0f)).Key(0.4f, CarAt).Key(0.5f, CarAt + new Vector3(0f, 0.08f, 0f)).Key(0.6f, CarAt);
         _view = TyreAnimations.ByState("WashingView", (1, mixing, false), (2, foam, false), (3, done, false));
         return _view;

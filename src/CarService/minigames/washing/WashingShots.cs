@@ -2,9 +2,13 @@ using CarService.Engine;
 
 namespace CarService;
 
-/// <summary>Screenshot moments of washing ("washing@mix", "washing@foam", "washing@wipe"; "@result" is the shared ResultUp).</summary>
+/// <summary>Screenshot moments of washing ("washing@start", "@mix", "@foam", "@wipe"; "@result" is the shared ResultUp).</summary>
 public static class WashingShots
 {
+    /// <summary>The empty canister hangs in place over the dirty car, the fill buttons up.</summary>
+    public static readonly Func<Scene, bool> Ready = scene =>
+        TyreBotSupport.Find<WashingManager>(scene) is { CurrentGameState: WashingManager.GameState.LiquidMixing, Canister: { IsArrived: true, Height: 0f } };
+
     /// <summary>The canister is more than half full and still filling.</summary>
     public static readonly Func<Scene, bool> Mixing = scene =>
         TyreBotSupport.Find<WashingManager>(scene) is { CurrentGameState: WashingManager.GameState.LiquidMixing, Canister: { FillPercent: > 0.5f, IsPouringOut: false } };

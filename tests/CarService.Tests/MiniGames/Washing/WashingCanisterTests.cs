@@ -194,4 +194,18 @@ public sealed class WashingCanisterTests
         Assert.True(stream.GameObject.IsDestroyed);
         Assert.True(drops.IsDestroyed);
     }
+
+    [Fact]
+    public void Both_streams_make_their_drops_before_any_pour_so_the_first_drop_allocates_nothing()
+    {
+        using var rig = new WashingCanisterRig();
+        var pour = rig.Canister.ParticlesOut!;
+        Assert.Equal(pour.MaxParticles, pour.CreatedCount);
+        Assert.Equal(rig.Canister.ParticlesIn!.MaxParticles, rig.Canister.ParticlesIn.CreatedCount);
+        Assert.Equal(0, pour.AliveCount);
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        pour.FillGasoline(Color.White, true);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
+        Assert.Equal(pour.MaxParticles, pour.CreatedCount);
+    }
 }

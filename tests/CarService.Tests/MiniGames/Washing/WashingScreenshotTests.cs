@@ -36,7 +36,7 @@ public sealed class WashingScreenshotTests
         s.RunUntil(() => m.TotalFoamCount > 0 && m.FoamCount < m.TotalFoamCount * 0.6f, "some foam is off", 3000);
         Shoot(s, "washing-5-wipe");
         s.RunUntil(() => m.CompleteLevelMessage != null, "clean", 4000);
-        s.Step(20);
+        s.Step(42);
         Shoot(s, "washing-6-clean");
         s.RunUntil(() => GempWrapper.CurrentUIState == GEMP.Events.UISingleCompleteScreen, "the result", 400);
         s.Bot = null;

@@ -132,6 +132,7 @@ public sealed class WashingWinTests
         using var s = new WashingShell();
         var m = s.StartMixing();
         s.Bot = new WashingAutoplay();
+        Assert.True(WashingShots.Ready(s.Scene));
         bool mixing = false, foam = false, wiping = false;
         s.RunUntil(
             () =>
