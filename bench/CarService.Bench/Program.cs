@@ -52,6 +52,12 @@ public static class Program
         var battery = BatteryBenchmark.Measure();
         report.Limit("battery-charging frame logic while the indicator runs, p99 of " + battery.Frames + " frames", battery.P99Ms, "ms", 2, frame.BareNs / 1e6);
         report.Limit("bytes allocated per steady battery-charging frame (" + battery.SteadyFrames + " frames)", battery.BytesPerSteadyFrame, "bytes", 0);
+        var washing = WashingBenchmark.Measure();
+        report.Limit("washing frame logic in play, p99 of " + washing.Frames + " frames", washing.P99Ms, "ms", 2, frame.BareNs / 1e6);
+        report.Limit("bytes allocated per steady washing frame (" + washing.SteadyFrames + " frames)", washing.BytesPerSteadyFrame, "bytes", 0);
+        var seat = SeatBenchmark.Measure();
+        report.Limit("seat-detailing frame logic in play, p99 of " + seat.Frames + " frames", seat.P99Ms, "ms", 2, frame.BareNs / 1e6);
+        report.Limit("bytes allocated per steady seat-detailing frame (" + seat.SteadyFrames + " frames)", seat.BytesPerSteadyFrame, "bytes", 0);
 
         // Fuelling: a fill button held with the gun in the tank.
         var fuel = FuelBenchmark.Measure();

@@ -20,5 +20,8 @@ public static class AnimationEventTable
 
             // The battery level's view move ends on its clip's event 1.
             [AccumulatorChargingManager.TemplateName] = new[] { ("OnAnimationEvent", 1) },
+
+            // The washing HUD's clip relays its event 0 to the manager.
+            [WashingHud.ViewName] = new[] { ("OnAnimationEvent", 0) },
         };
 }

@@ -14,6 +14,8 @@ public static class MiniGameTemplates
         TyreTemplates.Register();
         BatteryTemplates.Register();
         TintingTemplates.Register();
+        WashingTemplates.Register();
+        SeatDetailingTemplates.Register();
         DentTemplates.Register();
     }
 }
