@@ -26,6 +26,9 @@ public static class Input
 
     public static Vector2 PressPosition { get; private set; }
 
+    /// <summary>Whether the current press came from the player's mouse or touch (not from a script).</summary>
+    public static bool PressFromDevice { get; private set; }
+
     public static Vector2 ReleasePosition { get; private set; }
 
     /// <summary>Set by the UI when a widget under the pointer took this frame's press.</summary>
@@ -61,6 +64,7 @@ public static class Input
                         _swallowRelease = false; // a new press: its own release counts
                         PointerPressedThisFrame = true;
                         PressPosition = e.Position;
+                        PressFromDevice = e.FromDevice;
                     }
 
                     break;
@@ -132,6 +136,7 @@ public static class Input
         PointerOverUI = false;
         _releasePending = false;
         _swallowRelease = false;
+        PressFromDevice = false;
         PointerPosition = Vector2.Zero;
     }
 }

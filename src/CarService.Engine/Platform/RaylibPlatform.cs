@@ -174,13 +174,13 @@ public sealed class RaylibPlatform : IPlatform
         bool down = Rl.Raylib.IsMouseButtonDown(Rl.MouseButton.Left);
         if (pos != _lastPointer)
         {
-            Input.Enqueue(PointerEventKind.Move, pos);
+            Input.Enqueue(new PointerEvent(PointerEventKind.Move, pos, FromDevice: true));
             _lastPointer = pos;
         }
 
         if (down != _held)
         {
-            Input.Enqueue(down ? PointerEventKind.Down : PointerEventKind.Up, pos);
+            Input.Enqueue(new PointerEvent(down ? PointerEventKind.Down : PointerEventKind.Up, pos, FromDevice: true));
             _held = down;
         }
     }

@@ -22,7 +22,7 @@ public sealed class MiniGameWindowTests : IDisposable
     [WindowFact]
     public void The_settings_panel_opens_over_the_start_screen()
     {
-        var shot = Shots(("settings", 60, false))[0];
+        var shot = Shots(("settings", 150, false))[0]; // long enough for the start screen's advert to have closed
 
         AssertHas(shot, new Region(250, 425, 220, 50), IsRed, 2000, "the panel's red ribbon");
         AssertHas(shot, new Region(250, 425, 220, 50), IsLight, 80, "the light title on the ribbon");

@@ -17,12 +17,13 @@ public sealed class AdvertInputGuardTests : BridgeFixture
         Scene.AddSystem(new InputSystem());
     }
 
-    private bool TapReachesGame(Vector2 at)
+    // The player's own mouse, unless scripted.
+    private bool TapReachesGame(Vector2 at, bool fromDevice = true)
     {
-        Input.Enqueue(PointerEventKind.Down, at);
+        Input.Enqueue(new PointerEvent(PointerEventKind.Down, at, fromDevice));
         Scene.Step(1f / 30f);
         bool seen = Input.PointerPressedThisFrame;
-        Input.Enqueue(PointerEventKind.Up, at);
+        Input.Enqueue(new PointerEvent(PointerEventKind.Up, at, fromDevice));
         Scene.Step(1f / 30f);
         Assert.Equal(seen, Input.PointerReleasedThisFrame);
         return seen;
@@ -46,6 +47,20 @@ public sealed class AdvertInputGuardTests : BridgeFixture
         Step(40); // the placeholder closes by itself
         Assert.False(Bridge.Panel.IsFullScreenOpen);
         Assert.True(TapReachesGame(Middle));
+    }
+
+    [Fact]
+    public void Scripted_taps_pass_every_advert_but_the_close_button_still_closes()
+    {
+        Bridge.ShowInterstitial();
+        Assert.True(TapReachesGame(Middle, fromDevice: false));
+        Step(40);
+        Bridge.ShowBanner("0");
+        Assert.True(TapReachesGame(OnBanner, fromDevice: false));
+        Bridge.ShowBigNative();
+        Assert.True(TapReachesGame(InNative, fromDevice: false));
+        Assert.False(TapReachesGame(AdvertPlaceholderView.BigNativeClose.Center, fromDevice: false));
+        Assert.False(Bridge.Panel.BigNativeVisible);
     }
 
     [Fact]
