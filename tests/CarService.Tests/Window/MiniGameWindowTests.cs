@@ -132,6 +132,28 @@ public sealed class MiniGameWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void Washing_shows_the_foam_on_the_car_and_the_result()
+    {
+        var shots = Shots(("washing@foam", FrameCap, true), ("washing@result", FrameCap, true));
+        var (foam, result) = (shots[0], shots[1]);
+
+        static bool IsFoam(CarService.Engine.Color c) => c.R8 > 195 && c.G8 > 210 && c.B8 > 225;
+        AssertHas(foam, new Region(40, 690, 640, 280), IsFoam, 30000, "the pale foam over the car");
+        AssertHas(result, new Region(250, 990, 220, 60), IsLight, 80, "the light label of the collect button");
+        AssertHas(result, new Region(190, 525, 330, 105), IsVivid, 3000, "the result's stars");
+    }
+
+    [WindowFact]
+    public void Seat_detailing_shows_the_seat_being_cleaned_and_the_result()
+    {
+        var shots = Shots(("seat_detailing@clean", FrameCap, true), ("seat_detailing@result", FrameCap, true));
+        var (clean, result) = (shots[0], shots[1]);
+
+        AssertHas(clean, new Region(140, 560, 440, 560), IsVivid, 20000, "the purple seat");
+        AssertHas(result, new Region(190, 525, 330, 105), IsVivid, 3000, "the result's stars");
+    }
+
+    [WindowFact]
     public void Wheel_balancing_shows_the_wheel_its_spin_and_the_result()
     {
         var shots = Shots(("wheel_balancing@start", FrameCap, true), ("wheel_balancing@play", FrameCap, true), ("wheel_balancing@result", FrameCap, true));
