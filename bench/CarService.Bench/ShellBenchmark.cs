@@ -4,8 +4,9 @@ using CarService.Engine;
 namespace CarService.Bench;
 
 /// <summary>
-/// The game shell headless: start-up to the first interactive frame of the main screen (the order's
-/// accept button on screen and the loop settled; JIT included, as in a fresh process), then the
+/// The game shell headless: start-up to the first interactive frame of the main screen (the loop settled
+/// and the order's accept button on screen, or for a new player the tutorial's first line to tap; JIT
+/// included, as in a fresh process), then the
 /// per-frame logic time of the idle main screen (p99) and the bytes it allocates per steady frame.
 /// </summary>
 public static class ShellBenchmark
@@ -29,7 +30,7 @@ public static class ShellBenchmark
             var probe = AutoplayBot.AddTo(scene); // disabled: only its look-ups (settled, accept button shown) are used
             probe.Enabled = false;
             int frames = 0;
-            while (!(probe.IsSettled && probe.FindButton(GEMP.Events.ButtonOrderAccept) != null))
+            while (!(probe.IsSettled && (probe.FindButton(GEMP.Events.ButtonOrderAccept) != null || probe.FindButton(GEMP.Events.ButtonTutorialDialogClose) != null)))
             {
                 if (++frames > StartFrameBudget)
                 {
