@@ -30,12 +30,14 @@ internal sealed class MiniGameBench : IDisposable
 
     /// <param name="tag">Names the temp folder.</param>
     /// <param name="perFrame">Further messages the measured state sends every frame (a running fill), not counted as events.</param>
+    private int _logLines;
+
     public MiniGameBench(string tag, params GEMP.Events[] perFrame)
     {
         _perFrame = perFrame;
         _folder = Path.Combine(Path.GetTempPath(), "carservice-bench-" + tag + "-" + Guid.NewGuid().ToString("N"));
         _oldSink = EngineLog.Sink;
-        EngineLog.Sink = static (_, _) => { };
+        EngineLog.Sink = (_, _) => _logLines++; // a frame that logs is an event (e.g. an advert request)
     }
 
     public Scene Scene { get; private set; } = null!;
@@ -93,12 +95,14 @@ internal sealed class MiniGameBench : IDisposable
         int routines = Scene.Routines.Count;
         int objects = CountObjects();
         int messages = _messages;
+        int adverts = AdvertState();
+        int logLines = _logLines;
         long bytes0 = GC.GetAllocatedBytesForCurrentThread();
         long t0 = Stopwatch.GetTimestamp();
         Scene.Step(Frame);
         double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
-        bool quiet = messages == _messages && routines == Scene.Routines.Count && objects == CountObjects()
+        bool quiet = messages == _messages && routines == Scene.Routines.Count && objects == CountObjects() && adverts == AdvertState() && logLines == _logLines
             && !Input.PointerPressedThisFrame && !Input.PointerReleasedThisFrame && !Input.PointerHeld;
         _times.Add(ms);
         if (quiet && stillInState())
@@ -107,6 +111,10 @@ internal sealed class MiniGameBench : IDisposable
             _steadyBytes += bytes;
         }
     }
+
+    // Which placeholder adverts are up: a frame that opens or closes one is an event (it logs the call).
+    private static int AdvertState() => ChannelBridge.Local is not { } b ? 0
+        : (b.Panel.IsFullScreenOpen ? 1 : 0) | (b.Panel.BannerVisible ? 2 : 0) | (b.Panel.BigNativeVisible ? 4 : 0);
 
     /// <summary>Forgets what was measured (after a warm-up level).</summary>
     public void ResetFigures()

@@ -55,6 +55,9 @@ public static class Program
         var washing = WashingBenchmark.Measure();
         report.Limit("washing frame logic in play, p99 of " + washing.Frames + " frames", washing.P99Ms, "ms", 2, frame.BareNs / 1e6);
         report.Limit("bytes allocated per steady washing frame (" + washing.SteadyFrames + " frames)", washing.BytesPerSteadyFrame, "bytes", 0);
+        var tinting = TintingBenchmark.Measure();
+        report.Limit("window-tinting frame logic in play, p99 of " + tinting.Frames + " frames", tinting.P99Ms, "ms", 2, frame.BareNs / 1e6);
+        report.Limit("bytes allocated per steady window-tinting frame (" + tinting.SteadyFrames + " frames)", tinting.BytesPerSteadyFrame, "bytes", 0);
         var seat = SeatBenchmark.Measure();
         report.Limit("seat-detailing frame logic in play, p99 of " + seat.Frames + " frames", seat.P99Ms, "ms", 2, frame.BareNs / 1e6);
         report.Limit("bytes allocated per steady seat-detailing frame (" + seat.SteadyFrames + " frames)", seat.BytesPerSteadyFrame, "bytes", 0);
