@@ -235,10 +235,11 @@ public sealed partial class FuelManager
                 return;
             }
 
+            // The report finishes the stage that waits for this level, as with the plain collect;
+            // completing the tutorial as well would skip the stage after it.
             if (GameManager.IsGlobalTutorial)
             {
                 GameManager.Tutorial.CheckAvailableAction("TutorialLevelFinished");
-                GameManager.Tutorial.CompleteTutorial();
             }
 
             _completeLevelMessage.StarsReward = _starsCountForFinish;

@@ -52,4 +52,55 @@ public sealed class FuelAdvertCollectTests
             Assert.Equal(before + (times * m.TotalReward), ControllerFixture.Money);
         }
     }
+
+    /// <summary>Counts what the fuelling result tells the tutorial.</summary>
+    private sealed class RecordingTutorial : ITutorialScript
+    {
+        public List<string> Reports { get; } = new();
+
+        public int Completions { get; private set; }
+
+        public int StageCount => 100; // the player is in the global tutorial
+
+        public void CompleteTutorial() => Completions++;
+
+        public bool CheckAvailableAction(string actionName)
+        {
+            Reports.Add(actionName);
+            return true;
+        }
+    }
+
+    // The report alone finishes the stage that waits for the level: completing the tutorial on top of it
+    // after a watched video skipped the next stage (the tyre lesson of the first order).
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void In_the_tutorial_either_collect_reports_the_finished_level_once_and_completes_nothing_more(bool video)
+    {
+        var tutorial = new RecordingTutorial();
+        try
+        {
+            using var shell = new FuelShell(() =>
+            {
+                FuelShell.SkipTutorial();
+                GameManager.Tutorial = tutorial;
+            });
+            shell.Start();
+            Assert.True(GameManager.IsGlobalTutorial);
+            var m = shell.Manager;
+            shell.PlayUntil(new FuelAutoplay(), () => GempWrapper.CurrentUIState == GEMP.Events.UICompleteScreen && !shell.Controller.ScreenChangePending, "the result screen");
+            tutorial.Reports.Clear();
+            GEMP.Emit(video ? GEMP.Events.UIButtonCompleteScreenCollectWithAD : GEMP.Events.UIButtonCompleteScreenCollect, null);
+            shell.Controller.Step(2);
+            shell.Controller.AnswerVideos("1");
+            Assert.True(m.IsPaid);
+            Assert.Equal(new[] { "TutorialLevelFinished" }, tutorial.Reports.Where(r => r == "TutorialLevelFinished"));
+            Assert.Equal(0, tutorial.Completions);
+        }
+        finally
+        {
+            GameManager.Tutorial = null!;
+        }
+    }
 }
