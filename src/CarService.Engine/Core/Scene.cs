@@ -233,40 +233,71 @@ public sealed class Scene
         }
 
         // Copy: callbacks may activate or build further objects and reuse the scratch list.
-        var list = _treeScratch.ToArray();
-        for (int i = 0; i < list.Length; i++)
+        var list = RentTreeCopy();
+        try
         {
-            var c = list[i];
-            if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy)
+            for (int i = 0; i < list.Count; i++)
             {
-                continue;
-            }
+                var c = list[i];
+                if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy)
+                {
+                    continue;
+                }
 
-            if (c.State == LifeState.Created)
-            {
-                AwakeAndEnable(c);
-            }
-            else if (c.Enabled && !c.EnabledCalled)
-            {
-                CallEnable(c);
+                if (c.State == LifeState.Created)
+                {
+                    AwakeAndEnable(c);
+                }
+                else if (c.Enabled && !c.EnabledCalled)
+                {
+                    CallEnable(c);
+                }
             }
         }
+        finally
+        {
+            ReturnTreeCopy(list);
+        }
+    }
+
+    // Copies of the scratch list for the (re-entrant) activation walks, kept for reuse so that showing
+    // and hiding objects allocates nothing once warm.
+    private readonly Stack<List<Component>> _treeCopies = new();
+
+    private List<Component> RentTreeCopy()
+    {
+        var copy = _treeCopies.Count > 0 ? _treeCopies.Pop() : new List<Component>();
+        copy.AddRange(_treeScratch);
+        return copy;
+    }
+
+    private void ReturnTreeCopy(List<Component> copy)
+    {
+        copy.Clear();
+        _treeCopies.Push(copy);
     }
 
     internal void DeactivateTree(GameObject root)
     {
         _treeScratch.Clear();
         CollectAll(root, _treeScratch);
-        var list = _treeScratch.ToArray();
-        for (int i = 0; i < list.Length; i++)
+        var list = RentTreeCopy();
+        try
         {
-            var c = list[i];
-            if (c.EnabledCalled)
+            for (int i = 0; i < list.Count; i++)
             {
-                CallDisable(c);
-            }
+                var c = list[i];
+                if (c.EnabledCalled)
+                {
+                    CallDisable(c);
+                }
 
-            Routines.StopAll(c);
+                Routines.StopAll(c);
+            }
+        }
+        finally
+        {
+            ReturnTreeCopy(list);
         }
     }
 

@@ -55,4 +55,30 @@ public sealed class FrameAllocationTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void Hiding_and_showing_an_object_allocates_nothing_once_warm()
+    {
+        Time.Reset();
+        var scene = new Scene("toggle");
+        var panel = new GameObject("panel");
+        for (int i = 0; i < 5; i++)
+        {
+            panel.CreateChild("part" + i).AddComponent<Spinner>();
+        }
+
+        scene.Step(1f / 30f);
+        panel.SetActive(false);
+        panel.SetActive(true);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            panel.SetActive(false);
+            panel.SetActive(true);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(panel.ActiveInHierarchy);
+    }
 }
