@@ -57,6 +57,13 @@ public static class StartScreenView
         ViewKit.Pivot(root, new Vector2(630, 700), 1);
         ViewKit.Img("Notification", shop.Transform, "UI/NotificationDot", new Vector2(104, 14), new Vector2(40, 40), GEMP.Events.UISpriteShopNotification);
 
+        // The dent repair bench, open between orders (not a service of the orders); hidden in the tutorial.
+        var bench = ViewKit.Btn("DentBench", root, "UI/ButtonRoundGreen", new Vector2(70, 196), new Vector2(84, 84), null, GEMP.Events.CreateBodyWorkManager);
+        ViewKit.Img("Hammer", bench.Transform, "dent/Hammer", new Vector2(42, 42), new Vector2(64, 32));
+        ViewKit.Tag("Label", bench.Transform, "钣金", new Vector2(126, 42), new Vector2(84, 36), 26);
+        bench.GameObject.AddComponent<UIScaleTween>();
+        root.GameObject.AddComponent<HiddenInTutorial>().Target = bench.GameObject;
+
         var instant = ViewKit.Btn("InstantCurrency", root, "UI/ButtonRoundYellow", new Vector2(90, 700), new Vector2(120, 120), null, GEMP.Events.UIButtonMainScreenInstantCurrencyAD);
         ViewKit.Img("Money", instant.Transform, "UI/MoneyStack", new Vector2(60, 52), new Vector2(84, 84));
         ViewKit.Img("Ad", instant.Transform, "UI/AdVideo", new Vector2(100, 18), new Vector2(48, 48));

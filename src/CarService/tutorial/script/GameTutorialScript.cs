@@ -10,7 +10,7 @@ public static class GameTutorialScript
 {
     public const string ResourceName = "TutorialScript";
 
-    public const string AssistantName = "小美";
+    public const string AssistantName = "小杰";
 
     /// <summary>Anchors of the finger (<c>UIGlobalTutorialPivot</c> custom ids) placed by the screens.</summary>
     public const int AcceptPivot = 0;
@@ -55,7 +55,7 @@ public static class GameTutorialScript
         list.Add(new TutorialScript.TutorialStageType
         {
             Stage = Stages.Welcome,
-            StartStageDialogList = Lines("你好！欢迎来到你的汽车服务站！我是你的助手小美。", "我来教你怎么经营这里。第一位顾客就是我自己，我把车开过来啦！"),
+            StartStageDialogList = Lines("你好！欢迎来到你的汽车服务站！我是你的助手小杰。", "我来教你怎么经营这里。第一位顾客就是我自己，我把车开过来啦！"),
             ActionToCompleteStageList = Needs(TutorialScript.TutorialActionEnum.AllDialogBubbleClose),
         });
 
