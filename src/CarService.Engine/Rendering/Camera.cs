@@ -14,6 +14,10 @@ public sealed class Camera : Component
     public const float CanvasWidth = 720f;
     public const float CanvasHeight = 1280f;
 
+    // Every enabled camera, oldest first: when the main one goes (a scene is cleared after the next one
+    // was built), the next oldest takes over instead of leaving no main camera.
+    private static readonly List<Camera> EnabledCameras = new();
+
     /// <summary>The camera the render queue draws the world through (the first enabled one).</summary>
     public static Camera? Main { get; internal set; }
 
@@ -123,14 +127,16 @@ public sealed class Camera : Component
 
     protected internal override void OnEnable()
     {
+        EnabledCameras.Add(this);
         Main ??= this;
     }
 
     protected internal override void OnDisable()
     {
+        EnabledCameras.Remove(this);
         if (Main == this)
         {
-            Main = null;
+            Main = EnabledCameras.Count > 0 ? EnabledCameras[0] : null;
         }
     }
 }

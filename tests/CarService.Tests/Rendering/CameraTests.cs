@@ -103,4 +103,25 @@ public sealed class CameraTests : IDisposable
         Assert.Equal(farScreen.X, p10.X, 2);
         Assert.Equal(Transform2D.ScaleOf(m0) * 0.5f, Transform2D.ScaleOf(m10), 3);
     }
+
+    // A scene load builds the next scene before the old one is cleared: its camera must become the main
+    // one (it was left with none, and world taps in the next scene had no camera to cast from).
+    [Fact]
+    public void After_a_scene_switch_the_new_scenes_camera_is_the_main_one()
+    {
+        var boot = Scene.Active!;
+        var first = new GameObject("Boot Camera").AddComponent<Camera>();
+        boot.Step(1f / 30f);
+        Assert.Same(first, Camera.Main);
+
+        var next = new Scene("next");
+        var second = new GameObject(next, "Main Camera", null).AddComponent<Camera>();
+        next.Step(1f / 30f);
+        Assert.Same(first, Camera.Main);
+
+        boot.Clear();
+        Assert.Same(second, Camera.Main);
+        next.Clear();
+        Assert.Null(Camera.Main);
+    }
 }
