@@ -337,7 +337,8 @@ public sealed partial class BlendManager
         }
 
         _tutorialAnalytics[index] = true;
-        GempWrapper.SendGAAnalytics(GAAnalyticsType.TutorialLiquidStageStart, value);
+        // The stage number fills the event's name ("TutorialLiquid:Stage1:Start"), as the other tutorials send it.
+        GempWrapper.SendGAAnalytics(GAAnalyticsType.TutorialLiquidStageStart, -1, -1, value);
     }
 
     private int GasolineOfSlot(int slot)

@@ -123,7 +123,7 @@ public sealed partial class BlendManager
         GempWrapper.SendGAAnalytics(GAAnalyticsType.LevelIdComplete, -1, (int)MathF.Round(_currentTargetColorPercent * 100f), DataManager.PlayerData.AnalyticsCurrentLevel);
         ResourceManager.AddResourceByType(ResourceManager.ResourceType.MONEY, _completeLevelMessage.TotalReward * multiplier, false);
         ResourceManager.AddResourceByType(ResourceManager.ResourceType.STARS, _completeLevelMessage.StarsReward, false);
-        GempWrapper.SendGAAnalytics(GAAnalyticsType.MinigamesMinigameNameFinish);
+        GempWrapper.SendGAAnalytics(GAAnalyticsType.MinigamesMinigameNameFinish, _completeLevelMessage.StarsReward, -1, _miniGameData?.Name);
         if (advert)
         {
             GempWrapper.SendGAAnalytics(GAAnalyticsType.X3IncomeRVFinish);

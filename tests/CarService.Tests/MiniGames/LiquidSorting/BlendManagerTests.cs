@@ -188,6 +188,26 @@ public sealed class BlendManagerTests
         Assert.Equal(money + (3 * total), ControllerFixture.Money);
     }
 
+    // The level's finish names the mini-game (it was sent without a name, so the log read "Minigames:{0}:Finish").
+    [Fact]
+    public void Collecting_reports_the_finish_with_the_mini_games_name_and_its_stars()
+    {
+        using var s = new BlendShell(levelId: 0);
+        using var analytics = new BusRecorder(GEMP.Events.AnalyticsSend);
+        var m = s.Play();
+        s.TapCanister(0);
+        s.TapCanister(1);
+        s.Idle();
+        s.TapCanister(1);
+        s.Tap(s.ButtonAt(GEMP.Events.ButtonFinishBlending));
+        s.Shell.RunUntil(() => m.CompleteLevelMessage != null && s.ButtonShown(GEMP.Events.UIButtonCompleteScreenCollect) && !s.Shell.ScreenChangePending, "the result screen", 400);
+        s.Tap(s.ButtonAt(GEMP.Events.UIButtonCompleteScreenCollect));
+
+        var finish = Assert.Single(analytics.Of<AnalyticsSend_Message>(), a => !a.SendToFB && a.Type == GAAnalyticsType.MinigamesMinigameNameFinish);
+        Assert.Equal(DataManager.BaseData.MiniGames[MiniGameIds.LiquidSorting].Name, finish.TextVariety);
+        Assert.Equal(m.CompleteLevelMessage!.StarsReward, finish.Value);
+    }
+
     [Fact]
     public void Unwatched_advert_leaves_the_plain_collect()
     {
