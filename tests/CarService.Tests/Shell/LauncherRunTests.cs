@@ -31,6 +31,40 @@ public sealed class LauncherRunTests : IDisposable
         Assert.DoesNotContain(MiniGameIds.BatteryCharging, saved.AvailableMiniGameList);
     }
 
+    // The default start goes through the start-up scene, which loads the main scene: the bot must still
+    // see the world there (the old scene's camera was the last main camera, and its clearing left none).
+    [Fact]
+    public void The_default_start_leads_a_new_player_through_the_tutorial_and_on_into_the_next_order()
+    {
+        var folder = Directory.CreateTempSubdirectory("carservice-first-run");
+        var oldSink = EngineLog.Sink;
+        int won = 0;
+        EngineLog.Sink = (_, line) =>
+        {
+            // The analytics line of every level won: "... GA Analytic Minigames:<name>:Finish, value: <stars>".
+            if (line.Contains("Minigames:", StringComparison.Ordinal) && line.Contains(":Finish", StringComparison.Ordinal))
+            {
+                won++;
+            }
+        };
+        try
+        {
+            var stderr = new StringWriter();
+            int code = GameLauncher.Run(new[] { "--headless", "--autoplay", "--seed", "7", "--frames", "8000", "--data-dir", folder.FullName }, new StringWriter(), stderr);
+            Assert.Equal(GameLauncher.ExitOk, code);
+            Assert.Equal(string.Empty, stderr.ToString());
+
+            var p = DataManager.PlayerData;
+            Assert.True(p.TutorialStage >= DataManager.Tutorial.StageCount, $"the tutorial ended at stage {p.TutorialStage}");
+            Assert.True(won >= 5, $"only {won} levels won: the bot stalled after the tutorial");
+        }
+        finally
+        {
+            EngineLog.Sink = oldSink;
+            folder.Delete(recursive: true);
+        }
+    }
+
     [Fact]
     public void An_unregistered_scene_is_a_usage_error()
     {
