@@ -14,12 +14,38 @@ public sealed class Camera : Component
     public const float CanvasWidth = 720f;
     public const float CanvasHeight = 1280f;
 
-    // Every enabled camera, oldest first: when the main one goes (a scene is cleared after the next one
-    // was built), the next oldest takes over instead of leaving no main camera.
+    // Every enabled camera, oldest first: when the main one goes, or belongs to a scene that is no longer
+    // the active one (a scene load builds the next scene before the old one is cleared), the oldest
+    // enabled camera of the active scene takes over.
     private static readonly List<Camera> EnabledCameras = new();
+    private static Camera? _main;
 
-    /// <summary>The camera the render queue draws the world through (the first enabled one).</summary>
-    public static Camera? Main { get; internal set; }
+    /// <summary>The camera the world is seen through: the first enabled camera of the active scene.</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            var active = Scene.Active;
+            if (_main != null && _main.IsActiveAndEnabled && (active == null || _main.Scene == active))
+            {
+                return _main;
+            }
+
+            for (int i = 0; i < EnabledCameras.Count; i++)
+            {
+                var c = EnabledCameras[i];
+                if (c.IsActiveAndEnabled && (active == null || c.Scene == active))
+                {
+                    _main = c;
+                    return c;
+                }
+            }
+
+            return null;
+        }
+
+        internal set => _main = value;
+    }
 
     public bool Orthographic { get; set; } = true;
 
@@ -128,15 +154,15 @@ public sealed class Camera : Component
     protected internal override void OnEnable()
     {
         EnabledCameras.Add(this);
-        Main ??= this;
+        _main ??= this;
     }
 
     protected internal override void OnDisable()
     {
         EnabledCameras.Remove(this);
-        if (Main == this)
+        if (_main == this)
         {
-            Main = EnabledCameras.Count > 0 ? EnabledCameras[0] : null;
+            _main = null;
         }
     }
 }

@@ -104,20 +104,24 @@ public sealed class CameraTests : IDisposable
         Assert.Equal(Transform2D.ScaleOf(m0) * 0.5f, Transform2D.ScaleOf(m10), 3);
     }
 
-    // A scene load builds the next scene before the old one is cleared: its camera must become the main
-    // one (it was left with none, and world taps in the next scene had no camera to cast from).
+    // A scene load builds the next scene (it becomes the active one) before the old one is cleared: the
+    // next scene's camera is the main one from then on (world taps there had no camera at all).
     [Fact]
-    public void After_a_scene_switch_the_new_scenes_camera_is_the_main_one()
+    public void The_main_camera_is_the_first_enabled_one_of_the_active_scene_also_across_a_scene_switch()
     {
         var boot = Scene.Active!;
         var first = new GameObject("Boot Camera").AddComponent<Camera>();
+        var spare = new GameObject("Spare Camera").AddComponent<Camera>();
         boot.Step(1f / 30f);
         Assert.Same(first, Camera.Main);
+        first.Enabled = false;
+        Assert.Same(spare, Camera.Main);
+        first.Enabled = true;
 
         var next = new Scene("next");
         var second = new GameObject(next, "Main Camera", null).AddComponent<Camera>();
         next.Step(1f / 30f);
-        Assert.Same(first, Camera.Main);
+        Assert.Same(second, Camera.Main);
 
         boot.Clear();
         Assert.Same(second, Camera.Main);
