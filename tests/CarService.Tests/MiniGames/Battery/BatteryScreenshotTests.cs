@@ -1,4 +1,5 @@
 using CarService.Engine;
+using CarService.Tests.TestSupport;
 
 namespace CarService.Tests.MiniGames.Battery;
 
@@ -7,14 +8,7 @@ public sealed class BatteryScreenshotTests
 {
     public static string Folder { get; } = Path.Combine(Path.GetTempPath(), "carservice-shots", "battery");
 
-    private static RenderTarget Shoot(BatteryShell s, string name)
-    {
-        Directory.CreateDirectory(Folder);
-        var target = new RenderTarget(720, 1280);
-        target.Render(s.Scene);
-        target.SavePng(Path.Combine(Folder, name + ".png"));
-        return target;
-    }
+    private static RenderTarget Shoot(BatteryShell s, string name) => CpuShot.Save(s.Scene, Folder, name);
 
     [Fact]
     public void Every_stage_renders_from_the_closed_box_to_the_result()

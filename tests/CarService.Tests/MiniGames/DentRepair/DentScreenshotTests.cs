@@ -1,4 +1,5 @@
 using CarService.Engine;
+using CarService.Tests.TestSupport;
 
 namespace CarService.Tests.MiniGames.DentRepair;
 
@@ -7,14 +8,7 @@ public sealed class DentScreenshotTests
 {
     public static string Folder { get; } = Path.Combine(Path.GetTempPath(), "carservice-shots", "dent");
 
-    private static RenderTarget Shoot(DentShell s, string name)
-    {
-        Directory.CreateDirectory(Folder);
-        var target = new RenderTarget(720, 1280);
-        target.Render(s.Scene);
-        target.SavePng(Path.Combine(Folder, name + ".png"));
-        return target;
-    }
+    private static RenderTarget Shoot(DentShell s, string name) => CpuShot.Save(s.Scene, Folder, name);
 
     [Fact]
     public void The_door_renders_dented_half_repaired_and_smooth()

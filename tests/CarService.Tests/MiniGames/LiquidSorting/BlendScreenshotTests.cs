@@ -1,4 +1,5 @@
 using CarService.Engine;
+using CarService.Tests.TestSupport;
 
 namespace CarService.Tests.MiniGames.LiquidSorting;
 
@@ -58,12 +59,5 @@ public sealed class BlendScreenshotTests
         Assert.True(coloured > 2000, "coloured liquid pixels: " + coloured);
     }
 
-    private static RenderTarget Shoot(BlendShell s, string name)
-    {
-        var target = new RenderTarget(720, 1280);
-        target.Render(s.Scene);
-        Directory.CreateDirectory(Folder);
-        target.SavePng(Path.Combine(Folder, name + ".png"));
-        return target;
-    }
+    private static RenderTarget Shoot(BlendShell s, string name) => CpuShot.Save(s.Scene, Folder, name);
 }

@@ -1,4 +1,5 @@
 using CarService.Engine;
+using CarService.Tests.TestSupport;
 
 namespace CarService.Tests.MiniGames.Tinting;
 
@@ -7,14 +8,7 @@ public sealed class TintingScreenshotTests
 {
     public static string Folder { get; } = Path.Combine(Path.GetTempPath(), "carservice-shots", "tinting");
 
-    private static RenderTarget Shoot(TintingShell s, string name)
-    {
-        Directory.CreateDirectory(Folder);
-        var target = new RenderTarget(720, 1280);
-        target.Render(s.Scene);
-        target.SavePng(Path.Combine(Folder, name + ".png"));
-        return target;
-    }
+    private static RenderTarget Shoot(TintingShell s, string name) => CpuShot.Save(s.Scene, Folder, name);
 
     [Theory]
     [InlineData(0)]

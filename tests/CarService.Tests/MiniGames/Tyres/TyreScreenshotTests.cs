@@ -1,4 +1,5 @@
 using CarService.Engine;
+using CarService.Tests.TestSupport;
 
 namespace CarService.Tests.MiniGames.Tyres;
 
@@ -7,14 +8,7 @@ public sealed class TyreScreenshotTests
 {
     public static string Folder { get; } = Path.Combine(Path.GetTempPath(), "carservice-shots", "tyres");
 
-    private static RenderTarget Shoot(TyreShell s, string name)
-    {
-        Directory.CreateDirectory(Folder);
-        var target = new RenderTarget(720, 1280);
-        target.Render(s.Scene);
-        target.SavePng(Path.Combine(Folder, name + ".png"));
-        return target;
-    }
+    private static RenderTarget Shoot(TyreShell s, string name) => CpuShot.Save(s.Scene, Folder, name);
 
     [Fact]
     public void Pumping_stages_render_with_a_dial_and_a_wheel()
