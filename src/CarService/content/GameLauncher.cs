@@ -77,6 +77,10 @@ public static class GameLauncher
             AudioDevice.Open(options.Headless);
             Time.Reset();
             Input.Reset();
+
+            // A run starts from a fresh store bridge and publisher layer (adverts, toast, login), whatever
+            // an earlier run in this process left showing.
+            ChannelBridge.Reset();
             var scene = SceneRegistry.Build(sceneName, Options);
             ChannelBridge.Install(scene);
             host.Run(scene);

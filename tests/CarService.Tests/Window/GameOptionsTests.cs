@@ -94,6 +94,25 @@ public sealed class GameOptionsTests : IDisposable
         Assert.Equal(Run("a.png"), Run("b.png"));
     }
 
+    // Adverts and toasts are process-wide: what an earlier run (or test) left showing must not reach a new run's picture.
+    [Fact]
+    public void A_run_starts_with_no_advert_or_toast_left_from_before()
+    {
+        byte[] Run(string name)
+        {
+            var png = Path.Combine(_dir.FullName, name);
+            int code = GameLauncher.Run(new[] { "--headless", "--scene", "sandbox", "--frames", "20", "--seed", "5", "--data-dir", Path.Combine(_dir.FullName, "data"), "--screenshot", png }, new StringWriter(), new StringWriter());
+            Assert.Equal(0, code);
+            return Png.Load(png).Pixels;
+        }
+
+        var clean = Run("clean.png");
+        ChannelBridge.Local!.ShowBanner("0");
+        ChannelBridge.Local.ShowBigNative();
+        ToastMgr.Show("left over", null);
+        Assert.Equal(clean, Run("after.png"));
+    }
+
     [Fact]
     public void The_data_folder_follows_the_option_then_the_environment()
     {
