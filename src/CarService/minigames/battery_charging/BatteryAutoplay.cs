@@ -20,7 +20,7 @@ public sealed class BatteryAutoplay
 
     public void Step(Scene scene, float deltaTime)
     {
-        var m = TyreBotSupport.Find<AccumulatorChargingManager>(scene);
+        var m = BotSupport.Find<AccumulatorChargingManager>(scene);
         if (m == null || GameManager.GamePause && m.CompleteLevelMessage == null)
         {
             return;
@@ -40,9 +40,9 @@ public sealed class BatteryAutoplay
 
         if (m.CompleteLevelMessage != null)
         {
-            if (!m.IsPaid && TyreBotSupport.TryButton(scene, GEMP.Events.UIButtonCompleteScreenCollect, out var collect))
+            if (!m.IsPaid && BotSupport.TryButton(scene, GEMP.Events.UIButtonCompleteScreenCollect, out var collect))
             {
-                TyreBotSupport.Tap(collect);
+                BotSupport.Tap(collect);
                 _wait = 15;
             }
 
@@ -51,9 +51,9 @@ public sealed class BatteryAutoplay
 
         if (m.IsLost)
         {
-            if (TyreBotSupport.TryButton(scene, GEMP.Events.ButtonRestartGame, out var restart))
+            if (BotSupport.TryButton(scene, GEMP.Events.ButtonRestartGame, out var restart))
             {
-                TyreBotSupport.Tap(restart);
+                BotSupport.Tap(restart);
                 _wait = 10;
             }
 
@@ -174,7 +174,7 @@ public sealed class BatteryAutoplay
     /// <summary>The tap is read next frame: stop when the indicator will be nearest the perfect band's middle.</summary>
     private void Stop(Scene scene, AccumulatorChargingManager m, float deltaTime)
     {
-        if (!m.IsCharging || m.Thresholds.Count < 3 || !TyreBotSupport.TryButton(scene, GEMP.Events.UIButtonChargeAccumulator, out var button))
+        if (!m.IsCharging || m.Thresholds.Count < 3 || !BotSupport.TryButton(scene, GEMP.Events.UIButtonChargeAccumulator, out var button))
         {
             return;
         }
@@ -185,15 +185,15 @@ public sealed class BatteryAutoplay
         float next = m.CurrentCharge + (m.ChargeDirection * step * 0.5f);
         if (MathF.Abs(next - middle) <= Math.Max(step * 0.5f, (1f - low) * 0.25f))
         {
-            TyreBotSupport.Tap(button);
+            BotSupport.Tap(button);
             _wait = 5;
         }
     }
 
     private void Drag(Vector3 from, Vector3 to)
     {
-        _from = TyreBotSupport.ToScreen(from);
-        _to = TyreBotSupport.ToScreen(to);
+        _from = BotSupport.ToScreen(from);
+        _to = BotSupport.ToScreen(to);
         _frame = 0;
         _dragging = true;
         StepDrag();

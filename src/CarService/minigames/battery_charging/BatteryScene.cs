@@ -84,7 +84,7 @@ public static class BatteryScene
         Sprite(cover, "Look", Vector3.Zero, "battery/BoxCover", new Vector2(3.9f, 1.7f), 10);
         cover.AddComponent<DraggableItem>();
 
-        TyreEffects.Sparkle(root, new Vector3(0f, 0.5f, 0f));
+        MiniGameEffects.Sparkle(root, new Vector3(0f, 0.5f, 0f));
         var manager = root.AddComponent<AccumulatorChargingManager>();
         manager.TargetText = target;
         manager.CurrentText = current;

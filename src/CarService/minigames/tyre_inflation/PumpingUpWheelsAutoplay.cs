@@ -30,7 +30,7 @@ public sealed class PumpingUpWheelsAutoplay : ITyreAutoplay
 
     public void Step(Scene scene, float deltaTime)
     {
-        var m = TyreBotSupport.Find<PumpingUpWheelsManager>(scene);
+        var m = BotSupport.Find<PumpingUpWheelsManager>(scene);
         if (m == null)
         {
             return;
@@ -38,9 +38,9 @@ public sealed class PumpingUpWheelsAutoplay : ITyreAutoplay
 
         if (m.IsBurst)
         {
-            if (TyreBotSupport.TryButton(scene, GEMP.Events.UIButtonPUWRestartGame, out var restart))
+            if (BotSupport.TryButton(scene, GEMP.Events.UIButtonPUWRestartGame, out var restart))
             {
-                TyreBotSupport.Tap(restart);
+                BotSupport.Tap(restart);
             }
 
             return;
@@ -75,7 +75,7 @@ public sealed class PumpingUpWheelsAutoplay : ITyreAutoplay
 
             _phase = 1;
             _phaseFrame = 0;
-            _from = TyreBotSupport.ToScreen(cover.Transform.Position);
+            _from = BotSupport.ToScreen(cover.Transform.Position);
             Input.Enqueue(PointerEventKind.Down, _from);
             return;
         }
@@ -107,8 +107,8 @@ public sealed class PumpingUpWheelsAutoplay : ITyreAutoplay
 
             _phase = 3;
             _phaseFrame = 0;
-            _from = TyreBotSupport.ToScreen(pump.Transform.Position);
-            _to = TyreBotSupport.ToScreen(PumpingUpWheelsScene.ValvePosition + m.Transform.Position);
+            _from = BotSupport.ToScreen(pump.Transform.Position);
+            _to = BotSupport.ToScreen(PumpingUpWheelsScene.ValvePosition + m.Transform.Position);
             Input.Enqueue(PointerEventKind.Down, _from);
             return;
         }
@@ -155,9 +155,9 @@ public sealed class PumpingUpWheelsAutoplay : ITyreAutoplay
 
         if (float.IsNegativeInfinity(best) || best <= 0f)
         {
-            if (TyreBotSupport.TryButton(scene, GEMP.Events.UIButtonPUWCompleteGame, out var finish))
+            if (BotSupport.TryButton(scene, GEMP.Events.UIButtonPUWCompleteGame, out var finish))
             {
-                TyreBotSupport.Tap(finish);
+                BotSupport.Tap(finish);
                 _waitAfterTap = 10;
             }
 
@@ -175,16 +175,16 @@ public sealed class PumpingUpWheelsAutoplay : ITyreAutoplay
         if (sectors[TyreRules.SectorAt(a, m.RingOffset, sectors)].Value == best &&
             sectors[TyreRules.SectorAt(next, m.RingOffset, sectors)].Value == best)
         {
-            TyreBotSupport.Tap(TyreBotSupport.ToScreen(m.Transform.Position + PumpingUpWheelsScene.WheelCentre));
+            BotSupport.Tap(BotSupport.ToScreen(m.Transform.Position + PumpingUpWheelsScene.WheelCentre));
             _waitAfterTap = 2;
         }
     }
 
     private void Collect(Scene scene)
     {
-        if (TyreBotSupport.TryButton(scene, GEMP.Events.UIButtonCompleteScreenCollect, out var collect))
+        if (BotSupport.TryButton(scene, GEMP.Events.UIButtonCompleteScreenCollect, out var collect))
         {
-            TyreBotSupport.Tap(collect);
+            BotSupport.Tap(collect);
         }
     }
 }

@@ -107,7 +107,7 @@ public sealed partial class PumpingUpWheelsManager
         GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenTotalMoneyReward, string.Format("{0}.00", total));
 
         GempWrapper.SetUISprite(GEMP.Events.UISpriteSingleCompleteScreenMinigameIcon, _miniGameData.IconName);
-        TyreResult.ShowStars(_completeLevelMessage?.StarsReward ?? 0);
+        LevelResult.ShowStars(_completeLevelMessage?.StarsReward ?? 0);
     }
 
     public void I_PlayerCompleteLevel(object? data)
@@ -117,21 +117,21 @@ public sealed partial class PumpingUpWheelsManager
             return;
         }
 
-        TyreResult.ShowCompleteScreen(this);
+        LevelResult.ShowCompleteScreen(this);
     }
 
     public void I_UIButtonCompleteScreenCollect(object? data) =>
-        TyreResult.Collect(_payout, _completeLevelMessage, _miniGameData.Name, TutorialLevelFinished);
+        LevelResult.Collect(_payout, _completeLevelMessage, _miniGameData.Name, TutorialLevelFinished);
 
     public void I_UIButtonCompleteScreenCollectWithAD(object? data) =>
-        TyreResult.CollectWithVideo(this, _payout, _completeLevelMessage, _miniGameData.Name, TutorialLevelFinished);
+        LevelResult.CollectWithVideo(this, _payout, _completeLevelMessage, _miniGameData.Name, TutorialLevelFinished);
 
     // The global tutorial hears that its tyre level was finished.
     private static void TutorialLevelFinished()
     {
         if (GameManager.IsGlobalTutorial)
         {
-            GameManager.Tutorial.CheckAvailableAction(TyreResult.TutorialLevelFinished);
+            GameManager.Tutorial.CheckAvailableAction(LevelResult.TutorialLevelFinished);
         }
     }
 

@@ -96,7 +96,7 @@ public static class PumpingUpWheelsScene
         Entity<GEMPGOEntity>(root.CreateChild("TutorialPivot0", ValvePosition + new Vector3(-0.4f, -0.5f, 0f)), GEMP.Events.GOPUWTutorialPivot, 0);
         Entity<GEMPGOEntity>(root.CreateChild("TutorialPivot1", ValvePosition + new Vector3(0.9f, 0.7f, 0f)), GEMP.Events.GOPUWTutorialPivot, 1);
 
-        TyreEffects.Sparkle(root, WheelCentre);
+        MiniGameEffects.Sparkle(root, WheelCentre);
         var manager = root.AddComponent<PumpingUpWheelsManager>();
         manager.CarParent = carParent.Transform;
         manager.Pump = BuildPump(root);

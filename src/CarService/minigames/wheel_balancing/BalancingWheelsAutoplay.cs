@@ -14,7 +14,7 @@ public sealed class BalancingWheelsAutoplay : ITyreAutoplay
 
     public void Step(Scene scene, float deltaTime)
     {
-        var m = TyreBotSupport.Find<BalancingWheelsManager>(scene);
+        var m = BotSupport.Find<BalancingWheelsManager>(scene);
         if (m == null)
         {
             return;
@@ -28,9 +28,9 @@ public sealed class BalancingWheelsAutoplay : ITyreAutoplay
 
         if (m.IsLost)
         {
-            if (TyreBotSupport.TryButton(scene, GEMP.Events.UIButtonBalancingWheelsRestartGame, out var restart))
+            if (BotSupport.TryButton(scene, GEMP.Events.UIButtonBalancingWheelsRestartGame, out var restart))
             {
-                TyreBotSupport.Tap(restart);
+                BotSupport.Tap(restart);
                 _wait = 10;
             }
 
@@ -39,9 +39,9 @@ public sealed class BalancingWheelsAutoplay : ITyreAutoplay
 
         if (m.CompleteLevelMessage != null)
         {
-            if (TyreBotSupport.TryButton(scene, GEMP.Events.UIButtonCompleteScreenCollect, out var collect))
+            if (BotSupport.TryButton(scene, GEMP.Events.UIButtonCompleteScreenCollect, out var collect))
             {
-                TyreBotSupport.Tap(collect);
+                BotSupport.Tap(collect);
                 _wait = 10;
             }
 
@@ -56,7 +56,7 @@ public sealed class BalancingWheelsAutoplay : ITyreAutoplay
         var at = BalancingWheelsHud.WheelCentre;
         if (!m.RotationStarted)
         {
-            TyreBotSupport.Tap(at);
+            BotSupport.Tap(at);
             _wait = 2;
             return;
         }
@@ -68,9 +68,9 @@ public sealed class BalancingWheelsAutoplay : ITyreAutoplay
 
         // The tap is read at the start of the next frame, before the wheel turns on: the angle seen now is the one scored.
         float step = deltaTime * m.SpinSpeed;
-        if (MathF.Abs(TyreBotSupport.Wrap(m.Angle)) <= (step * 0.5f) + 0.01f)
+        if (MathF.Abs(BotSupport.Wrap(m.Angle)) <= (step * 0.5f) + 0.01f)
         {
-            TyreBotSupport.Tap(at);
+            BotSupport.Tap(at);
             _wait = 2;
         }
     }

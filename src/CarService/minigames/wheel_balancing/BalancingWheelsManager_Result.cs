@@ -33,17 +33,17 @@ public sealed partial class BalancingWheelsManager
         GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenBonusCount, "+ " + b);
         GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenRewardCount, string.Format("{0}.00", balance.BalancingWheelsReward));
         GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenTotalMoneyReward, string.Format("{0}.00", m.TotalReward));
-        TyreResult.ShowStars(m.StarsReward);
+        LevelResult.ShowStars(m.StarsReward);
         GempWrapper.SetUISprite(GEMP.Events.UISpriteSingleCompleteScreenMinigameIcon, MiniGameRecord().IconName);
         GempWrapper.SetNativeSize(GEMP.Events.UISpriteSingleCompleteScreenMinigameIcon);
-        TyreResult.ShowCompleteScreen(this);
+        LevelResult.ShowCompleteScreen(this);
     }
 
     public void I_UIButtonCompleteScreenCollect(object? data) =>
-        TyreResult.Collect(_payout, _completeLevelMessage, MiniGameRecord().Name);
+        LevelResult.Collect(_payout, _completeLevelMessage, MiniGameRecord().Name);
 
     public void I_UIButtonCompleteScreenCollectWithAD(object? data) =>
-        TyreResult.CollectWithVideo(this, _payout, _completeLevelMessage, MiniGameRecord().Name);
+        LevelResult.CollectWithVideo(this, _payout, _completeLevelMessage, MiniGameRecord().Name);
 
     /// <summary>A lost run: the controller restarts the mini-game.</summary>
     public void I_UIButtonBalancingWheelsRestartGame(object? data)

@@ -10,7 +10,7 @@ public static class BalancingWheelsScene
     {
         var root = new GameObject(BalancingWheelsManager.TemplateName, parent);
         root.AddComponent<Animator>().Controller = TyreAnimations.ByState("Balancing", (0, new AnimationClip("Wait") { Length = 0.1f }, false), (1, new AnimationClip("Play") { Length = 0.1f }, false));
-        TyreEffects.Sparkle(root, new Vector3(0f, 0.8f, 0f));
+        MiniGameEffects.Sparkle(root, new Vector3(0f, 0.8f, 0f));
         root.AddComponent<BalancingWheelsManager>();
         return root;
     }

@@ -36,7 +36,7 @@ public sealed class TintingAutoplay
 
     public void Step(Scene scene)
     {
-        var m = TyreBotSupport.Find<ToningManager>(scene);
+        var m = BotSupport.Find<ToningManager>(scene);
         if (m == null)
         {
             return;
@@ -56,9 +56,9 @@ public sealed class TintingAutoplay
 
         if (m.ResultShown)
         {
-            if (!m.IsPaid && TyreBotSupport.TryButton(scene, GEMP.Events.UIButtonCompleteScreenCollect, out var collect))
+            if (!m.IsPaid && BotSupport.TryButton(scene, GEMP.Events.UIButtonCompleteScreenCollect, out var collect))
             {
-                TyreBotSupport.Tap(collect);
+                BotSupport.Tap(collect);
                 _wait = 15;
             }
 
@@ -72,9 +72,9 @@ public sealed class TintingAutoplay
 
         if (m.IsFailed)
         {
-            if (TyreBotSupport.TryButton(scene, GEMP.Events.ButtonRestartGame, out var restart))
+            if (BotSupport.TryButton(scene, GEMP.Events.ButtonRestartGame, out var restart))
             {
-                TyreBotSupport.Tap(restart);
+                BotSupport.Tap(restart);
                 _wait = 30;
             }
 
@@ -205,7 +205,7 @@ public sealed class TintingAutoplay
     {
         _gesture.Clear();
         _frame = 0;
-        _gesture.Add((Kind.Down, TyreBotSupport.ToScreen(world)));
+        _gesture.Add((Kind.Down, BotSupport.ToScreen(world)));
         Still(HoldFrames);
     }
 
@@ -219,8 +219,8 @@ public sealed class TintingAutoplay
 
     private void MoveTo(Vector3 from, Vector3 to, int frames)
     {
-        var a = TyreBotSupport.ToScreen(from);
-        var b = TyreBotSupport.ToScreen(to);
+        var a = BotSupport.ToScreen(from);
+        var b = BotSupport.ToScreen(to);
         for (int i = 1; i <= frames; i++)
         {
             _gesture.Add((Kind.Move, Vector2.Lerp(a, b, i / (float)frames)));
@@ -229,7 +229,7 @@ public sealed class TintingAutoplay
 
     private void End(Vector3 world)
     {
-        _gesture.Add((Kind.Up, TyreBotSupport.ToScreen(world)));
+        _gesture.Add((Kind.Up, BotSupport.ToScreen(world)));
         Play();
     }
 

@@ -159,7 +159,7 @@ public static class TintingScene
         grab.IsTrigger = true;
         var scraper = scraperGo.AddComponent<BubbleScraper>();
 
-        TyreEffects.Sparkle(root, WindowCentre);
+        MiniGameEffects.Sparkle(root, WindowCentre);
         var manager = root.AddComponent<ToningManager>();
         manager.CarParent = car;
         manager.ToningTarget = target;

@@ -7,13 +7,13 @@ public static class TintingShotMoments
 {
     /// <summary>The spray can is out and the window still dry.</summary>
     public static readonly Func<Scene, bool> LevelShown = scene =>
-        TyreBotSupport.Find<ToningManager>(scene) is { CurrentGameState: ToningManager.GameState.SprayingWindow, SprayTime: 0f };
+        BotSupport.Find<ToningManager>(scene) is { CurrentGameState: ToningManager.GameState.SprayingWindow, SprayTime: 0f };
 
     /// <summary>Half the border cut.</summary>
     public static readonly Func<Scene, bool> Cutting = scene =>
-        TyreBotSupport.Find<ToningManager>(scene) is { IsCutting: true } m && m.Stroke.Count > 50;
+        BotSupport.Find<ToningManager>(scene) is { IsCutting: true } m && m.Stroke.Count > 50;
 
     /// <summary>The scraper pushing a bubble.</summary>
     public static readonly Func<Scene, bool> Scraping = scene =>
-        TyreBotSupport.Find<ToningManager>(scene) is { ScraperHeld: true } m && m.AirBubbles.Count > 0 && m.AirBubbles[0].TouchesScraper;
+        BotSupport.Find<ToningManager>(scene) is { ScraperHeld: true } m && m.AirBubbles.Count > 0 && m.AirBubbles[0].TouchesScraper;
 }

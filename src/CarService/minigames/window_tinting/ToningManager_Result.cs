@@ -40,18 +40,18 @@ public sealed partial class ToningManager
         GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenTotalMoneyReward, string.Format("{0}.00", m.TotalReward));
         GempWrapper.SetUISprite(GEMP.Events.UISpriteSingleCompleteScreenMinigameIcon, MiniGameRecord().IconName);
         GempWrapper.SetNativeSize(GEMP.Events.UISpriteSingleCompleteScreenMinigameIcon);
-        TyreResult.ShowStars(m.StarsReward);
-        TyreResult.ShowCompleteScreen(this);
+        LevelResult.ShowStars(m.StarsReward);
+        LevelResult.ShowCompleteScreen(this);
     }
 
     /// <summary>The result bar: a third for one star, 0.7 for two, full for three.</summary>
     public static float FillFor(int stars) => stars >= 3 ? 1f : stars == 2 ? 0.7f : 1f / 3f;
 
     public void I_UIButtonCompleteScreenCollect(object? data) =>
-        TyreResult.Collect(_payout, ResultShown ? _completeLevelMessage : null, MiniGameRecord().Name);
+        LevelResult.Collect(_payout, ResultShown ? _completeLevelMessage : null, MiniGameRecord().Name);
 
     public void I_UIButtonCompleteScreenCollectWithAD(object? data) =>
-        TyreResult.CollectWithVideo(this, _payout, ResultShown ? _completeLevelMessage : null, MiniGameRecord().Name);
+        LevelResult.CollectWithVideo(this, _payout, ResultShown ? _completeLevelMessage : null, MiniGameRecord().Name);
 
     /// <summary>After a bad cut: an advert by the alternation rule, then the same mini-game again.</summary>
     public void I_ButtonRestartGame(object? data)

@@ -107,8 +107,8 @@ public sealed class BatteryBehaviourTests
         for (int attempt = 1; attempt <= 3; attempt++)
         {
             s.RunUntil(() => m.IsCharging && m.CurrentCharge > 0.05f && m.CurrentCharge < m.Thresholds[1] - 0.15f, "the indicator in the bad band");
-            Assert.True(TyreBotSupport.TryButton(s.Scene, GEMP.Events.UIButtonChargeAccumulator, out var stop));
-            TyreBotSupport.Tap(stop);
+            Assert.True(BotSupport.TryButton(s.Scene, GEMP.Events.UIButtonChargeAccumulator, out var stop));
+            BotSupport.Tap(stop);
             s.Step(2);
             Assert.Equal(attempt, m.ChargedTimes);
             Assert.Equal(0, m.LastBand);
@@ -118,8 +118,8 @@ public sealed class BatteryBehaviourTests
         Assert.Equal(0, s.Count(GEMP.Events.PlayerCompleteLevel));
         Assert.Equal(0, s.Count(GEMP.Events.PlayerFail));
         Assert.True(s.SoundCount(AudioData.SoundEffect.Fail) >= 3);
-        Assert.True(TyreBotSupport.TryButton(s.Scene, GEMP.Events.ButtonRestartGame, out var restart));
-        TyreBotSupport.Tap(restart);
+        Assert.True(BotSupport.TryButton(s.Scene, GEMP.Events.ButtonRestartGame, out var restart));
+        BotSupport.Tap(restart);
         s.Step(2);
         Assert.False(m.IsLost);
         Assert.True(m.IsCharging);

@@ -17,8 +17,8 @@ public sealed class BatteryShell : MiniGameShell<AccumulatorChargingManager>
     /// <summary>A scripted drag in world points: press, eight moves, release, a frame each; then <paramref name="settle"/> frames.</summary>
     public void Drag(System.Numerics.Vector3 from, System.Numerics.Vector3 to, int settle = 12)
     {
-        var a = TyreBotSupport.ToScreen(from);
-        var b = TyreBotSupport.ToScreen(to);
+        var a = BotSupport.ToScreen(from);
+        var b = BotSupport.ToScreen(to);
         Input.Enqueue(PointerEventKind.Down, a);
         Step();
         for (int i = 1; i <= 8; i++)

@@ -29,7 +29,7 @@ public sealed class BatterySteadyFrameTests
         s.Bot = null;
         s.Step(30);
         var wire = m.AllWires[0];
-        var at = TyreBotSupport.ToScreen(wire.Transform.Position);
+        var at = BotSupport.ToScreen(wire.Transform.Position);
         CarService.Engine.Input.Enqueue(CarService.Engine.PointerEventKind.Down, at);
         s.Step(3);
         Assert.True(m.IsHolding);

@@ -40,7 +40,7 @@ public sealed class PumpingBehaviourTests
         float start = m.CurrentPressure;
         for (int i = 0; i < 40; i++)
         {
-            TyreBotSupport.Tap(PumpingPlay.WheelOnScreen);
+            BotSupport.Tap(PumpingPlay.WheelOnScreen);
             s.Step();
         }
 
@@ -58,14 +58,14 @@ public sealed class PumpingBehaviourTests
         // 0.65 s at 30 frames a second: taps on 20 frames in a row are one accepted tap, the 21st is the second.
         for (; frames < 20; frames++)
         {
-            TyreBotSupport.Tap(PumpingPlay.WheelOnScreen);
+            BotSupport.Tap(PumpingPlay.WheelOnScreen);
             s.Step();
         }
 
         Assert.Equal(1, s.SoundCount(AudioData.SoundEffect.PumpingManometrTap));
         for (; frames < 22; frames++)
         {
-            TyreBotSupport.Tap(PumpingPlay.WheelOnScreen);
+            BotSupport.Tap(PumpingPlay.WheelOnScreen);
             s.Step();
         }
 
@@ -88,14 +88,14 @@ public sealed class PumpingBehaviourTests
         Assert.Equal(1, s.SoundCount(AudioData.SoundEffect.PumpingTyreBoom));
         s.Step(50); // the fail look after 1.5 s
         Assert.Equal(1, s.SoundCount(AudioData.SoundEffect.Fail));
-        Assert.False(TyreBotSupport.TryButton(s.Scene, GEMP.Events.UIButtonPUWCompleteGame, out _));
-        Assert.True(TyreBotSupport.TryButton(s.Scene, GEMP.Events.UIButtonPUWRestartGame, out var restart));
+        Assert.False(BotSupport.TryButton(s.Scene, GEMP.Events.UIButtonPUWCompleteGame, out _));
+        Assert.True(BotSupport.TryButton(s.Scene, GEMP.Events.UIButtonPUWRestartGame, out var restart));
         float burstAt = m.CurrentPressure;
-        TyreBotSupport.Tap(PumpingPlay.WheelOnScreen); // ignored while paused
+        BotSupport.Tap(PumpingPlay.WheelOnScreen); // ignored while paused
         s.Step(25);
         Assert.Equal(burstAt, m.CurrentPressure);
 
-        TyreBotSupport.Tap(restart);
+        BotSupport.Tap(restart);
         s.Step();
         GEMP.Emit(GEMP.Events.UIButtonPUWRestartGame, null);
         Assert.Equal(1, s.Count(GEMP.Events.PlayerFail));
@@ -145,10 +145,10 @@ public sealed class PumpingBehaviourTests
         PumpingPlay.TapOn(s, m, PumpingPlay.SectorOf(m, 5f));
         PumpingPlay.TapOn(s, m, PumpingPlay.SectorOf(m, 5f));
         Assert.True(m.CurrentPressure < m.TargetPressure * DataManager.BaseData.PressurePercentWhenShowingCompleteButton);
-        Assert.False(TyreBotSupport.TryButton(s.Scene, GEMP.Events.UIButtonPUWCompleteGame, out _));
+        Assert.False(BotSupport.TryButton(s.Scene, GEMP.Events.UIButtonPUWCompleteGame, out _));
         PumpingPlay.TapOn(s, m, PumpingPlay.SectorOf(m, 5f));
         PumpingPlay.TapOn(s, m, PumpingPlay.SectorOf(m, 2f)); // 26: from 25.5 on
-        Assert.True(TyreBotSupport.TryButton(s.Scene, GEMP.Events.UIButtonPUWCompleteGame, out _));
+        Assert.True(BotSupport.TryButton(s.Scene, GEMP.Events.UIButtonPUWCompleteGame, out _));
     }
 
     [Fact]
@@ -198,7 +198,7 @@ public sealed class PumpingBehaviourTests
             PumpingPlay.TapOn(s, m, PumpingPlay.SectorOf(m, v)); // 26: at the threshold
         }
 
-        Assert.True(TyreBotSupport.TryButton(s.Scene, GEMP.Events.UIButtonPUWCompleteGame, out _));
+        Assert.True(BotSupport.TryButton(s.Scene, GEMP.Events.UIButtonPUWCompleteGame, out _));
         var button = s.Scene.Find("UIButtonPUWCompleteGame")!.GetComponent<Animator>()!;
         Assert.Equal(0, button.GetInteger(AnimatorController.StateParameter));
         s.Step(80); // 3 s at 30 frames a second, less the frames already gone

@@ -33,14 +33,14 @@ public static class PumpingPlay
             },
             "the needle on sector " + sector,
             600);
-        TyreBotSupport.Tap(WheelOnScreen);
+        BotSupport.Tap(WheelOnScreen);
         s.Step();
     }
 
     public static void PressFinish(TyreShell s)
     {
-        Assert.True(TyreBotSupport.TryButton(s.Scene, GEMP.Events.UIButtonPUWCompleteGame, out var at), "the finish button is shown");
-        TyreBotSupport.Tap(at);
+        Assert.True(BotSupport.TryButton(s.Scene, GEMP.Events.UIButtonPUWCompleteGame, out var at), "the finish button is shown");
+        BotSupport.Tap(at);
         s.Step();
     }
 

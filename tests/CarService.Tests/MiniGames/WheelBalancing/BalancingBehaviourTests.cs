@@ -122,10 +122,10 @@ public sealed class BalancingBehaviourTests
         s.Step(70);
         Assert.True(m.IsLost);
         Assert.Equal(0, s.Count(GEMP.Events.PlayerCompleteLevel));
-        Assert.True(TyreBotSupport.TryButton(s.Scene, GEMP.Events.UIButtonBalancingWheelsRestartGame, out var restart));
+        Assert.True(BotSupport.TryButton(s.Scene, GEMP.Events.UIButtonBalancingWheelsRestartGame, out var restart));
         TyreShell.Collect(); // nothing to collect
         Assert.Equal(0, s.Count(GEMP.Events.RestartGame));
-        TyreBotSupport.Tap(restart);
+        BotSupport.Tap(restart);
         s.Step();
         GEMP.Emit(GEMP.Events.UIButtonBalancingWheelsRestartGame, null);
         Assert.Equal(1, s.Count(GEMP.Events.PlayerFail));

@@ -17,7 +17,7 @@ public static class BalancingPlay
 
     public static void Click(TyreShell s)
     {
-        TyreBotSupport.Tap(BalancingWheelsHud.WheelCentre);
+        BotSupport.Tap(BalancingWheelsHud.WheelCentre);
         s.Step();
     }
 
@@ -29,7 +29,7 @@ public static class BalancingPlay
         Click(s);
         s.RunUntil(() => m.CanInteract, "full speed");
         float step = m.SpinSpeed * Frame;
-        s.RunUntil(() => MathF.Abs(TyreBotSupport.Wrap(m.Angle - target)) <= step * 0.5f, "the wheel at " + target, 600);
+        s.RunUntil(() => MathF.Abs(BotSupport.Wrap(m.Angle - target)) <= step * 0.5f, "the wheel at " + target, 600);
         Click(s);
         s.RunUntil(() => m.BalancedTimes > done || m.CanInteract, "the stop is read");
         if (m.BalancedTimes > done && m.BalancedTimes < DataManager.BaseData.BalancingWheelsCount)

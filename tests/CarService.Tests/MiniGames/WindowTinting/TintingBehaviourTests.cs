@@ -83,11 +83,11 @@ public sealed class TintingBehaviourTests
         Assert.True(Vector3.Distance(home, spray.Transform.Position) < 0.011f);
 
         // The next hold goes on from there; at 3 s the stage ends by itself, the can put away.
-        Input.Enqueue(PointerEventKind.Down, TyreBotSupport.ToScreen(home));
+        Input.Enqueue(PointerEventKind.Down, BotSupport.ToScreen(home));
         s.Step(TintingAutoplay.HoldFrames);
-        Input.Enqueue(PointerEventKind.Move, TyreBotSupport.ToScreen(over));
+        Input.Enqueue(PointerEventKind.Move, BotSupport.ToScreen(over));
         s.RunUntil(() => m.SprayTime >= ToningManager.SprayTimeMax, "three seconds sprayed", 200);
-        Input.Enqueue(PointerEventKind.Up, TyreBotSupport.ToScreen(over));
+        Input.Enqueue(PointerEventKind.Up, BotSupport.ToScreen(over));
         s.Step();
         Assert.False(spray.Look!.Visible);
         s.RunUntil(() => m.CurrentGameState == State.ToningGlass, "the film comes out", 120);
@@ -175,16 +175,16 @@ public sealed class TintingBehaviourTests
         s.Stroke(Border(m, 1.3f));
         Assert.Equal(State.Fail, m.CurrentGameState);
         Assert.Equal(1, s.SoundCount(AudioData.SoundEffect.Fail));
-        Assert.False(TyreBotSupport.TryButton(s.Scene, GEMP.Events.ButtonRestartGame, out _));
+        Assert.False(BotSupport.TryButton(s.Scene, GEMP.Events.ButtonRestartGame, out _));
         s.Step(40);
-        Assert.True(TyreBotSupport.TryButton(s.Scene, GEMP.Events.ButtonRestartGame, out var restart));
+        Assert.True(BotSupport.TryButton(s.Scene, GEMP.Events.ButtonRestartGame, out var restart));
 
         // Further strokes and the scraper do nothing once failed.
         s.Stroke(Border(m, 1f));
         Assert.Equal(State.Fail, m.CurrentGameState);
         Assert.Null(m.CompleteLevelMessage);
 
-        TyreBotSupport.Tap(restart);
+        BotSupport.Tap(restart);
         s.Step();
         GEMP.Emit(GEMP.Events.ButtonRestartGame, new EntityCustomData(1));
         s.Step();

@@ -68,18 +68,18 @@ public sealed class TintingBubbleTests
         // Held, carried under the bubble, then flung far above it in one frame: the blade carries it, never skips it.
         var start = scraper.Position;
         var under = new Vector3(b.X, b.Y - 0.95f, 0f);
-        CarService.Engine.Input.Enqueue(CarService.Engine.PointerEventKind.Down, TyreBotSupport.ToScreen(start));
+        CarService.Engine.Input.Enqueue(CarService.Engine.PointerEventKind.Down, BotSupport.ToScreen(start));
         s.Step(TintingAutoplay.HoldFrames);
         for (int i = 1; i <= 6; i++)
         {
-            CarService.Engine.Input.Enqueue(CarService.Engine.PointerEventKind.Move, TyreBotSupport.ToScreen(Vector3.Lerp(start, under, i / 6f)));
+            CarService.Engine.Input.Enqueue(CarService.Engine.PointerEventKind.Move, BotSupport.ToScreen(Vector3.Lerp(start, under, i / 6f)));
             s.Step();
         }
 
         s.Step(8);
         Assert.True(m.ScraperHeld);
         Assert.Equal(b, bubble.Transform.Position);
-        CarService.Engine.Input.Enqueue(CarService.Engine.PointerEventKind.Move, TyreBotSupport.ToScreen(under + new Vector3(0f, 1.4f, 0f)));
+        CarService.Engine.Input.Enqueue(CarService.Engine.PointerEventKind.Move, BotSupport.ToScreen(under + new Vector3(0f, 1.4f, 0f)));
         s.Step(4);
         Assert.True(bubble.IsDestroyed || bubble.Transform.Position.Y > b.Y + 0.3f);
         Assert.True(bubble.IsDestroyed || bubble.Transform.Position.Y > scraper.Position.Y + BubbleScraper.BladeY);

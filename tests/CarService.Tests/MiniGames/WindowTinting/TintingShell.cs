@@ -33,15 +33,15 @@ public sealed class TintingShell : MiniGameShell<ToningManager>
     /// <summary>A stroke through world points: press on the first, hold still until it is a hold, move a frame a point, release.</summary>
     public void Stroke(IReadOnlyList<Vector3> points, int settle = 5)
     {
-        Input.Enqueue(PointerEventKind.Down, TyreBotSupport.ToScreen(points[0]));
+        Input.Enqueue(PointerEventKind.Down, BotSupport.ToScreen(points[0]));
         Step(TintingAutoplay.HoldFrames);
         for (int i = 1; i < points.Count; i++)
         {
-            Input.Enqueue(PointerEventKind.Move, TyreBotSupport.ToScreen(points[i]));
+            Input.Enqueue(PointerEventKind.Move, BotSupport.ToScreen(points[i]));
             Step();
         }
 
-        Input.Enqueue(PointerEventKind.Up, TyreBotSupport.ToScreen(points[^1]));
+        Input.Enqueue(PointerEventKind.Up, BotSupport.ToScreen(points[^1]));
         Step(settle);
     }
 

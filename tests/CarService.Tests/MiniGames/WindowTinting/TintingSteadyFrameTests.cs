@@ -29,7 +29,7 @@ public sealed class TintingSteadyFrameTests
         var m = s.PlayTo(ToningManager.GameState.SqueezingBubbles);
         var scraper = m.Transform.FindDeep(BubbleScraper.ObjectName)!;
         s.Step(5);
-        var at = TyreBotSupport.ToScreen(scraper.Position);
+        var at = BotSupport.ToScreen(scraper.Position);
         Input.Enqueue(PointerEventKind.Down, at);
         s.Step(TintingAutoplay.HoldFrames + 4);
         Assert.True(m.ScraperHeld, $"finished {m.Finished} bubbles {m.AirBubbles.Count} active {scraper.GameObject.ActiveInHierarchy} state {m.CurrentGameState} at {scraper.Position}");
@@ -47,8 +47,8 @@ public sealed class TintingSteadyFrameTests
         var m = s.Start();
         s.RunUntil(() => m.CurrentGameState == ToningManager.GameState.SprayingWindow, "the spray is out");
         var spray = m.Transform.FindDeep("Spray")!;
-        var over = TyreBotSupport.ToScreen(TintingScene.WindowCentre - TintingScene.NozzleOffset);
-        Input.Enqueue(PointerEventKind.Down, TyreBotSupport.ToScreen(spray.Position));
+        var over = BotSupport.ToScreen(TintingScene.WindowCentre - TintingScene.NozzleOffset);
+        Input.Enqueue(PointerEventKind.Down, BotSupport.ToScreen(spray.Position));
         s.Step(TintingAutoplay.HoldFrames);
         Input.Enqueue(PointerEventKind.Move, over);
         s.Step(20); // every drop that will show in the measured frames is made already; the first foam sound plays

@@ -6,7 +6,7 @@ namespace CarService;
 /// <summary>
 /// A patch of foam: the bubbles among its children, turned by a random angle and, unless
 /// <see cref="_isPreСreated"/> is set, grown by one to three more bubbles like its first one scattered within
-/// two units. <see cref="Apear"/> fades them all in.
+/// two units. <see cref="Appear"/> fades them all in.
 /// </summary>
 public sealed class BubbleCluster : Component
 {
@@ -41,7 +41,7 @@ public sealed class BubbleCluster : Component
     }
 
     /// <summary>Every bubble of the cluster fades in.</summary>
-    public void Apear()
+    public void Appear()
     {
         for (int i = 0; i < _bubbles.Count; i++)
         {

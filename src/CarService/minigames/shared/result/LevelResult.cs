@@ -2,8 +2,8 @@ using CarService.Engine;
 
 namespace CarService;
 
-/// <summary>The result-screen and payment steps the tyre games and battery charging share.</summary>
-public static class TyreResult
+/// <summary>The result-screen and payment steps of a finished level, shared by the mini-games that show the single complete screen.</summary>
+public static class LevelResult
 {
     public const string TutorialLevelFinished = "TutorialLevelFinished";
 

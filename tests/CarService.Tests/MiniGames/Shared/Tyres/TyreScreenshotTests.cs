@@ -76,7 +76,7 @@ public sealed class TyreScreenshotTests
     {
         if (m.TapCooldownLeft <= 0f)
         {
-            TyreBotSupport.Tap(new System.Numerics.Vector2(390, 580));
+            BotSupport.Tap(new System.Numerics.Vector2(390, 580));
         }
 
         return false;

@@ -53,11 +53,11 @@ public sealed class TyreShell : IDisposable
     public static int Stars => ControllerFixture.Stars;
 
     public T Manager<T>()
-        where T : Component => TyreBotSupport.Find<T>(F.Scene) ?? throw new InvalidOperationException("no " + typeof(T).Name);
+        where T : Component => BotSupport.Find<T>(F.Scene) ?? throw new InvalidOperationException("no " + typeof(T).Name);
 
     public void Start()
     {
-        F.RunUntil(() => TyreBotSupport.Find<PumpingUpWheelsManager>(F.Scene) != null || TyreBotSupport.Find<BalancingWheelsManager>(F.Scene) != null, "the manager exists");
+        F.RunUntil(() => BotSupport.Find<PumpingUpWheelsManager>(F.Scene) != null || BotSupport.Find<BalancingWheelsManager>(F.Scene) != null, "the manager exists");
         F.Settle("the main screen is up");
         GEMP.Emit(GEMP.Events.ButtonStartGame, null);
         F.Step();

@@ -3,8 +3,8 @@ using CarService.Engine;
 
 namespace CarService;
 
-/// <summary>The "ready" sparkle both tyre games play on a good result.</summary>
-public static class TyreEffects
+/// <summary>The "ready" sparkle the mini-games play on a good result.</summary>
+public static class MiniGameEffects
 {
     public static void Sparkle(GameObject root, Vector3 at)
     {

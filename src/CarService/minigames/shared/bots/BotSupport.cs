@@ -3,8 +3,8 @@ using CarService.Engine;
 
 namespace CarService;
 
-/// <summary>What the tyre bots read from the scene: managers, buttons, screen positions; and the taps they make.</summary>
-public static class TyreBotSupport
+/// <summary>What the mini-game bots read from the scene: managers, buttons, screen positions; and the taps they make.</summary>
+public static class BotSupport
 {
     private static readonly List<GEMPUIEntityButton> Buttons = new();
 
