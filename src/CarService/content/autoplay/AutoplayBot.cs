@@ -294,7 +294,7 @@ public sealed class AutoplayBot : Component
             return false;
         }
 
-        return MiniGameAutoplayRegistry.For(record.PrefabName).Play(this);
+        return MiniGameAutoplayRegistry.For(record.PrefabName)?.Play(this) ?? false;
     }
 
     private GameManager? Game()

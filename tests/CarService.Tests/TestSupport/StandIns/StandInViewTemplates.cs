@@ -1,6 +1,6 @@
 using CarService.Engine;
 
-namespace CarService;
+namespace CarService.Tests.TestSupport;
 
 /// <summary>
 /// Minimal screen views until the real ones exist: a canvas root carrying a <see cref="GEMPUIEntity"/>
@@ -24,7 +24,7 @@ public static class StandInViewTemplates
         {
             var viewEvent = pair.Key;
             string path = pair.Value;
-            ManagerTemplates.RegisterIfMissing(path, parent => Build(path, viewEvent, parent));
+            StandIns.RegisterIfMissing(path, parent => Build(path, viewEvent, parent));
         }
     }
 

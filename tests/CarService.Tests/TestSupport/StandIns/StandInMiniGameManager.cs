@@ -1,7 +1,7 @@
 using System.Numerics;
 using CarService.Engine;
 
-namespace CarService;
+namespace CarService.Tests.TestSupport;
 
 /// <summary>
 /// Holds a mini-game's place in the loop until the mini-game itself exists: a panel with the mini-game's
@@ -53,7 +53,7 @@ public sealed class StandInMiniGameManager : Component, IGlobalDestroy, IUIButto
         }
     }
 
-    protected override void Awake()
+    protected internal override void Awake()
     {
         if (!_registered)
         {
@@ -64,7 +64,7 @@ public sealed class StandInMiniGameManager : Component, IGlobalDestroy, IUIButto
         BuildPanel();
     }
 
-    protected override void OnDestroy()
+    protected internal override void OnDestroy()
     {
         if (_registered)
         {

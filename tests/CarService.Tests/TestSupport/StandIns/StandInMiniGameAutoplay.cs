@@ -1,6 +1,6 @@
 using CarService.Engine;
 
-namespace CarService;
+namespace CarService.Tests.TestSupport;
 
 /// <summary>Plays a stand-in mini-game: taps the "完成" button of its panel.</summary>
 public sealed class StandInMiniGameAutoplay : IMiniGameAutoplay

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using CarService.Engine;
 
-namespace CarService;
+namespace CarService.Tests.TestSupport;
 
 /// <summary>
 /// Stand-ins of the flow screens that carry buttons, until the finished views exist: the start screen
@@ -17,10 +17,10 @@ public static class FlowStandInViews
 
     public static void RegisterAll()
     {
-        ManagerTemplates.RegisterIfMissing("UI/StartScreen", parent => Build("UI/StartScreen", GEMP.Events.UIStartScreen, parent, StartButtons));
-        ManagerTemplates.RegisterIfMissing("UI/FinalCompleteScreen", parent => Build("UI/FinalCompleteScreen", GEMP.Events.UIFinalCompleteScreen, parent, FinalButtons));
-        ManagerTemplates.RegisterIfMissing("UI/ShopScreen", parent => Build("UI/ShopScreen", GEMP.Events.UIShopScreen, parent, ShopButtons));
-        ManagerTemplates.RegisterIfMissing("UI/LvlUpScreen", parent => Build("UI/LvlUpScreen", GEMP.Events.UILevelUpScreen, parent, LevelUpButtons));
+        StandIns.RegisterIfMissing("UI/StartScreen", parent => Build("UI/StartScreen", GEMP.Events.UIStartScreen, parent, StartButtons));
+        StandIns.RegisterIfMissing("UI/FinalCompleteScreen", parent => Build("UI/FinalCompleteScreen", GEMP.Events.UIFinalCompleteScreen, parent, FinalButtons));
+        StandIns.RegisterIfMissing("UI/ShopScreen", parent => Build("UI/ShopScreen", GEMP.Events.UIShopScreen, parent, ShopButtons));
+        StandIns.RegisterIfMissing("UI/LvlUpScreen", parent => Build("UI/LvlUpScreen", GEMP.Events.UILevelUpScreen, parent, LevelUpButtons));
     }
 
     private static void StartButtons(Transform root)
