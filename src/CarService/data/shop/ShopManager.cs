@@ -10,7 +10,7 @@ namespace CarService;
 /// station the player can buy. Created by the factory on <c>CreateShopManager</c>; destroys itself when
 /// the start screen comes back (<c>ShopClosed</c>) or on <c>GlobalDestroy</c>.
 /// </summary>
-public sealed class ShopManager : Component,
+public sealed class ShopManager : BusEndpoint,
     IUIButtonShopClose, IUIButtonBuyEquipment, IShopClosed, IChangeShopScrollPositionToCheapestAvailable, IGlobalDestroy
 {
     /// <summary>What a refused purchase logs.</summary>
@@ -24,7 +24,6 @@ public sealed class ShopManager : Component,
 
     private bool shopInitialized;
     private bool _isShowed;
-    private bool _registered;
     private int _cheapestAvailableMinigameId = -1;
     private Routine? _fingerTimeout;
     private EntityThrowUIPositionEvent_Message? _fingerStart;
@@ -58,12 +57,6 @@ public sealed class ShopManager : Component,
         }
     }
 
-    protected override void Awake()
-    {
-        GEMP.AddAllInterfaceListeners(this);
-        _registered = true;
-    }
-
     protected override void Start()
     {
         _isShowed = true;
@@ -95,15 +88,6 @@ public sealed class ShopManager : Component,
         // The finger follows the buy button while the list scrolls.
         _fingerStart.Emit();
         _fingerEnd.Emit();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_registered)
-        {
-            GEMP.RemoveAllInterfaceListeners(this);
-            _registered = false;
-        }
     }
 
     public void I_GlobalDestroy(object? data) => GameObject.Destroy();

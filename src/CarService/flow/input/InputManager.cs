@@ -11,7 +11,7 @@ namespace CarService;
 /// hold, else NONE. Every event carries the camera ray through the press point; drags also the ray
 /// through the current point and the distance from the press point in canvas pixels.
 /// </summary>
-public sealed class InputManager : Component
+public sealed class InputManager : BusEndpoint
 {
     /// <summary>Pointer travel in screen pixels beyond which a press becomes a drag.</summary>
     public float InputTreshold = 0.04f;
@@ -50,16 +50,6 @@ public sealed class InputManager : Component
         var go = new GameObject(TemplateName, parent);
         go.AddComponent<InputManager>();
         return go;
-    }
-
-    protected override void Awake() => GEMP.AddAllInterfaceListeners(this);
-
-    protected override void OnDestroy()
-    {
-        if (GEMP.IsRegistered(this))
-        {
-            GEMP.RemoveAllInterfaceListeners(this);
-        }
     }
 
     protected override void Update()

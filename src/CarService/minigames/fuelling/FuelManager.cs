@@ -9,7 +9,7 @@ namespace CarService;
 /// price against the target. Confirming (or a full tank) ends the level with the fuel price plus a tip
 /// for every share hit; overpaying fails it at once. Talks to the scene only through the bus.
 /// </summary>
-public sealed partial class FuelManager : Component, IGenerateLevel, IButtonStartGame, IAnimationEvent, IPlayerInput,
+public sealed partial class FuelManager : BusEndpoint, IGenerateLevel, IButtonStartGame, IAnimationEvent, IPlayerInput,
     IUIPointerDown, IUIHold, IUIPointerUp, IButtonFinishFill, IButtonRestartGame, IPlayerCompleteLevel,
     INewFuelColorOpened, IUIButtonCompleteScreenCollect, IUIButtonCompleteScreenCollectWithAD, IGlobalDestroy
 {
@@ -77,7 +77,6 @@ public sealed partial class FuelManager : Component, IGenerateLevel, IButtonStar
     private float _holdTime = 1f;
     private PlayerCompleteLevel_Message? _completeLevelMessage;
     private int _starsCountForFinish;
-    private bool _registered;
     private bool _paid;
     private bool _finished;
 
@@ -172,11 +171,7 @@ public sealed partial class FuelManager : Component, IGenerateLevel, IButtonStar
 
     protected override void Awake()
     {
-        if (!_registered)
-        {
-            _registered = true;
-            GEMP.AddAllInterfaceListeners(this);
-        }
+        base.Awake();
 
         _miniGameData = GameUtils.GetCurrentMiniGameData();
         _animator = GetComponent<Animator>();
@@ -205,15 +200,6 @@ public sealed partial class FuelManager : Component, IGenerateLevel, IButtonStar
         var background = DataManager.BaseData.EnviromentBackgrounds[DataManager.PlayerData.CurrentBackgroundId];
         // Only the back picture (id 0): the shell's front layer of the same identifier sits above the world.
         GempWrapper.SetSprite(GEMP.Events.EnviromentImage, "Enviroment/" + background.Types[_miniGameData.BackgroundType], 0);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_registered)
-        {
-            _registered = false;
-            GEMP.RemoveAllInterfaceListeners(this);
-        }
     }
 
     protected override void Update()
