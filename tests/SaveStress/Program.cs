@@ -22,7 +22,7 @@ public static class Program
         DataManager.PersistentDataPath = args[0];
         DataManager.SaveCatalogue = new SaveCatalogue(8, new[] { 0, 1, 2, 3 });
         DataManager.LoadPlayerPrefs();
-        if (DataManager.LastLoadStartedOver && File.Exists(DataManager.PlayerPrefsPath + ".bad"))
+        if (DataManager.LastLoadStartedOver && SaveFiles.KeptFiles(DataManager.PlayerPrefsPath).Count > 0)
         {
             Console.Error.WriteLine("the progress file did not open");
             return 3;
