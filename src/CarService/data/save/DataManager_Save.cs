@@ -376,6 +376,8 @@ public static partial class DataManager
             SaveCatalogue = fromBalance;
         }
 
+        // A load in the middle of a run (a scene built again) reads what the run saved, not an older file.
+        FinishPendingSaves();
         AES.Settings = SaveCipherSettings.Resolve(PersistentDataPath);
         LoadPlayerPrefs();
         LoadGameSettings();

@@ -269,8 +269,8 @@ internal static class SaveFiles
         if (kind != FileKind.Regular)
         {
             error = error.Length > 0
-                ? $"\"{name}\" cannot be looked at: {error}"
-                : $"\"{name}\" is {Describe(kind)}; only a regular file is read";
+                ? $"it cannot be looked at ({error})"
+                : $"it is {Describe(kind)}, and only a regular file is read";
             return SaveReadStatus.Refused;
         }
 
@@ -319,7 +319,7 @@ internal static class SaveFiles
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            error = $"\"{name}\" cannot be read: {e.Message}";
+            error = $"it cannot be read ({e.Message})";
             return SaveReadStatus.Refused;
         }
     }
@@ -327,7 +327,6 @@ internal static class SaveFiles
     /// <summary>Opens a regular file for reading, checking after the open that it is still one (and the same one).</summary>
     private static SafeFileHandle? OpenRegular(string path, out string error, out SaveReadStatus status)
     {
-        string name = Path.GetFileName(path);
         status = SaveReadStatus.Refused;
         if (!NativeFiles.IsAvailable)
         {
@@ -344,7 +343,7 @@ internal static class SaveFiles
                 status = SaveReadStatus.Missing;
             }
 
-            error = $"\"{name}\" cannot be opened: {error}";
+            error = $"it cannot be opened ({error})";
             return null;
         }
 
@@ -352,8 +351,8 @@ internal static class SaveFiles
         {
             handle.Dispose();
             error = error.Length > 0
-                ? $"\"{name}\" cannot be looked at: {error}"
-                : $"\"{name}\" changed while it was opened; only a regular file is read";
+                ? $"it cannot be looked at ({error})"
+                : "it is not a regular file (or changed while it was opened), and only a regular file is read";
             return null;
         }
 
