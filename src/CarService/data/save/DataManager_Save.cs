@@ -136,6 +136,9 @@ public static partial class DataManager
         return true;
     }
 
+    /// <summary>True when a save was asked for this frame and waits for <see cref="FlushPendingSaves"/>.</summary>
+    public static bool HasPendingSaves => _progressPending || _settingsPending;
+
     /// <summary>Hands the saves due this frame to the <see cref="Writer"/> (bytes made here, on the main thread, from the live records).</summary>
     public static void FlushPendingSaves()
     {
