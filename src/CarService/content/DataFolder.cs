@@ -10,6 +10,9 @@ public static class DataFolder
 {
     public const string EnvironmentVariable = "CARSERVICE_DATA_DIR";
 
+    /// <summary>About the size of a progress file, so a folder that takes no save fails here, at start.</summary>
+    private const int ProbeBytes = 4096;
+
     private static int _probeCount;
 
     /// <summary>The folder; throws <see cref="InvalidOperationException"/> (one line naming --data-dir) when there is none.</summary>
@@ -73,7 +76,7 @@ public static class DataFolder
             Directory.CreateDirectory(folder);
             using (var stream = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
             {
-                stream.Write("ok"u8);
+                stream.Write(new byte[ProbeBytes]); // room for a save, not just a name
                 stream.Flush(flushToDisk: true);
             }
 

@@ -199,12 +199,21 @@ public sealed class SaveFileSystemCaseTests : IDisposable
             Error: "could not be saved at exit",
             Check: t => Assert.Equal(t.ProgressSnapshot, File.ReadAllBytes(t.In(Progress)))),
 
-        // A full disk: every save of the progress fails; the run says so and leaves no partial file.
-        ["disk full"] = new(Run: t => t.Game(fileSizeLimitKb: 1), Exit: GameLauncher.ExitSaveFailed, Error: "could not be saved at exit", Check: t =>
+        // A full disk at start: refused in one line, and the probe that found it is gone too.
+        ["disk full"] = new(Arrange: t => t.WriteProgress(ReturningPlayer), Run: t => t.Game(fileSizeLimitKb: 1), Exit: 1, Error: "not writable", Check: t =>
         {
-            Assert.False(File.Exists(t.In(Progress)));
-            Assert.Empty(Directory.GetFiles(t.Data, "*.tmp*"));
+            Assert.Equal(t.ProgressSnapshot, File.ReadAllBytes(t.In(Progress)));
             Assert.Empty(Directory.GetFiles(t.Data, ".write-test*"));
+            Assert.Empty(Directory.GetFiles(t.Data, "*.tmp*"));
+        }),
+
+        // Desktop settings are never needed to play: a FIFO in their place is left alone and the defaults used.
+        ["desktop settings is a FIFO"] = new(Arrange: t => { t.WriteProgress(ReturningPlayer); t.Fifo(DesktopSettings.FileName); }, Run: t => t.Game(), Exit: 0, Check: t =>
+        {
+            Assert.Equal(FileKind.Pipe, SaveFiles.KindOf(t.In(DesktopSettings.FileName), out _));
+            Assert.Equal(777, t.Money());
+            Assert.Equal("zh", DesktopSettings.Load(t.Data, out string error).Language); // read here too: no wait on the FIFO
+            Assert.Contains("FIFO", error, StringComparison.Ordinal);
         }),
 
         // One game per data folder.
