@@ -14,6 +14,8 @@ public static class Input
     private static readonly Queue<PointerEvent> Queue = new();
     private static bool _releasePending;
     private static bool _swallowRelease;
+    private static bool _cancelPending;
+    private static float _pendingWheel;
 
     public static Vector2 PointerPosition { get; private set; }
 
@@ -31,6 +33,12 @@ public static class Input
 
     public static Vector2 ReleasePosition { get; private set; }
 
+    /// <summary>This frame's release ended a press that was cancelled (<see cref="CancelPress"/>), not let go by the player.</summary>
+    public static bool ReleaseCancelled { get; private set; }
+
+    /// <summary>Mouse wheel steps this frame: positive away from the player (scroll up), negative towards.</summary>
+    public static float WheelDelta { get; private set; }
+
     /// <summary>Set by the UI when a widget under the pointer took this frame's press.</summary>
     public static bool PointerOverUI { get; set; }
 
@@ -39,15 +47,49 @@ public static class Input
 
     public static void Enqueue(PointerEventKind kind, Vector2 position) => Queue.Enqueue(new PointerEvent(kind, position));
 
+    /// <summary>Adds mouse wheel steps; they show in <see cref="WheelDelta"/> of the next frame.</summary>
+    public static void AddWheel(float steps)
+    {
+        if (float.IsFinite(steps))
+        {
+            _pendingWheel += steps;
+        }
+    }
+
+    /// <summary>
+    /// Ends the press in progress at the start of the next frame, as a release where the pointer is
+    /// (<see cref="ReleaseCancelled"/> set), and drops the player's own release of it later: a pause
+    /// panel opening under a held finger leaves no button pressed and no hold running.
+    /// </summary>
+    public static void CancelPress() => _cancelPending = true;
+
     /// <summary>Folds queued events into this frame's state.</summary>
     public static void BeginFrame()
     {
         PointerPressedThisFrame = false;
         PointerReleasedThisFrame = false;
+        ReleaseCancelled = false;
+        WheelDelta = _pendingWheel;
+        _pendingWheel = 0f;
         if (_releasePending)
         {
             PointerHeld = false;
             _releasePending = false;
+        }
+
+        if (_cancelPending)
+        {
+            _cancelPending = false;
+            if (PointerHeld)
+            {
+                // Released here, without reading the queue: the events after the cancel are the next frame's.
+                PointerHeld = false;
+                PointerReleasedThisFrame = true;
+                ReleaseCancelled = true;
+                ReleasePosition = PointerPosition;
+                _swallowRelease = true;
+                return;
+            }
         }
 
         while (Queue.Count > 0)
@@ -136,6 +178,10 @@ public static class Input
         PointerOverUI = false;
         _releasePending = false;
         _swallowRelease = false;
+        _cancelPending = false;
+        _pendingWheel = 0f;
+        WheelDelta = 0f;
+        ReleaseCancelled = false;
         PressFromDevice = false;
         PointerPosition = Vector2.Zero;
     }

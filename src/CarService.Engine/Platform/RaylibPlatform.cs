@@ -6,8 +6,11 @@ namespace CarService.Engine;
 /// <summary>
 /// The desktop window: starts at 540x960, resizable, draws the 720x1280 canvas into a render
 /// texture and letterboxes it into the window; aims at the target frame rate; maps the mouse to
-/// canvas pixels and queues pointer events. The mouse is sampled every millisecond or two while
-/// waiting for the next frame, so a press and release inside one frame are both delivered.
+/// canvas pixels and queues pointer events. Every mouse event is taken in the order it arrived
+/// (<see cref="WindowEventHook"/>), so a press and release inside one frame are both delivered, each
+/// at its own position, however slow the frame; where that hook cannot be installed the mouse is
+/// sampled every millisecond or two while waiting for the next frame. A press on the letterbox bars
+/// is no press at all.
 /// </summary>
 public sealed class RaylibPlatform : IPlatform
 {
@@ -21,13 +24,25 @@ public sealed class RaylibPlatform : IPlatform
     private double _frameStart;
     private float _fps;
     private bool _held;
+    private bool _pressOutside;
     private Vector2 _lastPointer = new(float.NaN, float.NaN);
+    private bool _eventHook;
+    private int _frameDelayMs;
+
+    /// <summary>
+    /// Test-only: an environment variable giving extra milliseconds of work per frame, spent without
+    /// reading the mouse, so window tests can prove that clicks quicker than a frame still count.
+    /// </summary>
+    public const string FrameDelayVariable = "CARSERVICE_TEST_FRAME_DELAY_MS";
 
     public string Name => "window";
 
     public bool IsHeadless => false;
 
-    public bool CloseRequested => _open && Rl.Raylib.WindowShouldClose();
+    public bool CloseRequested => _open && (X11ErrorGuard.WindowLost || Rl.Raylib.WindowShouldClose());
+
+    /// <summary>Why mouse events are sampled instead of taken one by one; empty when they are taken one by one.</summary>
+    public string PointerSamplingReason { get; private set; } = string.Empty;
 
     // Minimised only: losing focus to another window (or having no window manager, as under Xvfb)
     // must not pause a desktop game.
@@ -78,7 +93,20 @@ public sealed class RaylibPlatform : IPlatform
         }
 
         _open = true;
+        X11ErrorGuard.Reset();
+        X11ErrorGuard.Install();
         Rl.Raylib.SetWindowMinSize(180, 320);
+
+        // Esc belongs to the game (its pause panel), not to the library's quit.
+        Rl.Raylib.SetExitKey(Rl.KeyboardKey.Null);
+        _eventHook = WindowEventHook.TryInstall(out var why);
+        PointerSamplingReason = why;
+        if (!_eventHook)
+        {
+            EngineLog.Info($"mouse sampled once per poll: {why}");
+        }
+
+        _frameDelayMs = ReadFrameDelay();
         // Frames are paced here (BeginFrame), not by Raylib, so the mouse is sampled while waiting.
         Rl.Raylib.SetTargetFPS(0);
         _fps = settings.TargetFps;
@@ -96,12 +124,19 @@ public sealed class RaylibPlatform : IPlatform
     public float BeginFrame()
     {
         double period = 1.0 / Math.Max(1, _settings.TargetFps);
-        SamplePointer();
-        while (_clock.Elapsed.TotalSeconds < _nextFrame && !Rl.Raylib.WindowShouldClose())
+        X11ErrorGuard.Install();
+        if (_frameDelayMs > 0)
+        {
+            // A slow frame: the mouse is not read meanwhile, so quick clicks pile up unread.
+            Thread.Sleep(_frameDelayMs);
+        }
+
+        ReadPointer();
+        while (_clock.Elapsed.TotalSeconds < _nextFrame && !CloseRequested)
         {
             Thread.Sleep(1);
             Rl.Raylib.PollInputEvents();
-            SamplePointer();
+            ReadPointer();
         }
 
         double now = _clock.Elapsed.TotalSeconds;
@@ -163,25 +198,95 @@ public sealed class RaylibPlatform : IPlatform
 
         _backend?.Dispose();
         _backend = null;
-        Rl.Raylib.CloseWindow();
+        WindowEventHook.Clear();
+
+        // A window destroyed from outside has nothing left to close (closing it would raise more X errors).
+        if (!X11ErrorGuard.WindowLost)
+        {
+            Rl.Raylib.CloseWindow();
+        }
+
         _open = false;
+    }
+
+    private static int ReadFrameDelay()
+    {
+        var text = Environment.GetEnvironmentVariable(FrameDelayVariable);
+        return int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int ms)
+            ? Math.Clamp(ms, 0, 2000)
+            : 0;
+    }
+
+    private void ReadPointer()
+    {
+        if (!_eventHook)
+        {
+            SamplePointer();
+            return;
+        }
+
+        while (WindowEventHook.TryDequeue(out var e))
+        {
+            switch (e.Kind)
+            {
+                case WindowEventHook.Kind.Move:
+                    QueuePointer(false, _held, e.Position);
+                    break;
+                case WindowEventHook.Kind.Down:
+                    QueuePointer(true, true, e.Position);
+                    break;
+                case WindowEventHook.Kind.Up:
+                    QueuePointer(true, false, e.Position);
+                    break;
+                case WindowEventHook.Kind.Scroll:
+                    Input.AddWheel(e.Scroll);
+                    break;
+            }
+        }
     }
 
     /// <summary>Reads the mouse once and queues what changed since the last sample.</summary>
     private void SamplePointer()
     {
-        var pos = Letterbox.WindowToCanvas(Rl.Raylib.GetMousePosition());
+        var window = Rl.Raylib.GetMousePosition();
         bool down = Rl.Raylib.IsMouseButtonDown(Rl.MouseButton.Left);
+        QueuePointer(down != _held, down, window);
+        float wheel = Rl.Raylib.GetMouseWheelMove();
+        if (wheel != 0f)
+        {
+            Input.AddWheel(wheel);
+        }
+    }
+
+    // One mouse event in window pixels. A press on the letterbox bars, and its release, are dropped.
+    private void QueuePointer(bool buttonChanged, bool down, Vector2 window)
+    {
+        var box = Letterbox;
+        var pos = box.WindowToCanvas(window);
         if (pos != _lastPointer)
         {
             Input.Enqueue(new PointerEvent(PointerEventKind.Move, pos, FromDevice: true));
             _lastPointer = pos;
         }
 
-        if (down != _held)
+        if (!buttonChanged || down == _held)
         {
-            Input.Enqueue(new PointerEvent(down ? PointerEventKind.Down : PointerEventKind.Up, pos, FromDevice: true));
-            _held = down;
+            return;
         }
+
+        _held = down;
+        if (down && !box.Destination.Contains(window))
+        {
+            _pressOutside = true;
+            return;
+        }
+
+        if (!down && _pressOutside)
+        {
+            _pressOutside = false;
+            return;
+        }
+
+        Input.Enqueue(new PointerEvent(down ? PointerEventKind.Down : PointerEventKind.Up, pos, FromDevice: true));
     }
 }

@@ -50,6 +50,7 @@ public static class GameLauncher
         Options = options with { DataDir = dataDir };
         Application.Reset();
         Application.PersistentDataPath = dataDir;
+        InputTrace.Configure(stdout);
         DataManager.PersistentDataPath = dataDir;
         GameRandom.Reseed(options.Seed ?? GameRandom.DefaultSeed);
         AudioData.Seed(GameRandom.Seed);

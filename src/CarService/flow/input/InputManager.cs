@@ -119,6 +119,11 @@ public sealed class InputManager : Component
     {
         var start = new Vector2(_startClickPosition.X, _startClickPosition.Y);
         _message.Set(type, _startClickRay, dragRay, dragLength, start, current);
+        if (InputTrace.Enabled)
+        {
+            InputTrace.Input(type, current);
+        }
+
         GEMP.Emit(GEMP.Events.PlayerInput, _message);
     }
 }
