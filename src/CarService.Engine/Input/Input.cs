@@ -16,6 +16,8 @@ public static class Input
     private static bool _swallowRelease;
     private static bool _cancelPending;
     private static float _pendingWheel;
+    private static readonly Queue<KeyCode> PendingKeys = new();
+    private static readonly bool[] KeysThisFrame = new bool[Enum.GetValues<KeyCode>().Length];
 
     public static Vector2 PointerPosition { get; private set; }
 
@@ -35,6 +37,15 @@ public static class Input
 
     /// <summary>This frame's release ended a press that was cancelled (<see cref="CancelPress"/>), not let go by the player.</summary>
     public static bool ReleaseCancelled { get; private set; }
+
+    /// <summary>Presses so far; a release belongs to the press of this number (a reader that saw an older press missed this one's start).</summary>
+    public static long PressCount { get; private set; }
+
+    /// <summary>The key was pressed since the last frame (each press counts once, however quick).</summary>
+    public static bool KeyPressedThisFrame(KeyCode key) => KeysThisFrame[(int)key];
+
+    /// <summary>Queues a key press; it shows in the next frame.</summary>
+    public static void EnqueueKey(KeyCode key) => PendingKeys.Enqueue(key);
 
     /// <summary>Mouse wheel steps this frame: positive away from the player (scroll up), negative towards.</summary>
     public static float WheelDelta { get; private set; }
@@ -71,6 +82,12 @@ public static class Input
         ReleaseCancelled = false;
         WheelDelta = _pendingWheel;
         _pendingWheel = 0f;
+        Array.Clear(KeysThisFrame);
+        while (PendingKeys.TryDequeue(out var key))
+        {
+            KeysThisFrame[(int)key] = true;
+        }
+
         if (_releasePending)
         {
             PointerHeld = false;
@@ -105,6 +122,7 @@ public static class Input
                         _releasePending = false;
                         _swallowRelease = false; // a new press: its own release counts
                         PointerPressedThisFrame = true;
+                        PressCount++;
                         PressPosition = e.Position;
                         PressFromDevice = e.FromDevice;
                     }
@@ -182,6 +200,8 @@ public static class Input
         _pendingWheel = 0f;
         WheelDelta = 0f;
         ReleaseCancelled = false;
+        PendingKeys.Clear();
+        Array.Clear(KeysThisFrame);
         PressFromDevice = false;
         PointerPosition = Vector2.Zero;
     }

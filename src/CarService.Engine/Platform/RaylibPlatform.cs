@@ -12,7 +12,7 @@ namespace CarService.Engine;
 /// sampled every millisecond or two while waiting for the next frame. A press on the letterbox bars
 /// is no press at all.
 /// </summary>
-public sealed class RaylibPlatform : IPlatform
+public sealed class RaylibPlatform : IPlatform, IDesktopWindow
 {
     private static readonly Rl.Color LetterboxColor = new(18, 20, 26, 255);
     private PlatformSettings _settings = new();
@@ -28,6 +28,8 @@ public sealed class RaylibPlatform : IPlatform
     private Vector2 _lastPointer = new(float.NaN, float.NaN);
     private bool _eventHook;
     private int _frameDelayMs;
+    private WindowPlacement _placement;
+    private int _framesSincePlacement;
 
     /// <summary>
     /// Test-only: an environment variable giving extra milliseconds of work per frame, spent without
@@ -107,6 +109,12 @@ public sealed class RaylibPlatform : IPlatform
         }
 
         _frameDelayMs = ReadFrameDelay();
+        PlaceOnAMonitor(settings);
+        if (settings.Fullscreen)
+        {
+            ToggleFullscreen();
+        }
+
         // Frames are paced here (BeginFrame), not by Raylib, so the mouse is sampled while waiting.
         Rl.Raylib.SetTargetFPS(0);
         _fps = settings.TargetFps;
@@ -132,11 +140,19 @@ public sealed class RaylibPlatform : IPlatform
         }
 
         ReadPointer();
+        ReadKeys();
         while (_clock.Elapsed.TotalSeconds < _nextFrame && !CloseRequested)
         {
             Thread.Sleep(1);
             Rl.Raylib.PollInputEvents();
             ReadPointer();
+            ReadKeys();
+        }
+
+        if (++_framesSincePlacement >= 15 && !X11ErrorGuard.WindowLost)
+        {
+            _framesSincePlacement = 0;
+            NotePlacement();
         }
 
         double now = _clock.Elapsed.TotalSeconds;
@@ -207,6 +223,114 @@ public sealed class RaylibPlatform : IPlatform
         }
 
         _open = false;
+    }
+
+    public bool IsFullscreen => _open && Rl.Raylib.IsWindowState(Rl.ConfigFlags.BorderlessWindowMode);
+
+    public WindowPlacement Placement => _placement;
+
+    public void ToggleFullscreen()
+    {
+        if (!_open || X11ErrorGuard.WindowLost)
+        {
+            return;
+        }
+
+        NotePlacement();
+
+        // Borderless full screen keeps the desktop's video mode: no mode switch, the canvas is letterboxed into the monitor.
+        Rl.Raylib.ToggleBorderlessWindowed();
+        X11ErrorGuard.Install();
+        _placement = _placement with { Fullscreen = IsFullscreen };
+    }
+
+    // Keeps the window's place and size (not while full screen: the window returns to them).
+    private void NotePlacement()
+    {
+        if (IsFullscreen)
+        {
+            _placement = _placement with { Fullscreen = true };
+            return;
+        }
+
+        var pos = Rl.Raylib.GetWindowPosition();
+        _placement = new WindowPlacement((int)pos.X, (int)pos.Y, Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight(), false);
+    }
+
+    // The remembered size, no larger than the monitor; the remembered place when the window's centre
+    // is on a monitor that exists, else centred on the first monitor.
+    private void PlaceOnAMonitor(PlatformSettings settings)
+    {
+        int monitors = Math.Max(1, Rl.Raylib.GetMonitorCount());
+        int width = settings.WindowWidth;
+        int height = settings.WindowHeight;
+        int target = -1;
+        if (settings.WindowX is { } x && settings.WindowY is { } y)
+        {
+            for (int i = 0; i < monitors; i++)
+            {
+                var origin = Rl.Raylib.GetMonitorPosition(i);
+                var area = new Rect(origin.X, origin.Y, Rl.Raylib.GetMonitorWidth(i), Rl.Raylib.GetMonitorHeight(i));
+                if (area.Contains(new Vector2(x + (width / 2f), y + (height / 2f))))
+                {
+                    target = i;
+                    break;
+                }
+            }
+        }
+
+        int monitor = Math.Max(0, target);
+        var at = Rl.Raylib.GetMonitorPosition(monitor);
+        int mw = Rl.Raylib.GetMonitorWidth(monitor), mh = Rl.Raylib.GetMonitorHeight(monitor);
+        if (mw > 0 && mh > 0)
+        {
+            var fit = WindowFit.Clamp(width, height, mw, mh);
+            width = fit.Width;
+            height = fit.Height;
+        }
+
+        if (width != Rl.Raylib.GetScreenWidth() || height != Rl.Raylib.GetScreenHeight())
+        {
+            Rl.Raylib.SetWindowSize(width, height);
+        }
+
+        if (target >= 0)
+        {
+            int wx = Math.Clamp(settings.WindowX!.Value, (int)at.X, (int)at.X + Math.Max(0, mw - width));
+            int wy = Math.Clamp(settings.WindowY!.Value, (int)at.Y, (int)at.Y + Math.Max(0, mh - height));
+            Rl.Raylib.SetWindowPosition(wx, wy);
+        }
+        else if (mw > 0 && mh > 0 && (settings.WindowX != null || width != settings.WindowWidth))
+        {
+            Rl.Raylib.SetWindowPosition((int)at.X + ((mw - width) / 2), (int)at.Y + ((mh - height) / 2));
+        }
+
+        X11ErrorGuard.Install();
+        NotePlacement();
+    }
+
+    // Keys since the last poll, each press once. F11 and Alt+Enter are the window's own: full screen.
+    private void ReadKeys()
+    {
+        for (int key = Rl.Raylib.GetKeyPressed(); key != 0; key = Rl.Raylib.GetKeyPressed())
+        {
+            switch ((Rl.KeyboardKey)key)
+            {
+                case Rl.KeyboardKey.F11:
+                    ToggleFullscreen();
+                    break;
+                case Rl.KeyboardKey.Enter or Rl.KeyboardKey.KpEnter
+                    when Rl.Raylib.IsKeyDown(Rl.KeyboardKey.LeftAlt) || Rl.Raylib.IsKeyDown(Rl.KeyboardKey.RightAlt):
+                    ToggleFullscreen();
+                    break;
+                case Rl.KeyboardKey.Escape:
+                    Input.EnqueueKey(KeyCode.Escape);
+                    break;
+                case Rl.KeyboardKey.M:
+                    Input.EnqueueKey(KeyCode.M);
+                    break;
+            }
+        }
     }
 
     private static int ReadFrameDelay()

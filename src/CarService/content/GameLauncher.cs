@@ -56,12 +56,32 @@ public static class GameLauncher
         AudioData.Seed(GameRandom.Seed);
         AudioData.Settings = new SavedSoundSettings();
 
+        // The window's place and size, full screen and volumes from the last run ("desktop-settings.json").
+        var desktop = DesktopSettings.Load(dataDir, out var desktopError);
+        if (desktopError.Length > 0)
+        {
+            EngineLog.Warning($"The desktop settings were unreadable and start from the defaults: {desktopError}");
+        }
+
+        DesktopSettings.Current = desktop;
+        DesktopControls.Reset();
+        DesktopControls.Attach();
+
         IPlatform platform = options.Headless ? new HeadlessPlatform() : new RaylibPlatform();
+        var window = new PlatformSettings();
         var host = new GameHost(platform, new HostOptions
         {
             MaxFrames = options.Frames,
             ScreenshotPath = options.Screenshot,
             FpsOverlay = options.FpsOverlay,
+            Platform = window with
+            {
+                WindowWidth = desktop.WindowWidth ?? window.WindowWidth,
+                WindowHeight = desktop.WindowHeight ?? window.WindowHeight,
+                WindowX = desktop.WindowX,
+                WindowY = desktop.WindowY,
+                Fullscreen = desktop.Fullscreen,
+            },
         });
         try
         {

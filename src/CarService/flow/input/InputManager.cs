@@ -27,6 +27,7 @@ public sealed class InputManager : Component
     private float _startHoldTime;
     private bool _gestureOpen;
     private bool _moved;
+    private long _pressNumber;
 
     // One message reused for every report: a held pointer reports each frame and must not allocate.
     private readonly PlayerInput_Message _message = new(PlayerInputType.NONE, default, default, 0f, default, default);
@@ -66,8 +67,18 @@ public sealed class InputManager : Component
 
     protected override void Update()
     {
+        // A gesture whose release this manager never saw (the scene was paused meanwhile, or the press
+        // was cancelled) ends here without a tap, so nothing stays held.
+        if (_gestureOpen && (Input.PressCount != _pressNumber || (!Input.PointerHeld && !Input.PointerReleasedThisFrame)))
+        {
+            Emit(PlayerInputType.NONE, default, 0f, Input.PointerPosition);
+            _currentInput = PlayerInputType.NONE;
+            _gestureOpen = false;
+        }
+
         if (Input.PointerPressedThisFrame)
         {
+            _pressNumber = Input.PressCount;
             _startHoldTime = 0f;
             _currentInput = PlayerInputType.CLICK;
             var press = Input.PressPosition;
