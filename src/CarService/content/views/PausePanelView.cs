@@ -22,7 +22,10 @@ public static class PausePanelView
         try
         {
             var canvas = UIFactory.Canvas(Path, SortOrder);
-            var root = canvas.Transform;
+
+            // Over the placeholder adverts too: the paused game's adverts wait under the panel.
+            canvas.SortingLayer = AdvertPlaceholderView.OverlayLayer + 1;
+            var root = ViewKit.Group("Layer", canvas.Transform, new Vector2(360, 640), new Vector2(720, 1280)).Transform;
             ViewKit.Backdrop(root, ViewKit.Shade);
 
             var menu = ViewKit.Group("Menu", root, new Vector2(360, 640), new Vector2(720, 1280));
@@ -30,15 +33,15 @@ public static class PausePanelView
             ViewKit.Ribbon(menu.Transform, "暂停", new Vector2(360, 430));
             var resume = ViewKit.Btn("Continue", card.Transform, "UI/ButtonGreen", new Vector2(260, 150), new Vector2(340, 104), "继续", fontSize: 40);
             var settings = ViewKit.Btn("Settings", card.Transform, "UI/ButtonBlue", new Vector2(260, 290), new Vector2(340, 104), "设置", fontSize: 40);
-            var quit = ViewKit.Btn("Quit", card.Transform, "UI/ButtonRed", new Vector2(260, 430), new Vector2(340, 104), "退出游戏", fontSize: 40);
+            var quit = ViewKit.Btn("Quit", card.Transform, "UI/ButtonRed", new Vector2(260, 430), new Vector2(340, 104), "关闭游戏", fontSize: 40);
 
             var panel = ViewKit.Group("SettingsCard", root, new Vector2(360, 640), new Vector2(720, 1280));
             var box = ViewKit.Panel("Card", panel.Transform, "UI/PanelSmall", new Vector2(360, 680), new Vector2(560, 520));
             ViewKit.Ribbon(panel.Transform, "设置", new Vector2(360, 430));
             var music = VolumeSliderView.Build(box.Transform, "MusicVolume", "音乐", new Vector2(280, 140), 460);
             var effects = VolumeSliderView.Build(box.Transform, "EffectsVolume", "音效", new Vector2(280, 230), 460);
-            var mute = ViewKit.Btn("Mute", box.Transform, "UI/ButtonYellow", new Vector2(280, 330), new Vector2(300, 84), null);
-            var muteLabel = ViewKit.Txt("Label", mute.Transform, "静音 (M)", new Vector2(150, 42), new Vector2(280, 60), 32, ViewKit.Ink);
+            var mute = ViewKit.Btn("Mute", box.Transform, "UI/ButtonYellow", new Vector2(280, 330), new Vector2(360, 84), null);
+            var muteLabel = ViewKit.Txt("Label", mute.Transform, "音乐音效：开 (M)", new Vector2(180, 42), new Vector2(330, 60), 30, ViewKit.Ink);
             var done = ViewKit.Btn("Done", box.Transform, "UI/ButtonGreen", new Vector2(280, 440), new Vector2(240, 88), "确定", fontSize: 36);
             panel.GameObject.SetActive(false);
             canvas.GameObject.SetActive(false);

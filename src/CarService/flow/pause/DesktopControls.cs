@@ -102,7 +102,7 @@ public static class DesktopControls
         settings.Muted = !settings.Muted;
         DesktopAudio.Apply(settings);
         RefreshSettingsCard();
-        ToastMgr.Show(settings.Muted ? "已静音 (按 M 恢复)" : "声音已恢复", null);
+        ToastMgr.Show(settings.Muted ? "已关闭音乐音效 (按 M 打开)" : "已打开音乐音效", null);
         _settingsDirty = true;
         SaveIfChanged();
     }
@@ -202,7 +202,7 @@ public static class DesktopControls
         var settings = DesktopSettings.Current;
         _parts.Music.SetValueWithoutNotify(settings.MusicVolume);
         _parts.Effects.SetValueWithoutNotify(settings.EffectsVolume);
-        _parts.MuteLabel.Value = settings.Muted ? "取消静音 (M)" : "静音 (M)";
+        _parts.MuteLabel.Value = settings.Muted ? "音乐音效：关 (M)" : "音乐音效：开 (M)";
     }
 
     /// <summary>Writes the settings file when something changed since the last write.</summary>
