@@ -159,10 +159,10 @@ public sealed partial class GameManager : IUIButtonFinalCompleteScreenCollectRew
             return;
         }
 
-        if (button.CustomId == 1)
-        {
-            _openShopAfterRestart = true;
-        }
+        // "去商店" (1) opens the shop after the restart; "继续" (0) continues to the start screen: the
+        // shop would otherwise open by itself whenever a station is affordable.
+        _openShopAfterRestart = button.CustomId == 1;
+        _continueAfterRestart = button.CustomId != 1;
 
         if (IsGlobalTutorial)
         {
