@@ -84,7 +84,9 @@ public static class GameLauncher
         Application.PersistentDataPath = dataDir;
         InputTrace.Configure(stdout);
         DataManager.PersistentDataPath = dataDir;
-        GameRandom.Reseed(options.Seed ?? GameRandom.DefaultSeed);
+        int seed = options.Seed ?? GameRandom.SeedFromClock(TimerTool.UtcNow());
+        GameRandom.Reseed(seed);
+        EngineLog.Info($"random seed {seed} (repeat this run with --seed {seed})");
         AudioData.Seed(GameRandom.Seed);
         AudioData.Settings = new SavedSoundSettings();
 
