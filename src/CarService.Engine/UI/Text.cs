@@ -18,6 +18,7 @@ public sealed class Text : Graphic
     private float _maxSize = 40f;
     private float _lineSpacing = 1.25f;
     private bool _bestFit;
+    private bool _bold;
     private HorizontalWrapMode _wrap = HorizontalWrapMode.Wrap;
     private TextAnchor _alignment = TextAnchor.UpperLeft;
     private Font? _font;
@@ -44,7 +45,7 @@ public sealed class Text : Graphic
         }
     }
 
-    /// <summary>The font; the game font when not set.</summary>
+    /// <summary>The font; the game font (or its bold face, see <see cref="Bold"/>) when not set.</summary>
     public Font? Font
     {
         get => _font;
@@ -54,6 +55,23 @@ public sealed class Text : Graphic
             _dirty = true;
         }
     }
+
+    /// <summary>Draws in the bold face (<see cref="Engine.Font.Bold"/>) when no <see cref="Font"/> is set.</summary>
+    public bool Bold
+    {
+        get => _bold;
+        set
+        {
+            if (_bold != value)
+            {
+                _bold = value;
+                _dirty = true;
+            }
+        }
+    }
+
+    /// <summary>The font the text is drawn in.</summary>
+    public Font UsedFont => _font ?? (_bold ? Engine.Font.Bold : Engine.Font.Default);
 
     /// <summary>Size in canvas units (ignored while <see cref="BestFit"/> is on).</summary>
     public float FontSize
@@ -165,10 +183,7 @@ public sealed class Text : Graphic
 
         _dirty = false;
         _laidOutFor = size;
-        if (_font != null)
-        {
-            _layout.Font = _font;
-        }
+        _layout.Font = UsedFont;
 
         _layout.Text = _value;
         _layout.LineSpacing = _lineSpacing;
