@@ -10,6 +10,7 @@ namespace CarService.Tests.Window;
 /// side by side. Every picture must be full (many colours, not mostly black) and hold what marks its
 /// moment: light text on its buttons, a liquid's colour, the tyre's dark rubber, the dial's sectors.
 /// </summary>
+[Trait(TestCategories.Name, TestCategories.Window)]
 public sealed class MiniGameWindowTests : IDisposable
 {
     /// <summary>Upper bound of a run in frames; a run normally ends on its moment long before.</summary>

@@ -253,7 +253,7 @@ public sealed partial class SeatDetailingManager
         if (Foam != null)
         {
             Foam.SetColor(_resColor);
-            Foam.Apear();
+            Foam.Appear();
         }
 
         DestroyCar();

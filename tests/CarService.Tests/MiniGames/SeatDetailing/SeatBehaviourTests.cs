@@ -36,9 +36,9 @@ public sealed class SeatBehaviourTests
         Assert.True(m.IsMixWrong);
         Assert.Equal(State.Mixing, m.CurrentGameState);
         Assert.Equal(1, s.SoundCount(AudioData.SoundEffect.Fail));
-        Assert.False(TyreBotSupport.TryButton(s.Scene, GEMP.Events.ButtonRestartGame, out _));
+        Assert.False(BotSupport.TryButton(s.Scene, GEMP.Events.ButtonRestartGame, out _));
         s.Step(35);
-        Assert.True(TyreBotSupport.TryButton(s.Scene, GEMP.Events.ButtonRestartGame, out var restart));
+        Assert.True(BotSupport.TryButton(s.Scene, GEMP.Events.ButtonRestartGame, out var restart));
 
         // Fill buttons, cleaning input and another screen's restart change nothing now.
         var canister = m.Canister!.GetComponent<WashingCanisterAgent>()!;
@@ -50,12 +50,12 @@ public sealed class SeatBehaviourTests
         Assert.Equal(fill, canister.FillPercent);
         Assert.Equal(0, s.Count(GEMP.Events.PlayerFail));
 
-        TyreBotSupport.Tap(restart);
+        BotSupport.Tap(restart);
         s.Step(2);
         GEMP.Emit(GEMP.Events.ButtonRestartGame, new EntityCustomData(1));
         Assert.Equal(1, s.Count(GEMP.Events.PlayerFail));
         Assert.Equal(0, s.Count(GEMP.Events.PlayerCompleteLevel));
-        s.RunUntil(() => TyreBotSupport.Find<SeatDetailingManager>(s.Scene) is { } again && again != m, "the level is made again", 400);
+        s.RunUntil(() => BotSupport.Find<SeatDetailingManager>(s.Scene) is { } again && again != m, "the level is made again", 400);
         Assert.Equal(money, SeatShell.Money);
 
         // The new level wins and pays once.
@@ -90,7 +90,7 @@ public sealed class SeatBehaviourTests
         int money = SeatShell.Money;
 
         // The wand is hidden while mixing; a press where it rests takes nothing.
-        var at = TyreBotSupport.ToScreen(home);
+        var at = BotSupport.ToScreen(home);
         Input.Enqueue(PointerEventKind.Down, at);
         s.Step(12);
         Input.Enqueue(PointerEventKind.Move, at + new Vector2(-100, -200));
@@ -115,13 +115,13 @@ public sealed class SeatBehaviourTests
         using var s = new SeatShell();
         var m = ToCleaning(s);
         var wand = m.HeldCleaner ?? m.Transform.FindDeep("Wand")!.GameObject.GetComponent<VacumCleaner>()!;
-        var at = TyreBotSupport.ToScreen(wand.Transform.Position);
+        var at = BotSupport.ToScreen(wand.Transform.Position);
         Input.Enqueue(PointerEventKind.Down, at);
         s.Step(SeatAutoplay.HoldFrames + 2);
         Assert.True(m.IsCleanerHeld);
 
         // Over the seat's middle, then held still.
-        var middle = TyreBotSupport.ToScreen(SeatScene.SeatCentre - SeatScene.NozzleOffset);
+        var middle = BotSupport.ToScreen(SeatScene.SeatCentre - SeatScene.NozzleOffset);
         Input.Enqueue(PointerEventKind.Move, middle);
         s.Step(3);
         int left = m.CleaningSystem!.CellsLeft;

@@ -16,7 +16,7 @@ public sealed class SeatSteadyFrameTests
         s.RunUntil(() => m.CurrentGameState == SeatDetailingManager.GameState.Cleaning, "inside");
         s.Step(5);
         var wand = m.Transform.FindDeep("Wand")!.GameObject.GetComponent<VacumCleaner>()!;
-        var at = TyreBotSupport.ToScreen(wand.Transform.Position);
+        var at = BotSupport.ToScreen(wand.Transform.Position);
         Input.Enqueue(PointerEventKind.Down, at);
         s.Step(SeatAutoplay.HoldFrames + 2);
         Assert.True(m.IsCleanerHeld);
@@ -31,7 +31,7 @@ public sealed class SeatSteadyFrameTests
         {
             float a = angle0 + ((i % 8) * 0.02f);
             var hose = anchor + new Vector3(MathF.Cos(a) * radius, MathF.Sin(a) * radius, 0f);
-            return TyreBotSupport.ToScreen(hose - toHose);
+            return BotSupport.ToScreen(hose - toHose);
         }
 
         for (int i = 0; i < 16; i++)
