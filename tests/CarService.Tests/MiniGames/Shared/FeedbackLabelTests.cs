@@ -1,12 +1,25 @@
 using System.Numerics;
 using CarService.Engine;
-using CarService.Tests.UI;
 
 namespace CarService.Tests.MiniGames.Shared;
 
 /// <summary>Feedback words: one look, one at a time, and the word inside its pill.</summary>
-public sealed class FeedbackLabelTests : UIFixture
+public sealed class FeedbackLabelTests
 {
+    private readonly Scene _scene;
+
+    public FeedbackLabelTests()
+    {
+        Time.Reset();
+        Canvas.ResetScreen();
+        _scene = new Scene("feedback");
+        Root = UIFactory.Canvas("Canvas").Transform;
+    }
+
+    private Transform Root { get; }
+
+    private void Step() => _scene.Step(1f / 30f);
+
     [Fact]
     public void A_word_that_appears_hides_the_one_showing()
     {
