@@ -177,8 +177,8 @@ public sealed class ViewTemplateTests : ViewFixture
                 case GEMPUIEntityButton:
                     Assert.NotNull(e.GetComponent<Button>());
                     break;
-                case WashingBannerText:
-                    // Its text is the holder's child, so showing the entity shows the banner's backing too.
+                case ChildTextEntity:
+                    // A holder (a feedback word's pill) whose text is its child.
                     Assert.NotNull(e.GameObject.GetComponentInChildren<Text>(includeInactive: true));
                     break;
                 case GEMPUIEntityText:
