@@ -114,7 +114,7 @@ public sealed partial class SeatDetailingManager : BusEndpoint,
         base.Awake();
 
         CommonUtils.InitEntity(GameObject);
-        _miniGameData = CurrentMiniGame();
+        _miniGameData = CurrentMiniGame.OrEmpty();
     }
 
     protected override void OnDestroy()
@@ -231,23 +231,6 @@ public sealed partial class SeatDetailingManager : BusEndpoint,
         }
 
         return null;
-    }
-
-    private static DataManager.MiniGame CurrentMiniGame()
-    {
-        if (!DataManager.IsBalanceLoaded || !DataManager.HasPlayerData)
-        {
-            return new DataManager.MiniGame();
-        }
-
-        var p = DataManager.PlayerData;
-        if (p.CurrentMiniGameIndex >= 0 && p.CurrentMiniGameIndex < p.MiniGameList.Count &&
-            DataManager.BaseData.MiniGames.TryGetValue(p.MiniGameList[p.CurrentMiniGameIndex], out var m))
-        {
-            return m;
-        }
-
-        return new DataManager.MiniGame();
     }
 
     private static void PlaySound(AudioData.SoundEffect effect, SFXEntity.SoundEventType type = SFXEntity.SoundEventType.PlaySingleEffect) =>

@@ -205,22 +205,7 @@ public sealed partial class WashingManager : BusEndpoint,
         }
     }
 
-    private static DataManager.MiniGame MiniGameRecord()
-    {
-        if (!DataManager.HasPlayerData || !DataManager.IsBalanceLoaded)
-        {
-            return new DataManager.MiniGame();
-        }
-
-        var p = DataManager.PlayerData;
-        if (p.CurrentMiniGameIndex >= 0 && p.CurrentMiniGameIndex < p.MiniGameList.Count &&
-            DataManager.BaseData.MiniGames.TryGetValue(p.MiniGameList[p.CurrentMiniGameIndex], out var m))
-        {
-            return m;
-        }
-
-        return new DataManager.MiniGame();
-    }
+    private static DataManager.MiniGame MiniGameRecord() => CurrentMiniGame.OrEmpty();
 
     private static void PlaySound(AudioData.SoundEffect effect, SFXEntity.SoundEventType type = SFXEntity.SoundEventType.PlaySingleEffect) =>
         GEMP.Emit(GEMP.Events.SoundPlay, new SoundPlay_Message(GameManager.InstanceId, effect, type, -1, 1f, 1));
