@@ -22,7 +22,9 @@ public sealed class ShopManager : BusEndpoint,
     // An unnamed report of the analytics catalogue; the analytics layer drops it.
     private const GAAnalyticsType SinkShopStationBuy = (GAAnalyticsType)33;
 
+#pragma warning disable IDE1006 // kept as the game's documents write it
     private bool shopInitialized;
+#pragma warning restore IDE1006
     private bool _isShowed;
     private int _cheapestAvailableMinigameId = -1;
     private Routine? _fingerTimeout;

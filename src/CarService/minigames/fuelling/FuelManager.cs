@@ -18,9 +18,11 @@ public sealed partial class FuelManager : BusEndpoint, IGenerateLevel, IButtonSt
     /// <summary>Frames per second the game runs at; also the physics step.</summary>
     public const float FixedDeltaTime = 1f / GameManager.TargetFrameRate;
 
+#pragma warning disable IDE1006 // names kept as the game's documents write them
     private const float _tankSize = FuelRules.TankSize;
     private const float _yMinPosition = -2.05f;
     private const float _yMaxPosition = 1.95f;
+#pragma warning restore IDE1006
 
     /// <summary>Steps of the game inside one level.</summary>
     public enum GameState
@@ -72,7 +74,9 @@ public sealed partial class FuelManager : BusEndpoint, IGenerateLevel, IButtonSt
     private int _tutorialButtonId = -1;
     private bool _tankOpened;
     private bool _gunPicked;
+#pragma warning disable IDE1006 // kept as the game's documents write it
     private bool _FinishTutorialAnalyticsSended;
+#pragma warning restore IDE1006
     private float _vibroTime;
     private float _holdTime = 1f;
     private PlayerCompleteLevel_Message? _completeLevelMessage;
