@@ -8,6 +8,7 @@ namespace CarService.Tests.Window;
 /// continues, clicks on the letterbox bars and under the pause panel do nothing, a flood of clicks
 /// leaves no press held, and the window's settings survive a window destroyed from outside.
 /// </summary>
+[Trait(TestCategories.Name, TestCategories.Window)]
 public sealed class DesktopControlsWindowTests : IDisposable
 {
     private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("desktop-controls-test");

@@ -14,7 +14,7 @@ namespace CarService;
 /// </summary>
 public sealed class InputManager : BusEndpoint
 {
-    /// <summary>Pointer travel in screen pixels beyond which a press becomes a drag.</summary>
+    /// <summary>Pointer travel, in logical canvas pixels (720x1280), beyond which a press becomes a drag: at 0.04 any movement does.</summary>
     public float InputTreshold = 0.04f;
 
     /// <summary>Seconds of pressing after which the press is a hold.</summary>

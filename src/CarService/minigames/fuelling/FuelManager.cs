@@ -15,7 +15,7 @@ public sealed partial class FuelManager : BusEndpoint, IGenerateLevel, IButtonSt
 {
     public const string TemplateName = "FuelManager";
 
-    /// <summary>Frames per second the game runs at; also the physics step.</summary>
+    /// <summary>Seconds of one frame at the game's target frame rate: the step the pour's hold acceleration advances by (the physics step is <c>Time.FixedDeltaTime</c>).</summary>
     public const float FixedDeltaTime = 1f / GameManager.TargetFrameRate;
 
 #pragma warning disable IDE1006 // names kept as the game's documents write them
