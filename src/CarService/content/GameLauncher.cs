@@ -82,8 +82,11 @@ public static class GameLauncher
         Options = options with { DataDir = dataDir };
         Application.Reset();
         Application.PersistentDataPath = dataDir;
+        InputTrace.Configure(stdout);
         DataManager.PersistentDataPath = dataDir;
-        GameRandom.Reseed(options.Seed ?? GameRandom.DefaultSeed);
+        int seed = options.Seed ?? GameRandom.SeedFromClock(TimerTool.UtcNow());
+        GameRandom.Reseed(seed);
+        EngineLog.Info($"random seed {seed} (repeat this run with --seed {seed})");
         AudioData.Seed(GameRandom.Seed);
         AudioData.Settings = new SavedSoundSettings();
 
@@ -95,11 +98,31 @@ public static class GameLauncher
         Application.FrameEnded += DataManager.FlushPendingSaves;
         using var signals = new QuitSignals();
 
+        // The window's place and size, full screen and volumes from the last run ("desktop-settings.json").
+        var desktop = DesktopSettings.Load(dataDir, out var desktopError);
+        if (desktopError.Length > 0)
+        {
+            EngineLog.Warning($"The desktop settings were unreadable and start from the defaults: {desktopError}");
+        }
+
+        DesktopSettings.Current = desktop;
+        DesktopControls.Reset();
+        DesktopControls.Attach();
+
         IPlatform platform = options.Headless ? new HeadlessPlatform() : new RaylibPlatform();
+        var window = new PlatformSettings();
         var host = new GameHost(platform, new HostOptions
         {
             MaxFrames = options.Frames,
             FpsOverlay = options.FpsOverlay,
+            Platform = window with
+            {
+                WindowWidth = desktop.WindowWidth ?? window.WindowWidth,
+                WindowHeight = desktop.WindowHeight ?? window.WindowHeight,
+                WindowX = desktop.WindowX,
+                WindowY = desktop.WindowY,
+                Fullscreen = desktop.Fullscreen,
+            },
         });
         int exit = ExitOk;
         try

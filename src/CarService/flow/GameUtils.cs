@@ -49,15 +49,26 @@ public static partial class GameUtils
         DataManager.SavePlayerPrefs();
     }
 
-    /// <summary>Draws a new order of distinct owned mini-games, a new car, and saves.</summary>
-    public static void GenerateNewMiniGames()
+    /// <summary>Draws a new order of distinct owned mini-games, a new car and background, and saves.</summary>
+    public static void GenerateNewMiniGames() => GenerateNewMiniGames(drawCar: true);
+
+    /// <summary>
+    /// Draws a new order of distinct owned mini-games and, unless <paramref name="drawCar"/> is false, a
+    /// new car and background; saves. The final screen keeps the served order's car and background until
+    /// its reward is collected, so a launch on that screen still shows them.
+    /// </summary>
+    public static void GenerateNewMiniGames(bool drawCar)
     {
         var p = Player;
         int owned = p.AvailableMiniGameList.Count;
         int count = Balance.MaxMinigamesCount < owned ? Balance.MaxMinigamesCount : owned;
         p.MiniGameList = SelectRandomRange(p.AvailableMiniGameList, count);
         p.CurrentMiniGameIndex = 0;
-        GenerateRandomCar();
+        if (drawCar)
+        {
+            GenerateRandomCar();
+        }
+
         UpdateOrderListUI();
         DataManager.SavePlayerPrefs();
     }
