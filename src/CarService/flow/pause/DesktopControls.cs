@@ -34,6 +34,7 @@ public static class DesktopControls
         if (scene.GetSystem<DesktopKeysSystem>() == null)
         {
             scene.AddSystem(new DesktopKeysSystem());
+            scene.AddSystem(new HandCursorSystem());
         }
 
         EventSystem.Ensure(scene);
