@@ -18,7 +18,7 @@ public sealed partial class PumpingUpWheelsManager : Component,
     public const string DraggableLayer = "Draggable";
     public const float TapCooldown = 0.65f;
     public const float CompleteButtonSecondStateDelay = 3f;
-    public const string TargetFormat = "总计: {0} psi";
+    public const string TargetFormat = "目标: {0} psi";
 
     /// <summary>Marker that the finish button's second state was set for the running countdown.</summary>
     private const float CountdownDone = -99f;
@@ -170,6 +170,11 @@ public sealed partial class PumpingUpWheelsManager : Component,
 
         GempWrapper.SetActive(GEMP.Events.UIButtonPUWCompleteGame, false);
         GempWrapper.SetActive(GEMP.Events.UIButtonPUWRestartGame, false);
+
+        // The HUD lives for the whole run: the last level's outcome word and look must not greet this one.
+        GempWrapper.SetActive(GEMP.Events.UITextPUWGreat, false);
+        GempWrapper.SetActive(GEMP.Events.UITextPUWTooMuch, false);
+        GempWrapper.SetAnimatorState(GEMP.Events.UIPumpingUpWheelsHUDScreen, 0);
         GempWrapper.GamePause(false);
         _animator?.SetInteger(AnimatorController.StateParameter, 1);
         GempWrapper.SendGAAnalytics(GAAnalyticsType.LevelIdStart, -1, (int)MathF.Round(_manometer.TargetPressureValue), DataManager.PlayerData.AnalyticsCurrentLevel);
