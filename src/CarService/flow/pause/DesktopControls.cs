@@ -177,7 +177,8 @@ public static class DesktopControls
         parts.Effects.OnValueChanged.AddListener(v => SetVolume(music: false, v));
     }
 
-    private static void SetVolume(bool music, float value)
+    /// <summary>Sets the music or effects volume (0..1) and applies it; written to the settings file when its panel closes.</summary>
+    public static void SetVolume(bool music, float value)
     {
         var settings = DesktopSettings.Current;
         if (music)
