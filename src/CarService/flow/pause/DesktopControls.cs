@@ -37,6 +37,8 @@ public static class DesktopControls
             scene.AddSystem(new HandCursorSystem());
         }
 
+        TapRipple.EnsureIn(scene);
+
         EventSystem.Ensure(scene);
         _parts = PausePanelView.Build(scene);
         Wire(_parts);
