@@ -100,4 +100,34 @@ public sealed class DesktopControlsTests : IDisposable
         Assert.False(DesktopSettings.Load(_data.FullName, out _).Muted);
         Assert.Equal(1f, AudioData.SFXMixer.Trim);
     }
+
+    [Fact]
+    public void A_minimised_window_pauses_the_game_and_it_resumes_where_it_was()
+    {
+        DesktopControls.Attach();
+        Application.RaisePause(true);
+        Assert.True(_scene.Paused);
+        Assert.False(DesktopControls.IsPanelOpen);
+        Application.RaisePause(false);
+        Assert.False(_scene.Paused);
+
+        // Minimised with the panel open: restoring keeps the panel and the pause.
+        PointerInput.EnqueueKey(KeyCode.Escape);
+        Step();
+        Application.RaisePause(true);
+        Application.RaisePause(false);
+        Assert.True(_scene.Paused);
+        Assert.True(DesktopControls.IsPanelOpen);
+    }
+
+    [Fact]
+    public void A_steady_frame_with_the_pointer_over_a_button_allocates_nothing()
+    {
+        PointerInput.Enqueue(PointerEventKind.Move, new Vector2(360, 1000));
+        Step(10);
+        Assert.True(PointerInput.WantsHandCursor);
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        Step(10);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
+    }
 }
