@@ -20,7 +20,6 @@ public sealed class ShopManager : Component,
     public const float FingerSeconds = 3f;
 
     // An unnamed report of the analytics catalogue; the analytics layer drops it.
-    private const GAAnalyticsType SinkShopStationBuy = (GAAnalyticsType)33;
 
     private bool shopInitialized;
     private bool _isShowed;
@@ -155,7 +154,7 @@ public sealed class ShopManager : Component,
         ResourceManager.SpendResourceByType(ResourceManager.ResourceType.MONEY, position.Cost, false, false);
         new ChangeFirstMinigameTo_Message(position.MiniGameId).Emit();
         DataManager.SavePlayerPrefs();
-        GempWrapper.SendGAAnalytics(SinkShopStationBuy, position.Cost);
+        GempWrapper.SendGAAnalytics(GAAnalyticsType.SinkShopStationBuy, position.Cost);
         GempWrapper.SendGAAnalytics(GAAnalyticsType.ShopEquipBuy, textVariety: NameOf(position.MiniGameId));
         GEMP.Emit(GEMP.Events.UpdateShopNotification, null);
         if (!OrderHooks.InGlobalTutorial)

@@ -331,6 +331,7 @@ public sealed partial class BalancingWheelsManager : Component,
         GempWrapper.SetText(GEMP.Events.UITextPUWTutorialHint, entry < texts.Count ? texts[entry] : string.Empty);
         GempWrapper.SetActive(GEMP.Events.UIPUWTutorialTextParent, true);
         GempWrapper.ClickTutorialFinger(GEMP.Events.UITutorialPivotBalancingWheel, 0);
+        AnalyticsManager.SendMinigameTutorialStart(_localTutorStage);
         _localTutorStage++;
     }
 
