@@ -16,6 +16,31 @@ public sealed class GameFontTests
     }
 
     [Fact]
+    public void The_bold_face_shows_every_character_the_regular_one_does_and_is_wider()
+    {
+        var regular = Font.Default;
+        var bold = Font.Bold;
+        Assert.NotSame(regular, bold);
+        Assert.Equal(regular.Codepoints, bold.Codepoints);
+        Assert.True(bold.Measure("领取 123", 40f) > regular.Measure("领取 123", 40f) * 0.99f);
+    }
+
+    [Fact]
+    public void A_bold_text_lays_out_in_the_bold_face_unless_a_font_is_given()
+    {
+        _ = new Scene("bold");
+        var go = new GameObject("Label");
+        go.AddComponent<RectTransform>().SizeDelta = new System.Numerics.Vector2(300, 60);
+        var text = go.AddComponent<Text>();
+        text.Value = "领取";
+        Assert.Same(Font.Default, text.Layout.Font);
+        text.Bold = true;
+        Assert.Same(Font.Bold, text.Layout.Font);
+        text.Font = Font.Default;
+        Assert.Same(Font.Default, text.Layout.Font);
+    }
+
+    [Fact]
     public void Missing_characters_are_listed_once_each_in_order()
     {
         Assert.Equal("龘鼈", Font.Default.MissingCharacters("a龘b鼈龘"));

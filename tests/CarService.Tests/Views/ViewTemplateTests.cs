@@ -49,7 +49,7 @@ public sealed class ViewTemplateTests : ViewFixture
         { "UI/StartScreen", E.ButtonClose, [] },
         { "UI/StartScreen", E.UIButtonShopOpen, [] },
         { "UI/StartScreen", E.UISpriteShopNotification, [] },
-        { "UI/StartScreen", E.UIButtonMainScreenInstantCurrencyAD, [] },
+        { "UI/StartScreen", E.UIButtonMainScreenInstantCurrencyAD, [0] },
         { "UI/StartScreen", E.UITextMainScreenInstantCurrencyCount, [] },
         { "UI/StartScreen", E.UIButtonMainScreenX2Income, [] },
         { "UI/StartScreen", E.UITextMainScreenX2IncomeTimer, [] },
@@ -179,6 +179,10 @@ public sealed class ViewTemplateTests : ViewFixture
             {
                 case GEMPUIEntityButton:
                     Assert.NotNull(e.GetComponent<Button>());
+                    break;
+                case ChildTextEntity:
+                    // A holder (a feedback word's pill) whose text is its child.
+                    Assert.NotNull(e.GameObject.GetComponentInChildren<Text>(includeInactive: true));
                     break;
                 case GEMPUIEntityText:
                     Assert.NotNull(e.GetComponent<Text>());

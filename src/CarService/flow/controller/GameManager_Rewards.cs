@@ -202,9 +202,8 @@ public sealed partial class GameManager : IUIButtonFinalCompleteScreenCollectRew
 
         int requirement = table[Math.Clamp(level - 1, 0, table.Count - 1)].Requirement;
         int stars = ResourceManager.HasResourceByType(ResourceManager.ResourceType.STARS, false);
-        GempWrapper.SetText(
-            GEMP.Events.UITextLevelStarProgress,
-            stars.ToString(CultureInfo.InvariantCulture) + "/" + requirement.ToString(CultureInfo.InvariantCulture));
+        // Stars past the requirement wait for the level-up: the label stays at its maximum ("10/10").
+        GempWrapper.SetText(GEMP.Events.UITextLevelStarProgress, NumberTexts.Progress(stars, requirement));
         GempWrapper.SetFillAmount(GEMP.Events.UISpriteLevelStarProgressBarFill, StarFill(stars, requirement), true);
     }
 

@@ -11,9 +11,12 @@ public static class PumpingUpWheelsHud
     public static readonly Vector2 DialCentre = new(470, 1040);
     public const float DialSize = 420f;
     public const string GreatText = "太棒了！";
-    public const string TooMuchText = "错过了！";
+    public const string TooMuchText = "爆胎了！";
     public const string FinishLabel = "完成";
-    public const string RestartLabel = "开始";
+    public const string RestartLabel = "重试";
+
+    /// <summary>The retry button after a burst: on the road, below the slumped tyre, so the flat shows.</summary>
+    public static readonly Vector2 RestartCentre = new(400, 1010);
 
     public static GameObject Build(Transform? parent)
     {
@@ -32,7 +35,7 @@ public static class PumpingUpWheelsHud
         var finish = TyreUI.Button(root, "UIButtonPUWCompleteGame", new Vector2(150, 860), new Vector2(250, 100), "UI/ButtonGreen", FinishLabel, GEMP.Events.UIButtonPUWCompleteGame);
         finish.GameObject.AddComponent<Animator>().Controller = TyreAnimations.FinishButton();
         finish.GameObject.SetActive(false);
-        var restart = TyreUI.Button(root, "UIButtonPUWRestartGame", new Vector2(360, 760), new Vector2(300, 110), "UI/ButtonRed", RestartLabel, GEMP.Events.UIButtonPUWRestartGame);
+        var restart = TyreUI.Button(root, "UIButtonPUWRestartGame", RestartCentre, new Vector2(300, 110), "UI/ButtonRed", RestartLabel, GEMP.Events.UIButtonPUWRestartGame);
         restart.GameObject.SetActive(false);
 
         Banner(root, "UITextPUWGreat", GEMP.Events.UITextPUWGreat, GreatText, "UI/ButtonGreen");
@@ -44,16 +47,9 @@ public static class PumpingUpWheelsHud
         return canvas.GameObject;
     }
 
-    /// <summary>An outcome word on a bright pill between the car and the wheel, shown and hidden as one.</summary>
-    private static void Banner(Transform root, string name, GEMP.Events id, string text, string sprite)
-    {
-        var holder = UIFactory.Element(name, root, new Vector2(520, 150));
-        TyreUI.At(holder, new Vector2(360, 400), new Vector2(520, 150));
-        PumpingUpWheelsScene.Entity<GEMPUIEntity>(holder.GameObject, id);
-        TyreUI.Image(holder.Transform, "Back", new Vector2(260, 75), new Vector2(520, 150), sprite);
-        TyreUI.Text(holder.Transform, "Word", new Vector2(260, 68), new Vector2(500, 130), text, 84f, Color.White);
-        holder.GameObject.SetActive(false);
-    }
+    /// <summary>An outcome word between the car and the wheel, in the one feedback look.</summary>
+    private static void Banner(Transform root, string name, GEMP.Events id, string text, string sprite) =>
+        FeedbackLabel.Build(root, name, id, text, new Vector2(360, 400), sprite == "UI/ButtonRed" ? FeedbackLabel.Tone.Bad : FeedbackLabel.Tone.Good);
 
     /// <summary>The dial: bezel, coloured sectors (radial fill, clockwise from the top), value labels, hub, needle.</summary>
     private static void BuildManometer(Transform root)

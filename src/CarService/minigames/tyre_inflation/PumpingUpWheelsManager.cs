@@ -18,7 +18,7 @@ public sealed partial class PumpingUpWheelsManager : Component,
     public const string DraggableLayer = "Draggable";
     public const float TapCooldown = 0.65f;
     public const float CompleteButtonSecondStateDelay = 3f;
-    public const string TargetFormat = "总计: {0} psi";
+    public const string TargetFormat = "目标: {0} psi";
 
     /// <summary>Marker that the finish button's second state was set for the running countdown.</summary>
     private const float CountdownDone = -99f;

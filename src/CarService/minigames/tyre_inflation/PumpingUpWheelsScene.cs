@@ -50,6 +50,17 @@ public static class PumpingUpWheelsScene
         gr.SpriteName = "tyres/TyreGloss";
         gr.SortingOrder = 3;
 
+        // The burst's marks: the rip in the tread and the rubber slumped on the floor (the wheel's animator shows them).
+        foreach (var (part, sprite) in new[] { (TyreAnimations.TearPart, "tyres/Tear"), (TyreAnimations.FlatPart, "tyres/FlatBulge") })
+        {
+            var mark = wheel.CreateChild(part);
+            var mr = mark.AddComponent<SpriteRenderer>();
+            mr.Detail = 4;
+            mr.SpriteName = sprite;
+            mr.SortingOrder = 3;
+            mark.SetActive(false);
+        }
+
         var shadow = root.CreateChild("WheelShadow", WheelCentre - new Vector3(0f, WheelRadius + 0.05f, 0f));
         var sr = shadow.AddComponent<ShapeRenderer>();
         sr.Shape = ShapeKind.Ellipse;

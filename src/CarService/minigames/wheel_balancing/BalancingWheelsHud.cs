@@ -12,7 +12,7 @@ public static class BalancingWheelsHud
     public const string ViewName = "UI/BalancingWheelsHUDScreen";
     public static readonly Vector2 WheelCentre = new(360, 620);
     public const float DiscSize = 600f;
-    public const string RestartLabel = "开始";
+    public const string RestartLabel = "重试";
 
     public static GameObject Build(Transform? parent)
     {

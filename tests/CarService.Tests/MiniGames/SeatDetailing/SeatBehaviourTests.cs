@@ -141,10 +141,11 @@ public sealed class SeatBehaviourTests
         s.Step(SeatAutoplay.HoldFrames + 2);
         Assert.True(m.IsCleanerHeld);
 
-        // Over the seat's middle, then held still.
-        var middle = BotSupport.ToScreen(SeatScene.SeatCentre - SeatScene.NozzleOffset);
+        // Over the seat's middle, then held still: the nozzle is where the pointer is.
+        var middle = BotSupport.ToScreen(SeatScene.SeatCentre);
         Input.Enqueue(PointerEventKind.Move, middle);
         s.Step(3);
+        Assert.True(Vector2.Distance(middle, BotSupport.ToScreen(wand.CleanPivot!.Position)) < 2f, "the nozzle is not under the pointer");
         int left = m.CleaningSystem!.CellsLeft;
         var mask = (byte[])m.CleaningSystem.DirtMask!.Pixels.Clone();
         s.Step(20);

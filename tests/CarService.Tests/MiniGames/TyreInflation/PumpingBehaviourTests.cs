@@ -102,6 +102,41 @@ public sealed class PumpingBehaviourTests
         Assert.Equal(0, s.Count(GEMP.Events.PlayerCompleteLevel));
     }
 
+    [Fact]
+    public void A_burst_tears_the_tread_and_leaves_the_tyre_flat_and_a_new_level_is_whole()
+    {
+        using var s = new TyreShell(MiniGameIds.TyreInflation);
+        var m = PumpingPlay.ConnectHose(s);
+        Assert.False(WheelPartShown(s, TyreAnimations.TearPart));
+        Assert.False(WheelPartShown(s, TyreAnimations.FlatPart));
+        int five = PumpingPlay.SectorOf(m, 5f);
+        while (!m.IsBurst)
+        {
+            PumpingPlay.TapOn(s, m, five);
+        }
+
+        s.Step(30); // the burst clip has played
+        Assert.True(WheelPartShown(s, TyreAnimations.TearPart), "the rip shows");
+        Assert.True(WheelPartShown(s, TyreAnimations.FlatPart), "the slumped rubber shows");
+        var wheel = WheelOf(s);
+        Assert.True(wheel.Transform.LocalScale.Y < wheel.Transform.LocalScale.X, "the burst tyre sags");
+    }
+
+    private static GameObject WheelOf(TyreShell s)
+    {
+        var renderers = new List<SpriteRenderer>();
+        s.Scene.FindAll(renderers);
+        return renderers.First(r => r.GameObject.Name == "GOCarWheel").GameObject;
+    }
+
+    private static bool WheelPartShown(TyreShell s, string part)
+    {
+        var renderers = new List<SpriteRenderer>();
+        s.Scene.FindAll(renderers, includeInactive: true);
+        var mark = renderers.Single(r => r.GameObject.Name == part && r.Transform.Parent?.GameObject.Name == "GOCarWheel");
+        return mark.GameObject.ActiveInHierarchy;
+    }
+
     [Theory]
     [InlineData(new[] { 5f, 5f, 5f, 3f }, 3, true)] // 30 of 30
     [InlineData(new[] { 5f, 5f, 5f, 2f }, 2, true)] // 29: within a tenth

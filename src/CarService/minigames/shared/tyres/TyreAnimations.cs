@@ -101,6 +101,12 @@ public static class TyreAnimations
         return _manometer = c;
     }
 
+    /// <summary>Child of the wheel with the burst's rip in the tread.</summary>
+    public const string TearPart = "Tear";
+
+    /// <summary>Child of the wheel with the burst tyre's rubber slumped on the floor.</summary>
+    public const string FlatPart = "FlatBulge";
+
     /// <summary>
     /// The tyre's look by pressure band (0 nearly flat .. 5 hard) and 7 for the burst: the tyre squashes onto
     /// the ground when soft; the burst swells, then slumps flat with a shudder.
@@ -119,17 +125,23 @@ public static class TyreAnimations
             var clip = new AnimationClip("Band" + k) { Length = 0.25f };
             clip.LocalScale().Key(0.25f, new Vector3(scale * (1f + ((1f - s) * 0.5f)), scale * s, 1f), Interpolation.Linear);
             clip.LocalPosition().Key(0.25f, centre - new Vector3(0f, radius * (1f - s), 0f));
+            clip.Active(TearPart).Key(0f, false);
+            clip.Active(FlatPart).Key(0f, false);
             states[k] = (k, clip, false);
         }
 
+        // The bang: a swell, the rip opens, then the wheel drops onto its slumped rubber with a shudder.
+        // The squash stays slight so the rim keeps its round shape; the slumped rubber tells the flat.
         var burst = new AnimationClip("Burst") { Length = 0.7f };
         burst.LocalScale()
             .Key(0f, new Vector3(scale, scale, 1f))
             .Key(0.12f, new Vector3(scale * 1.12f, scale * 1.12f, 1f))
-            .Key(0.3f, new Vector3(scale * 1.1f, scale * 0.7f, 1f))
-            .Key(0.7f, new Vector3(scale * 1.08f, scale * 0.74f, 1f));
-        burst.LocalPosition().Key(0f, centre).Key(0.3f, centre - new Vector3(0f, radius * 0.3f, 0f)).Key(0.7f, centre - new Vector3(0f, radius * 0.26f, 0f));
+            .Key(0.3f, new Vector3(scale * 1.06f, scale * 0.86f, 1f))
+            .Key(0.7f, new Vector3(scale * 1.04f, scale * 0.9f, 1f));
+        burst.LocalPosition().Key(0f, centre).Key(0.3f, centre - new Vector3(0f, radius * 0.2f, 0f)).Key(0.7f, centre - new Vector3(0f, radius * 0.16f, 0f));
         burst.RotationZ().Key(0.12f, 0f).Key(0.2f, 6f).Key(0.3f, -5f).Key(0.4f, 3f).Key(0.5f, -1.5f).Key(0.6f, 0f);
+        burst.Active(TearPart).Key(0f, false).Key(0.12f, true);
+        burst.Active(FlatPart).Key(0f, false).Key(0.26f, true);
         states[6] = (7, burst, false);
         return _wheel = ByState("Wheel", states);
     }

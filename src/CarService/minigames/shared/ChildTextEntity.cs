@@ -2,8 +2,8 @@ using CarService.Engine;
 
 namespace CarService;
 
-/// <summary>A text entity on a holder: the text is the holder's child, so showing the entity shows its backing too.</summary>
-public sealed class WashingBannerText : GEMPUIEntityText
+/// <summary>A text entity on a holder whose text is a child, so showing the entity shows the holder's backing too.</summary>
+public sealed class ChildTextEntity : GEMPUIEntityText
 {
     public override void AfterBaseInit()
     {
