@@ -13,21 +13,27 @@ public static class SettingsPanelView
 
         var panel = ViewKit.Group("Panel", holder.Transform, new Vector2(360, 640), new Vector2(720, 1280));
         ViewKit.Backdrop(panel.Transform, ViewKit.Shade);
-        var card = ViewKit.Panel("Card", panel.Transform, "UI/PanelSmall", new Vector2(360, 660), new Vector2(560, 420));
-        ViewKit.Ribbon(panel.Transform, "设置", new Vector2(360, 460));
+        var card = ViewKit.Panel("Card", panel.Transform, "UI/PanelSmall", new Vector2(360, 700), new Vector2(560, 520));
+        ViewKit.Ribbon(panel.Transform, "设置", new Vector2(360, 450));
         var music = Toggle(card.Transform, "Music", "音乐", 130);
         var sounds = Toggle(card.Transform, "Sounds", "音效", 280);
         var vibration = Toggle(card.Transform, "Vibration", "振动", 430);
-        var close = ViewKit.Btn("Close", card.Transform, "UI/ButtonGreen", new Vector2(280, 380), new Vector2(240, 88), "确定", fontSize: 36);
+        var close = ViewKit.Btn("Close", card.Transform, "UI/ButtonGreen", new Vector2(280, 450), new Vector2(240, 88), "确定", fontSize: 36);
 
         var settings = holder.GameObject.AddComponent<SettingsPanel>();
         settings.Panel = panel.GameObject;
-        settings.Open = open;
         settings.Close = close;
         settings.Music = music;
         settings.Sounds = sounds;
         settings.Vibration = vibration;
         settings.Bind();
+
+        // The publisher layer's gear and panels: the gear opens this panel through its client event.
+        var events = holder.GameObject.AddComponent<SettingsClientEvents>();
+        events.Settings = settings;
+        events.Gear = open.GameObject;
+        var realName = PublisherPanelsView.Build(root);
+        PublisherPanelsView.Buttons(card.Transform, new Vector2(280, 345), realName);
         return settings;
     }
 

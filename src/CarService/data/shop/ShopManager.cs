@@ -146,6 +146,13 @@ public sealed class ShopManager : Component,
         if (IsOwned(position) || !IsAffordable(position) || IsLocked(position))
         {
             LogSystem.Log(CannotBuyText, LogSystem.LogImportance.important, LogSystem.NotificationType.Warning);
+
+            // Refused for money alone: the player is told so, with the publisher layer's panel.
+            if (!IsOwned(position) && !IsLocked(position))
+            {
+                OrderHooks.DispatchClientEvent?.Invoke(OrderHooks.ClientEvent.ShowNotEnoughMoneyPanel);
+            }
+
             return;
         }
 
