@@ -336,6 +336,12 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
                 case Rl.KeyboardKey.M:
                     Input.EnqueueKey(KeyCode.M);
                     break;
+                case Rl.KeyboardKey.F12:
+                    Input.EnqueueKey(KeyCode.F12);
+                    break;
+                case Rl.KeyboardKey.Space:
+                    Input.EnqueueKey(KeyCode.Space);
+                    break;
             }
         }
     }
