@@ -78,6 +78,7 @@ public sealed class RaylibPlatform : IPlatform
         }
 
         _open = true;
+        WindowIcon.Apply(settings.IconArt);
         Rl.Raylib.SetWindowMinSize(180, 320);
         // Frames are paced here (BeginFrame), not by Raylib, so the mouse is sampled while waiting.
         Rl.Raylib.SetTargetFPS(0);
