@@ -18,6 +18,7 @@ public static class SettingsPanelView
         var music = Toggle(card.Transform, "Music", "音乐", 130);
         var sounds = Toggle(card.Transform, "Sounds", "音效", 280);
         var vibration = Toggle(card.Transform, "Vibration", "振动", 430);
+        ColourSymbolsToggle.Build(panel.Transform, new Vector2(360, 940));
         var close = ViewKit.Btn("Close", card.Transform, "UI/ButtonGreen", new Vector2(280, 380), new Vector2(240, 88), "确定", fontSize: 36);
 
         var settings = holder.GameObject.AddComponent<SettingsPanel>();

@@ -13,6 +13,12 @@ public sealed class ColourSymbolMark : Graphic
     /// <summary>The coloured picture whose colour picks the shape.</summary>
     public Graphic? Source { get; set; }
 
+    /// <summary>A colour of its own instead of <see cref="Source"/>'s, drawn as a dot under the shape (the recipe chips).</summary>
+    public Color? Fixed { get; set; }
+
+    /// <summary>Moves the shape from the rectangle's centre (canvas pixels, y down): a drop's round belly.</summary>
+    public Vector2 Offset { get; set; }
+
     /// <summary>The shape's size as a share of the shorter side of the rectangle.</summary>
     public float Scale { get; set; } = 0.55f;
 
@@ -32,18 +38,41 @@ public sealed class ColourSymbolMark : Graphic
     }
 
     /// <summary>The shape shown now (none while the setting is off).</summary>
-    public ColourSymbol Shown => ColourSymbols.Enabled && Source != null ? ColourSymbols.For(Source.Color) : ColourSymbol.None;
+    public ColourSymbol Shown
+    {
+        get
+        {
+            if (!ColourSymbols.Enabled)
+            {
+                return ColourSymbol.None;
+            }
+
+            if (Fixed is { } own)
+            {
+                return ColourSymbols.For(own);
+            }
+
+            return Source != null && Source.Color.A > 0.05f ? ColourSymbols.For(Source.Color) : ColourSymbol.None;
+        }
+    }
 
     protected override void Draw(DrawContext context, float alpha)
     {
         var symbol = Shown;
-        if (symbol == ColourSymbol.None || Source!.Color.A <= 0.05f)
+        if (symbol == ColourSymbol.None)
         {
             return;
         }
 
         var r = RectTransform.Rect;
-        float size = MathF.Min(MathF.Abs(r.Width), MathF.Abs(r.Height)) * Scale;
-        ColourSymbols.Draw(context, symbol, new Vector2(r.X + (r.Width * 0.5f), r.Y + (r.Height * 0.5f)), size, yDown: true, alpha * Color.A);
+        float side = MathF.Min(MathF.Abs(r.Width), MathF.Abs(r.Height));
+        var centre = new Vector2(r.X + (r.Width * 0.5f), r.Y + (r.Height * 0.5f)) + Offset;
+        if (Fixed is { } own)
+        {
+            context.FillCircle(centre, side * 0.5f, own.WithAlpha(own.A * alpha));
+            context.StrokeCircle(centre, side * 0.5f, side * 0.06f, Color.FromBytes(61, 43, 31, 200).WithAlpha(0.8f * alpha));
+        }
+
+        ColourSymbols.Draw(context, symbol, centre, side * Scale, yDown: true, alpha * Color.A);
     }
 }

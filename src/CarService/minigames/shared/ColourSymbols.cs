@@ -89,6 +89,9 @@ public static class ColourSymbols
         context.DrawPolyline(shape, line, outline, closed: true);
     }
 
+    /// <summary>Point <paramref name="i"/> of the last <see cref="Outline"/> (tests).</summary>
+    internal static System.Numerics.Vector2 OutlinePoint(int i) => Points[i];
+
     /// <summary>The outline of a polygonal shape into <see cref="Points"/>; "up" is +y times <paramref name="up"/>.</summary>
     internal static int Outline(ColourSymbol symbol, Vector2 c, float r, float up)
     {
