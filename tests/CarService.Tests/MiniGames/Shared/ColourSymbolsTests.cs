@@ -69,6 +69,21 @@ public sealed class ColourSymbolsTests : IDisposable
     }
 
     [Fact]
+    public void Each_shape_draws_its_own_picture()
+    {
+        using var target = new RenderTarget(64, 64, "symbols");
+        var pictures = new HashSet<string>();
+        foreach (var symbol in Enum.GetValues<ColourSymbol>())
+        {
+            var ctx = target.Begin(Color.Black);
+            ColourSymbols.Draw(ctx, symbol, new System.Numerics.Vector2(32, 32), 48, yDown: true);
+            target.End();
+            var pixels = target.Texture.Pixels;
+            Assert.True(pictures.Add(Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(pixels))), symbol + " draws the same picture as another shape");
+        }
+    }
+
+    [Fact]
     public void A_mark_shows_its_pictures_shape_only_while_the_setting_is_on()
     {
         var scene = new Scene("marks");
