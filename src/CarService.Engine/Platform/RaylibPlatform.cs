@@ -98,6 +98,7 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         _open = true;
         X11ErrorGuard.Reset();
         X11ErrorGuard.Install();
+        WindowIcon.Apply(settings.IconArt);
         Rl.Raylib.SetWindowMinSize(180, 320);
 
         // Esc belongs to the game (its pause panel), not to the library's quit.
