@@ -103,12 +103,12 @@ public static class PublisherPanelsView
         component.Card = idCard;
 
         // The keypad: digits, X and the erase key, then confirm and close.
-        string keys = "123456789X0\b";
+        string keys = "123456789X0" + RealNamePanel.EraseKey;
         for (int i = 0; i < keys.Length; i++)
         {
             char key = keys[i];
             var at = new Vector2(150 + ((i % 3) * 160), 310 + ((i / 3) * 96));
-            var b = ViewKit.Btn("Key" + i, card.Transform, "UI/ButtonYellow", at, new Vector2(140, 80), key == '\b' ? "←" : key.ToString(), fontSize: 40);
+            var b = ViewKit.Btn("Key" + i, card.Transform, "UI/ButtonYellow", at, new Vector2(140, 80), key == RealNamePanel.EraseKey ? "←" : key.ToString(), fontSize: 40);
             b.OnClick.AddListener(() => component.Type(key));
         }
 

@@ -9,6 +9,9 @@ namespace CarService;
 /// </summary>
 public sealed class RealNamePanel : Component
 {
+    /// <summary>The keypad's erase key (drawn as an arrow).</summary>
+    public const char EraseKey = '\b';
+
     public const int MaxLength = 18;
 
     public GameObject? Panel;
@@ -43,7 +46,7 @@ public sealed class RealNamePanel : Component
         }
 
         string value = input.Value;
-        if (key == '\b')
+        if (key == EraseKey)
         {
             input.Value = value.Length > 0 ? value[..^1] : value;
         }
