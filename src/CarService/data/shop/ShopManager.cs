@@ -10,7 +10,7 @@ namespace CarService;
 /// station the player can buy. Created by the factory on <c>CreateShopManager</c>; destroys itself when
 /// the start screen comes back (<c>ShopClosed</c>) or on <c>GlobalDestroy</c>.
 /// </summary>
-public sealed class ShopManager : Component,
+public sealed class ShopManager : BusEndpoint,
     IUIButtonShopClose, IUIButtonBuyEquipment, IShopClosed, IChangeShopScrollPositionToCheapestAvailable, IGlobalDestroy
 {
     /// <summary>What a refused purchase logs.</summary>
@@ -21,9 +21,10 @@ public sealed class ShopManager : Component,
 
     // An unnamed report of the analytics catalogue; the analytics layer drops it.
 
+#pragma warning disable IDE1006 // kept as the game's documents write it
     private bool shopInitialized;
+#pragma warning restore IDE1006
     private bool _isShowed;
-    private bool _registered;
     private int _cheapestAvailableMinigameId = -1;
     private Routine? _fingerTimeout;
     private EntityThrowUIPositionEvent_Message? _fingerStart;
@@ -57,12 +58,6 @@ public sealed class ShopManager : Component,
         }
     }
 
-    protected override void Awake()
-    {
-        GEMP.AddAllInterfaceListeners(this);
-        _registered = true;
-    }
-
     protected override void Start()
     {
         _isShowed = true;
@@ -94,15 +89,6 @@ public sealed class ShopManager : Component,
         // The finger follows the buy button while the list scrolls.
         _fingerStart.Emit();
         _fingerEnd.Emit();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_registered)
-        {
-            GEMP.RemoveAllInterfaceListeners(this);
-            _registered = false;
-        }
     }
 
     public void I_GlobalDestroy(object? data) => GameObject.Destroy();

@@ -10,15 +10,13 @@ namespace CarService;
 /// social-network reports are dropped. Created from the game controller's start list (template
 /// "AnalyticsManager") and living with the level scene.
 /// </summary>
-public sealed partial class AnalyticsManager : Component, IAnalyticsSend
+public sealed partial class AnalyticsManager : BusEndpoint, IAnalyticsSend
 {
     public const string TemplateName = "AnalyticsManager";
 
     private readonly Dictionary<GAAnalyticsType, GACustomEvent> _gaActions = BuildActions();
     private readonly Dictionary<GAAnalyticsType, ResourceGaAnalyticEvent> _gaResourceActions = new();
     private readonly Dictionary<FBAnalyticsType, FBCustomEvent> _fbCustomEvents = new();
-    private bool _registered;
-
     /// <summary>Kind of a named event.</summary>
     public enum GAType
     {
@@ -117,22 +115,4 @@ public sealed partial class AnalyticsManager : Component, IAnalyticsSend
         GAType.DESIGN_VALUE => string.Format(CultureInfo.InvariantCulture, "<color=green> AnalyticsManager: GA Analytic {0}, value: {1}</color>", Format(e, m), m.Value),
         _ => null,
     };
-
-    protected override void Awake()
-    {
-        if (!_registered)
-        {
-            _registered = true;
-            GEMP.AddAllInterfaceListeners(this);
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_registered)
-        {
-            _registered = false;
-            GEMP.RemoveAllInterfaceListeners(this);
-        }
-    }
 }
