@@ -13,8 +13,32 @@ public static class Program
             return ColdStart.RunAsChild();
         }
 
+        if (args.Length > 1 && args[0] == WindowSceneChild.Flag)
+        {
+            return WindowSceneChild.Run(args[1..]);
+        }
+
+        if (args.Length > 1 && args[0] == FloorChild.Flag)
+        {
+            return FloorChild.Run(args[1..]);
+        }
+
+        if (args.Length > 1 && args[0] == ReturningPlayer.Flag)
+        {
+            return ReturningPlayer.RunAsChild(args[1]);
+        }
+
         bool check = args.Contains("--check");
         var report = new BenchReport();
+        if (args.Contains(WindowBenchmark.Flag))
+        {
+            // Window frames only, under a display: --window [--frames N] [scene...]
+            int at = Array.IndexOf(args, "--frames");
+            int frames = at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], System.Globalization.CultureInfo.InvariantCulture) : 300;
+            var only = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal) && !int.TryParse(a, out _)).ToList();
+            WindowBenchmark.Measure(report, frames, only);
+            return check && !report.AllMet ? 1 : 0;
+        }
 
         var bus = BusBenchmark.Measure();
         report.Ratio("bus emit to 100 handlers", bus.BusNsPerEmit, "ns", bus.DirectNsPerEmit, 3.0);

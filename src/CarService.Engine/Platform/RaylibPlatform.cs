@@ -35,6 +35,9 @@ public sealed class RaylibPlatform : IPlatform
 
     public float CurrentFps => _fps;
 
+    /// <summary>What the last rendered frame drew (its load, for the benchmark and for tuning).</summary>
+    public DrawCounts LastFrameCounts { get; private set; }
+
     /// <summary>The letterbox of the current window size.</summary>
     public Letterbox Letterbox => Letterbox.Fit(
         new Vector2(Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight()),
@@ -120,6 +123,7 @@ public sealed class RaylibPlatform : IPlatform
         var ctx = _context!;
         var box = Letterbox;
         backend.BeginFrame();
+        ctx.ResetCounts();
         queue.Render(scene, ctx);
         if (overlay != null)
         {
@@ -128,6 +132,7 @@ public sealed class RaylibPlatform : IPlatform
         }
 
         ctx.ResetState();
+        LastFrameCounts = ctx.Counts;
         backend.EndFrame();
         if (box.Scale * 1.5f < ctx.PixelScale)
         {

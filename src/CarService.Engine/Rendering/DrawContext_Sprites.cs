@@ -105,6 +105,7 @@ public sealed partial class DrawContext
         }
 
         var m = Transform;
+        _counts.TexturedQuads++;
         _backend.DrawTexturedQuad(
             texture,
             source,

@@ -1,0 +1,28 @@
+namespace CarService.Engine;
+
+/// <summary>
+/// What one frame asked its backend to draw: the load a drawing backend carries, read by the
+/// benchmark (a bare loop draws the same load as a floor) and by anyone tuning a screen.
+/// </summary>
+public struct DrawCounts
+{
+    /// <summary>Textured quads (sprites, nine-slice pieces, raw texture regions).</summary>
+    public int TexturedQuads;
+
+    /// <summary>Laid-out text lines.</summary>
+    public int TextLines;
+
+    /// <summary>Glyphs in those lines (spaces included).</summary>
+    public int Glyphs;
+
+    /// <summary>Filled triangle lists (shapes, lines) and the triangles in them.</summary>
+    public int ShapeBatches;
+
+    public int Triangles;
+
+    /// <summary>Masked groups composited.</summary>
+    public int Masks;
+
+    public readonly override string ToString() =>
+        $"{TexturedQuads} quads, {TextLines} text lines ({Glyphs} glyphs), {ShapeBatches} shapes ({Triangles} triangles), {Masks} masks";
+}
