@@ -9,7 +9,8 @@ namespace CarService.Bench;
 /// <summary>
 /// The floor: a bare Raylib-cs program in a 540x960 window, paced to 30 fps the way the game paces
 /// itself, drawing a given number of textured quads and text lines straight into the window each
-/// frame. Nothing of the engine runs; it is what drawing that load costs here at the least.
+/// frame, covering as many pixels as the scene's quads do, and filled rectangles covering as many pixels
+/// as its shapes. Nothing of the engine runs; it is what drawing that load costs here at the least.
 /// Prints "first-frame" when its first frame is shown, then its figures.
 /// </summary>
 internal static class FloorChild
@@ -18,13 +19,18 @@ internal static class FloorChild
     private const int Width = 540;
     private const int Height = 960;
 
-    /// <summary>args: quads, text lines, glyphs per line, measured frames.</summary>
+    /// <summary>args: quads, text lines, glyphs per line, measured frames, quad pixels, shape triangles, shape pixels.</summary>
     public static unsafe int Run(string[] args)
     {
         int quads = int.Parse(args[0], CultureInfo.InvariantCulture);
         int lines = int.Parse(args[1], CultureInfo.InvariantCulture);
         int glyphs = Math.Max(1, int.Parse(args[2], CultureInfo.InvariantCulture));
         int frames = int.Parse(args[3], CultureInfo.InvariantCulture);
+        long quadPixels = args.Length > 4 ? long.Parse(args[4], CultureInfo.InvariantCulture) : quads * 96L * 96L;
+        int shapes = args.Length > 5 ? Math.Max(0, int.Parse(args[5], CultureInfo.InvariantCulture) / 2) : 0;
+        long shapePixels = args.Length > 6 ? long.Parse(args[6], CultureInfo.InvariantCulture) : 0;
+        float quadSide = quads > 0 ? Math.Clamp(MathF.Sqrt(quadPixels / (float)quads), 1f, Width) : 0f;
+        float shapeSide = shapes > 0 ? Math.Clamp(MathF.Sqrt(shapePixels / (float)shapes), 1f, Width) : 0f;
 
         Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Error);
         Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow);
@@ -67,9 +73,16 @@ internal static class FloorChild
             var src = new Rl.Rectangle(0, 0, 128, 128);
             for (int q = 0; q < quads; q++)
             {
-                float x = (q * 53) % (Width - 96);
-                float y = (q * 97) % (Height - 96);
-                Rl.Raylib.DrawTexturePro(texture, src, new Rl.Rectangle(x, y, 96, 96), Vector2.Zero, 0f, new Rl.Color(255, 255, 255, 255));
+                float x = (q * 53) % Math.Max(1f, Width - quadSide);
+                float y = (q * 97) % Math.Max(1f, Height - quadSide);
+                Rl.Raylib.DrawTexturePro(texture, src, new Rl.Rectangle(x, y, quadSide, quadSide), Vector2.Zero, 0f, new Rl.Color(255, 255, 255, 255));
+            }
+
+            for (int q = 0; q < shapes; q++)
+            {
+                float x = (q * 29) % Math.Max(1f, Width - shapeSide);
+                float y = (q * 61) % Math.Max(1f, Height - shapeSide);
+                Rl.Raylib.DrawRectangleRec(new Rl.Rectangle(x, y, shapeSide, shapeSide), new Rl.Color((q * 40) % 256, 120, 200, 255));
             }
 
             fixed (int* cp = text)

@@ -5,11 +5,11 @@ namespace CarService.Bench;
 /// <summary>The game's window opened the way the launcher opens it, for the window benches.</summary>
 internal sealed class GameWindow : IDisposable
 {
-    private readonly RaylibPlatform _platform;
+    private readonly TimedPlatform _platform;
 
-    private GameWindow(RaylibPlatform platform) => _platform = platform;
+    private GameWindow(TimedPlatform platform) => _platform = platform;
 
-    public static GameWindow Open(GameOptions options, out GameHost host, out RaylibPlatform platform)
+    public static GameWindow Open(GameOptions options, out GameHost host, out TimedPlatform platform)
     {
         string dataDir = options.DataDir ?? throw new ArgumentException("a data folder is needed", nameof(options));
         Application.Reset();
@@ -18,7 +18,7 @@ internal sealed class GameWindow : IDisposable
         GameRandom.Reseed(options.Seed ?? GameRandom.DefaultSeed);
         AudioData.Seed(GameRandom.Seed);
         AudioData.Settings = new SavedSoundSettings();
-        platform = new RaylibPlatform();
+        platform = new TimedPlatform(new RaylibPlatform());
         host = new GameHost(platform, new HostOptions());
         host.Open();
         AudioDevice.Open(false);

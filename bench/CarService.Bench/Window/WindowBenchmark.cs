@@ -67,7 +67,9 @@ public static class WindowBenchmark
         double lines = SelfProcess.Value(game, "lines");
         double glyphs = SelfProcess.Value(game, "glyphs");
         int perLine = lines > 0 ? (int)Math.Ceiling(glyphs / lines) : 1;
-        var floor = SelfProcess.Run([FloorChild.Flag, Inv((int)quads), Inv((int)lines), Inv(perLine), Inv(frames)], timeout).Lines;
+        var floor = SelfProcess.Run(
+            [FloorChild.Flag, Inv((int)quads), Inv((int)lines), Inv(perLine), Inv(frames), Key(game, "quad_pixels"), Key(game, "triangles"), Key(game, "shape_pixels")],
+            timeout).Lines;
 
         double fps = SelfProcess.Value(game, "fps");
         double floorFps = SelfProcess.Value(floor, "fps");
@@ -76,7 +78,8 @@ public static class WindowBenchmark
 
         // 30 fps where the floor holds it (within 5 %), else no worse than 90 % of the floor.
         double minimum = floorFps >= 28.5 ? 28.5 : 0.9 * floorFps;
-        string load = string.Create(CultureInfo.InvariantCulture, $"{quads} quads, {lines} text lines");
+        string load = string.Create(CultureInfo.InvariantCulture,
+            $"{quads} quads, {lines} text lines, {SelfProcess.Value(game, "triangles")} triangles, {(SelfProcess.Value(game, "quad_pixels") + SelfProcess.Value(game, "shape_pixels")) / 1e6:0.0} Mpx");
         report.AtLeast($"window {scene}, {frames} frames ({load})", fps, "fps", minimum, floorFps, "floor");
         report.RatioTo($"window {scene}, process CPU per frame", cpu, "ms", floorCpu, "floor", 1.5);
         report.Info($"window {scene}, bytes allocated per frame (every frame of the run)", SelfProcess.Value(game, "alloc_bytes"), "bytes");
@@ -89,6 +92,8 @@ public static class WindowBenchmark
             report.Info($"window {scene}, resident memory at the end of the run", SelfProcess.Value(game, "rss_mb"), "MB");
         }
     }
+
+    private static string Key(List<string> lines, string key) => Inv((int)Math.Min(int.MaxValue, SelfProcess.Value(lines, key)));
 
     private static string Inv(int v) => v.ToString(CultureInfo.InvariantCulture);
 }

@@ -25,22 +25,30 @@ internal static class WindowSceneChild
         using var window = GameWindow.Open(options, out var host, out var platform);
         var meter = new FrameMeter();
         var load = new DrawLoad();
+        long t0 = 0;
         for (int i = 0; i < WarmUpFrames + frames; i++)
         {
             if (i == WarmUpFrames)
             {
                 meter.Start();
+                platform.WaitTicks = 0;
+                platform.RenderTicks = 0;
+                t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             }
 
             host.RunFrame();
             if (i >= WarmUpFrames)
             {
                 meter.Frame();
-                load.Add(platform.LastFrameCounts);
+                load.Add(platform.Inner.LastFrameCounts);
             }
         }
 
-        Console.WriteLine(meter.Stop(load.ToKeys()));
+        double total = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds / frames;
+        double wait = platform.WaitTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency / frames;
+        double render = platform.RenderTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency / frames;
+        Console.WriteLine(meter.Stop(load.ToKeys() + string.Create(CultureInfo.InvariantCulture,
+            $" wait_ms={wait:0.##} render_ms={render:0.##} logic_ms={total - wait - render:0.##}")));
         return 0;
     }
 }

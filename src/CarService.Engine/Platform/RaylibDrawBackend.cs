@@ -28,12 +28,29 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
     private RectInt? _clip;
     private bool _drawingTriangles;
 
+    // Masks work over their own bounds: what the mask drew, and what each target holds since it was
+    // last cleared, so a small mask clears and composites a small region, not the whole canvas.
+    private MaskStage _stage;
+    private Bounds _maskDrawn;
+    private RectInt _maskRegion;
+    private RectInt _maskTargetDirty;
+    private RectInt _contentTargetDirty;
+
+    private enum MaskStage
+    {
+        None,
+        Mask,
+        Content,
+    }
+
     private Rl.RenderTexture2D _canvas;
 
-    /// <summary>A canvas of <paramref name="width"/> x <paramref name="height"/> target pixels.</summary>
+    /// <summary>
+    /// A canvas of <paramref name="width"/> x <paramref name="height"/> target pixels. Textures and
+    /// fonts uploaded earlier in the same window stay valid: a resize only remakes the targets.
+    /// </summary>
     public RaylibDrawBackend(int width, int height)
     {
-        _generation++;
         _width = width;
         _height = height;
         _canvas = Rl.Raylib.LoadRenderTexture(width, height);
@@ -46,21 +63,22 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
 
     public Rl.RenderTexture2D Canvas => _canvas;
 
-    /// <summary>Builds the canvas's mipmaps, so drawing it much smaller stays smooth.</summary>
-    public void FilterForDownscale()
-    {
-        var tex = _canvas.Texture;
-        Rl.Raylib.GenTextureMipmaps(&tex);
-        if (tex.Mipmaps > 1)
-        {
-            Rl.Raylib.SetTextureFilter(tex, Rl.TextureFilter.Trilinear);
-        }
+    public int Width => _width;
 
-        _canvas.Texture = tex;
-    }
+    /// <summary>Textures sent to the GPU since the frame began, and their bytes.</summary>
+    public int Uploads { get; private set; }
+
+    public long UploadedBytes { get; private set; }
+
+    public int Height => _height;
+
+    /// <summary>Call when a new window opens: GPU objects of an earlier window are reloaded when next drawn.</summary>
+    public static void NewWindow() => _generation++;
     /// <summary>Starts drawing a frame into the canvas.</summary>
     public void BeginFrame()
     {
+        Uploads = 0;
+        UploadedBytes = 0;
         Rl.Raylib.BeginTextureMode(Canvas);
         UseTargetBlend();
         Rl.Rlgl.DisableBackfaceCulling();
@@ -68,6 +86,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
 
     public void EndFrame()
     {
+        _stage = MaskStage.None;
         SetClip(null);
         Rl.Raylib.EndBlendMode();
         Rl.Raylib.EndTextureMode();
@@ -77,6 +96,14 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
 
     public void FillTriangles(ReadOnlySpan<Vector2> v, Color color)
     {
+        if (_stage == MaskStage.Mask)
+        {
+            for (int k = 0; k < v.Length; k++)
+            {
+                _maskDrawn.Add(v[k]);
+            }
+        }
+
         var c = ToRl(color);
         UsePrimitive(triangles: true);
         Rl.Rlgl.SetTexture(Rl.Rlgl.GetTextureIdDefault());
@@ -104,6 +131,14 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
 
     public void DrawTexturedQuad(Texture texture, Rect source, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Color tint)
     {
+        if (_stage == MaskStage.Mask)
+        {
+            _maskDrawn.Add(tl);
+            _maskDrawn.Add(tr);
+            _maskDrawn.Add(br);
+            _maskDrawn.Add(bl);
+        }
+
         var tex = Upload(texture);
         float u0 = source.X / texture.Width;
         float v0 = source.Y / texture.Height;
@@ -133,6 +168,13 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         if (line.Count == 0 || pixelSize <= 0f)
         {
             return;
+        }
+
+        if (_stage == MaskStage.Mask)
+        {
+            // Text as a mask is rare: let it cover the whole target rather than measure its glyphs.
+            _maskDrawn.Add(Vector2.Zero);
+            _maskDrawn.Add(new Vector2(_width, _height));
         }
 
         var gpu = FontOf(font);
@@ -168,44 +210,61 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
             return;
         }
 
-        if (_clip != null)
-        {
-            Rl.Raylib.EndScissorMode();
-        }
-
         _clip = clip;
-        if (clip is { } r)
-        {
-            Rl.Raylib.BeginScissorMode(r.X, r.Y, Math.Max(0, r.Width), Math.Max(0, r.Height));
-        }
+        ApplyScissor();
     }
 
     public void BeginMask()
     {
         EnsureMaskTargets();
-        SwitchTarget(_maskTarget, clear: true);
+        SwitchTarget(_maskTarget);
+        ClearRegion(_maskTargetDirty);
+        _maskTargetDirty = default;
+        _maskDrawn = Bounds.Empty;
+        _stage = MaskStage.Mask;
     }
 
-    public void BeginMaskedContent() => SwitchTarget(_contentTarget, clear: true);
+    public void BeginMaskedContent()
+    {
+        // The group shows only inside what the mask drew (and the clip): content is drawn, cleared
+        // and composited over that region alone.
+        var region = _maskDrawn.ToRect().Intersect(new RectInt(0, 0, _width, _height));
+        if (_clip is { } clip)
+        {
+            region = region.Intersect(clip);
+        }
+
+        _maskRegion = region;
+        _maskTargetDirty = Union(_maskTargetDirty, _maskDrawn.ToRect().Intersect(new RectInt(0, 0, _width, _height)));
+        _stage = MaskStage.Content;
+        SwitchTarget(_contentTarget);
+        ClearRegion(_contentTargetDirty);
+        _contentTargetDirty = region;
+        ApplyScissor();
+    }
 
     public void EndMask()
     {
-        var clip = _clip;
-        SetClip(null);
+        var region = _maskRegion;
+        _stage = MaskStage.None;
+        if (region.IsEmpty)
+        {
+            SwitchTarget(Canvas);
+            return;
+        }
 
         // Content times mask alpha, into the mask target ("source in").
-        SwitchTarget(_maskTarget, clear: false);
+        SwitchTarget(_maskTarget);
         Rl.Rlgl.SetBlendFactorsSeparate(GlDstAlpha, GlZero, GlDstAlpha, GlZero, GlFuncAdd, GlFuncAdd);
         Rl.Raylib.BeginBlendMode(Rl.BlendMode.CustomSeparate);
-        DrawTargetFlipped(_contentTarget);
+        DrawTargetRegion(_contentTarget, region);
 
         // The premultiplied result over the canvas.
-        SwitchTarget(Canvas, clear: false);
+        SwitchTarget(Canvas);
         Rl.Rlgl.SetBlendFactorsSeparate(GlOne, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Rl.Raylib.BeginBlendMode(Rl.BlendMode.CustomSeparate);
-        DrawTargetFlipped(_maskTarget);
+        DrawTargetRegion(_maskTarget, region);
         UseTargetBlend();
-        SetClip(clip);
     }
 
     /// <summary>The canvas pixels (RGBA, rows from the top) at <paramref name="width"/> x <paramref name="height"/>, for screenshots.</summary>
@@ -260,7 +319,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         Rl.Raylib.BeginBlendMode(Rl.BlendMode.CustomSeparate);
     }
 
-    private static Rl.Texture2D Upload(Texture texture)
+    private Rl.Texture2D Upload(Texture texture)
     {
         var handle = texture.GpuHandle as GpuTexture;
         if (handle != null && handle.Generation != _generation)
@@ -274,6 +333,8 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
             return handle.Texture;
         }
 
+        Uploads++;
+        UploadedBytes += texture.Pixels.Length;
         fixed (byte* p = texture.Pixels)
         {
             if (handle == null)
@@ -354,19 +415,74 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         _haveMaskTargets = true;
     }
 
-    private void SwitchTarget(Rl.RenderTexture2D target, bool clear)
+    /// <summary>Draws into <paramref name="target"/> from now on, with the current clip.</summary>
+    private void SwitchTarget(Rl.RenderTexture2D target)
     {
-        var clip = _clip;
-        SetClip(null);
+        ScissorOff();
         Rl.Raylib.EndTextureMode();
         Rl.Raylib.BeginTextureMode(target);
         UseTargetBlend();
-        if (clear)
+        ApplyScissor();
+    }
+
+    /// <summary>Clears a region of the current target to transparent (nothing for an empty region).</summary>
+    private void ClearRegion(RectInt region)
+    {
+        region = region.Intersect(new RectInt(0, 0, _width, _height));
+        if (region.IsEmpty)
         {
-            Rl.Raylib.ClearBackground(new Rl.Color(0, 0, 0, 0));
+            return;
         }
 
-        SetClip(clip);
+        ScissorOff();
+        Rl.Raylib.BeginScissorMode(region.X, region.Y, region.Width, region.Height);
+        Rl.Raylib.ClearBackground(new Rl.Color(0, 0, 0, 0));
+        Rl.Raylib.EndScissorMode();
+        ApplyScissor();
+    }
+
+    private bool _scissorOn;
+
+    /// <summary>The scissor the draws need now: the clip, and inside a masked group its region too.</summary>
+    private void ApplyScissor()
+    {
+        RectInt? rect = _clip;
+        if (_stage == MaskStage.Content)
+        {
+            rect = rect is { } c ? c.Intersect(_maskRegion) : _maskRegion;
+        }
+
+        ScissorOff();
+        if (rect is { } r)
+        {
+            Rl.Raylib.BeginScissorMode(r.X, r.Y, Math.Max(0, r.Width), Math.Max(0, r.Height));
+            _scissorOn = true;
+        }
+    }
+
+    private void ScissorOff()
+    {
+        if (_scissorOn)
+        {
+            Rl.Raylib.EndScissorMode();
+            _scissorOn = false;
+        }
+    }
+
+    private static RectInt Union(RectInt a, RectInt b)
+    {
+        if (a.IsEmpty)
+        {
+            return b;
+        }
+
+        if (b.IsEmpty)
+        {
+            return a;
+        }
+
+        int x0 = Math.Min(a.X, b.X), y0 = Math.Min(a.Y, b.Y);
+        return new RectInt(x0, y0, Math.Max(a.XMax, b.XMax) - x0, Math.Max(a.YMax, b.YMax) - y0);
     }
 
     /// <summary>
@@ -384,12 +500,42 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         }
     }
 
-    private void DrawTargetFlipped(Rl.RenderTexture2D source)
+    /// <summary>Draws a region of a render target (which is stored upside down) onto the same place of the current target.</summary>
+    private void DrawTargetRegion(Rl.RenderTexture2D source, RectInt region)
     {
         UsePrimitive(triangles: false);
-        var src = new Rl.Rectangle(0, 0, _width, -_height);
-        var dst = new Rl.Rectangle(0, 0, _width, _height);
+        var src = new Rl.Rectangle(region.X, _height - region.Y - region.Height, region.Width, -region.Height);
+        var dst = new Rl.Rectangle(region.X, region.Y, region.Width, region.Height);
         Rl.Raylib.DrawTexturePro(source.Texture, src, dst, Vector2.Zero, 0f, new Rl.Color(255, 255, 255, 255));
+    }
+
+    /// <summary>The pixel bounds of a set of points (rounded outwards, one pixel of margin for filtering).</summary>
+    private struct Bounds
+    {
+        public static readonly Bounds Empty = new() { _min = new Vector2(float.MaxValue), _max = new Vector2(float.MinValue) };
+
+        private Vector2 _min;
+        private Vector2 _max;
+
+        public void Add(Vector2 p)
+        {
+            _min = Vector2.Min(_min, p);
+            _max = Vector2.Max(_max, p);
+        }
+
+        public readonly RectInt ToRect()
+        {
+            if (_max.X < _min.X || _max.Y < _min.Y)
+            {
+                return default;
+            }
+
+            int x0 = (int)MathF.Floor(Math.Max(_min.X, -1e6f)) - 1;
+            int y0 = (int)MathF.Floor(Math.Max(_min.Y, -1e6f)) - 1;
+            int x1 = (int)MathF.Ceiling(Math.Min(_max.X, 1e6f)) + 1;
+            int y1 = (int)MathF.Ceiling(Math.Min(_max.Y, 1e6f)) + 1;
+            return new RectInt(x0, y0, x1 - x0, y1 - y0);
+        }
     }
 
     private sealed class GpuTexture(Rl.Texture2D texture) : IDisposable

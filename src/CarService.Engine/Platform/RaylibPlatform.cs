@@ -4,7 +4,8 @@ using Rl = Raylib_cs;
 namespace CarService.Engine;
 
 /// <summary>
-/// The desktop window: starts at 540x960, resizable, draws the 720x1280 canvas into a render
+/// The desktop window: starts at 540x960, resizable, draws the 720x1280 canvas (with as many pixels
+/// as it covers in the window, see <see cref="RenderResolution"/>) into a render
 /// texture and letterboxes it into the window; aims at the target frame rate; maps the mouse to
 /// canvas pixels and queues pointer events. The mouse is sampled every millisecond or two while
 /// waiting for the next frame, so a press and release inside one frame are both delivered.
@@ -87,9 +88,22 @@ public sealed class RaylibPlatform : IPlatform
         _fps = settings.TargetFps;
         _frameStart = _clock.Elapsed.TotalSeconds - (1.0 / Math.Max(1, settings.TargetFps));
         _nextFrame = _clock.Elapsed.TotalSeconds;
-        int ss = Math.Clamp(settings.Supersample, 1, 4);
-        _backend = new RaylibDrawBackend(settings.CanvasWidth * ss, settings.CanvasHeight * ss);
-        _context = new DrawContext(_backend, settings.CanvasWidth * ss, settings.CanvasHeight * ss, ss);
+        RaylibDrawBackend.NewWindow();
+        FitCanvasToWindow();
+    }
+
+    /// <summary>Remakes the canvas targets when the window's size asks for another resolution.</summary>
+    private void FitCanvasToWindow()
+    {
+        var want = RenderResolution.For(Letterbox, _settings.CanvasWidth, _settings.CanvasHeight, _settings.MaxCanvasScale);
+        if (_backend != null && _backend.Width == want.Width && _backend.Height == want.Height)
+        {
+            return;
+        }
+
+        _backend?.Dispose();
+        _backend = new RaylibDrawBackend(want.Width, want.Height);
+        _context = new DrawContext(_backend, want.Width, want.Height, want.PixelScale);
     }
 
     /// <summary>
@@ -119,6 +133,7 @@ public sealed class RaylibPlatform : IPlatform
 
     public void Render(Scene scene, RenderQueue queue, Action<DrawContext>? overlay)
     {
+        FitCanvasToWindow();
         var backend = _backend!;
         var ctx = _context!;
         var box = Letterbox;
@@ -132,12 +147,9 @@ public sealed class RaylibPlatform : IPlatform
         }
 
         ctx.ResetState();
+        ctx.CountUploads(backend.Uploads, backend.UploadedBytes);
         LastFrameCounts = ctx.Counts;
         backend.EndFrame();
-        if (box.Scale * 1.5f < ctx.PixelScale)
-        {
-            backend.FilterForDownscale();
-        }
 
         Rl.Raylib.BeginDrawing();
         Rl.Raylib.ClearBackground(LetterboxColor);

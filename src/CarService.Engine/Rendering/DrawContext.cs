@@ -65,6 +65,13 @@ public sealed partial class DrawContext
     /// <summary>Starts counting a new frame's draws.</summary>
     public void ResetCounts() => _counts = default;
 
+    /// <summary>Adds what only the backend sees (texture uploads) to the counts.</summary>
+    internal void CountUploads(int uploads, long bytes)
+    {
+        _counts.Uploads += uploads;
+        _counts.UploadedBytes += bytes;
+    }
+
     /// <summary>Depth of nested clip rectangles.</summary>
     public int ClipDepth => _clips.Count;
 

@@ -322,6 +322,14 @@ public sealed partial class DrawContext
     {
         _counts.ShapeBatches++;
         _counts.Triangles += vertices.Length / 3;
+        float area = 0f;
+        for (int i = 0; i + 2 < vertices.Length; i += 3)
+        {
+            Vector2 a = vertices[i], b = vertices[i + 1], c = vertices[i + 2];
+            area += MathF.Abs(((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X)));
+        }
+
+        _counts.ShapePixels += (long)(area * 0.5f);
         _backend.FillTriangles(vertices, color);
     }
 }

@@ -105,14 +105,12 @@ public sealed partial class DrawContext
         }
 
         var m = Transform;
+        var tl = Vector2.Transform(topLeft, m);
+        var tr = Vector2.Transform(topRight, m);
+        var br = Vector2.Transform(bottomRight, m);
+        var bl = Vector2.Transform(bottomLeft, m);
         _counts.TexturedQuads++;
-        _backend.DrawTexturedQuad(
-            texture,
-            source,
-            Vector2.Transform(topLeft, m),
-            Vector2.Transform(topRight, m),
-            Vector2.Transform(bottomRight, m),
-            Vector2.Transform(bottomLeft, m),
-            tint);
+        _counts.QuadPixels += (long)MathF.Abs(((tr.X - tl.X) * (bl.Y - tl.Y)) - ((tr.Y - tl.Y) * (bl.X - tl.X)));
+        _backend.DrawTexturedQuad(texture, source, tl, tr, br, bl, tint);
     }
 }

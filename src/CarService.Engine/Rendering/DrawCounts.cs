@@ -20,9 +20,20 @@ public struct DrawCounts
 
     public int Triangles;
 
+    /// <summary>Target pixels covered by those triangles.</summary>
+    public long ShapePixels;
+
     /// <summary>Masked groups composited.</summary>
     public int Masks;
 
+    /// <summary>Target pixels covered by the textured quads (overdraw counts each time).</summary>
+    public long QuadPixels;
+
+    /// <summary>Textures sent to the GPU (first upload or repaint) and their bytes.</summary>
+    public int Uploads;
+
+    public long UploadedBytes;
+
     public readonly override string ToString() =>
-        $"{TexturedQuads} quads, {TextLines} text lines ({Glyphs} glyphs), {ShapeBatches} shapes ({Triangles} triangles), {Masks} masks";
+        $"{TexturedQuads} quads, {TextLines} text lines ({Glyphs} glyphs), {ShapeBatches} shapes ({Triangles} triangles), {Masks} masks, {QuadPixels} quad pixels, {Uploads} uploads ({UploadedBytes} bytes)";
 }
