@@ -26,7 +26,6 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
     private Rl.RenderTexture2D _contentTarget;
     private bool _haveMaskTargets;
     private RectInt? _clip;
-    private bool _drawingTriangles;
 
     // Masks work over their own bounds: what the mask drew, and what each target holds since it was
     // last cleared, so a small mask clears and composites a small region, not the whole canvas.
@@ -104,26 +103,33 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
             }
         }
 
+        // Each triangle goes as a quad with its last corner doubled, so shapes, pictures and text share
+        // one primitive and one batch: switching the batch between triangles and quads flushed it, and
+        // every flush made the software rasteriser finish the frame so far before going on.
         var c = ToRl(color);
-        UsePrimitive(triangles: true);
         Rl.Rlgl.SetTexture(Rl.Rlgl.GetTextureIdDefault());
         int i = 0;
         while (i + 2 < v.Length)
         {
-            // Keep batches within the vertex buffer.
-            int chunk = Math.Min(v.Length - i, 3 * 1024);
-            chunk -= chunk % 3;
-            Rl.Rlgl.CheckRenderBatchLimit(chunk);
-            Rl.Rlgl.Begin(Rl.DrawMode.Triangles);
+            int triangles = Math.Min((v.Length - i) / 3, 1024);
+            Rl.Rlgl.CheckRenderBatchLimit(triangles * 4);
+            Rl.Rlgl.Begin(Rl.DrawMode.Quads);
             Rl.Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            for (int k = 0; k < chunk; k++)
+            Rl.Rlgl.Normal3f(0f, 0f, 1f);
+            Rl.Rlgl.TexCoord2f(0f, 0f);
+            for (int k = 0; k < triangles; k++)
             {
-                var p = v[i + k];
-                Rl.Rlgl.Vertex2f(p.X, p.Y);
+                var a = v[i];
+                var b = v[i + 1];
+                var d = v[i + 2];
+                Rl.Rlgl.Vertex2f(a.X, a.Y);
+                Rl.Rlgl.Vertex2f(b.X, b.Y);
+                Rl.Rlgl.Vertex2f(d.X, d.Y);
+                Rl.Rlgl.Vertex2f(d.X, d.Y);
+                i += 3;
             }
 
             Rl.Rlgl.End();
-            i += chunk;
         }
 
         Rl.Rlgl.SetTexture(0);
@@ -145,7 +151,6 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         float u1 = source.XMax / texture.Width;
         float v1 = source.YMax / texture.Height;
         var c = ToRl(tint);
-        UsePrimitive(triangles: false);
         Rl.Rlgl.CheckRenderBatchLimit(4);
         Rl.Rlgl.SetTexture(tex.Id);
         Rl.Rlgl.Begin(Rl.DrawMode.Quads);
@@ -195,8 +200,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
             int cp = codepoints[i];
             if (cp != ' ')
             {
-                UsePrimitive(triangles: false);
-                Rl.Raylib.DrawTextCodepoint(rlFont, cp, new Vector2(offsets[i] * pixelSize, gpu.TopOffsetPerEm * pixelSize), rlSize, c);
+                        Rl.Raylib.DrawTextCodepoint(rlFont, cp, new Vector2(offsets[i] * pixelSize, gpu.TopOffsetPerEm * pixelSize), rlSize, c);
             }
         }
 
@@ -485,25 +489,9 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         return new RectInt(x0, y0, Math.Max(a.XMax, b.XMax) - x0, Math.Max(a.YMax, b.YMax) - y0);
     }
 
-    /// <summary>
-    /// Flushes the queued draws when the primitive changes between triangles and quads. The batch can
-    /// mix them, but with the software GL stack a frame that switched at the wrong count of queued
-    /// vertices now and then lost its whole world pass (it showed white); a flush per switch costs a
-    /// few draw calls a frame and keeps every frame whole.
-    /// </summary>
-    private void UsePrimitive(bool triangles)
-    {
-        if (_drawingTriangles != triangles)
-        {
-            Rl.Rlgl.DrawRenderBatchActive();
-            _drawingTriangles = triangles;
-        }
-    }
-
     /// <summary>Draws a region of a render target (which is stored upside down) onto the same place of the current target.</summary>
     private void DrawTargetRegion(Rl.RenderTexture2D source, RectInt region)
     {
-        UsePrimitive(triangles: false);
         var src = new Rl.Rectangle(region.X, _height - region.Y - region.Height, region.Width, -region.Height);
         var dst = new Rl.Rectangle(region.X, region.Y, region.Width, region.Height);
         Rl.Raylib.DrawTexturePro(source.Texture, src, dst, Vector2.Zero, 0f, new Rl.Color(255, 255, 255, 255));
