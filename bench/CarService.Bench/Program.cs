@@ -23,6 +23,11 @@ public static class Program
             return FloorChild.Run(args[1..]);
         }
 
+        if (args.Length > 1 && args[0] == MemoryChild.Flag)
+        {
+            return MemoryChild.Run(args[1..]);
+        }
+
         if (args.Length > 1 && args[0] == ReturningPlayer.Flag)
         {
             return ReturningPlayer.RunAsChild(args[1]);
@@ -90,6 +95,10 @@ public static class Program
         var fuel = FuelBenchmark.Measure();
         report.Limit("fuelling frame logic while pouring, p99", fuel.FrameP99Ms, "ms", 2, frame.BareNs / 1e6);
         report.Limit("bytes allocated per steady pouring frame", fuel.BytesPerFrame, "bytes", 0);
+
+        var memory = MemoryBenchmark.Measure();
+        report.RatioTo("live managed memory after a full collection, autoplay at 100k frames", memory.LiveAt100kMb, "MB", memory.LiveAt10kMb, "at 10k frames", 1.2);
+        report.Info("art cache at 100k frames", memory.ArtMb, "MB", string.Create(System.Globalization.CultureInfo.InvariantCulture, $"budget {CarService.Engine.Art.BudgetBytes / 1048576.0:0} MB"));
 
         return check && !report.AllMet ? 1 : 0;
     }

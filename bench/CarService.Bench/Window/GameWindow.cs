@@ -2,14 +2,20 @@ using CarService.Engine;
 
 namespace CarService.Bench;
 
-/// <summary>The game's window opened the way the launcher opens it, for the window benches.</summary>
+/// <summary>The game opened the way the launcher opens it (window or headless), for benches that step its host themselves.</summary>
 internal sealed class GameWindow : IDisposable
 {
-    private readonly TimedPlatform _platform;
+    private readonly IPlatform _platform;
 
-    private GameWindow(TimedPlatform platform) => _platform = platform;
+    private GameWindow(IPlatform platform) => _platform = platform;
 
     public static GameWindow Open(GameOptions options, out GameHost host, out TimedPlatform platform)
+    {
+        platform = new TimedPlatform(new RaylibPlatform());
+        return Open(options, platform, out host);
+    }
+
+    public static GameWindow Open(GameOptions options, IPlatform platform, out GameHost host)
     {
         string dataDir = options.DataDir ?? throw new ArgumentException("a data folder is needed", nameof(options));
         Application.Reset();
@@ -18,10 +24,9 @@ internal sealed class GameWindow : IDisposable
         GameRandom.Reseed(options.Seed ?? GameRandom.DefaultSeed);
         AudioData.Seed(GameRandom.Seed);
         AudioData.Settings = new SavedSoundSettings();
-        platform = new TimedPlatform(new RaylibPlatform());
         host = new GameHost(platform, new HostOptions());
         host.Open();
-        AudioDevice.Open(false);
+        AudioDevice.Open(platform.IsHeadless);
         Time.Reset();
         Input.Reset();
         ChannelBridge.Reset();

@@ -72,10 +72,54 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
     public int Height => _height;
 
     /// <summary>Call when a new window opens: GPU objects of an earlier window are reloaded when next drawn.</summary>
-    public static void NewWindow() => _generation++;
+    public static void NewWindow()
+    {
+        _generation++;
+        Uploaded.Clear();
+        _framesToSweep = SweepEvery;
+    }
+
+    // Every uploaded texture of this window, held weakly: when a picture is collected (the art cache let
+    // it go and nothing shows it), its GPU copy is released here, on the thread that owns the GL context.
+    private const int SweepEvery = 60;
+    private static readonly List<(WeakReference<Texture> Owner, GpuTexture Gpu)> Uploaded = new();
+    private static int _framesToSweep = SweepEvery;
+
+    /// <summary>GPU textures of this window whose picture is still alive.</summary>
+    public static int LiveGpuTextures
+    {
+        get
+        {
+            ReleaseCollected();
+            return Uploaded.Count;
+        }
+    }
+
+    private static void ReleaseCollected()
+    {
+        for (int i = Uploaded.Count - 1; i >= 0; i--)
+        {
+            var (owner, gpu) = Uploaded[i];
+            bool alive = owner.TryGetTarget(out var texture) && !texture.IsDisposed;
+            if (alive && !gpu.Released)
+            {
+                continue;
+            }
+
+            gpu.Dispose();
+            Uploaded[i] = Uploaded[^1];
+            Uploaded.RemoveAt(Uploaded.Count - 1);
+        }
+    }
     /// <summary>Starts drawing a frame into the canvas.</summary>
     public void BeginFrame()
     {
+        if (--_framesToSweep <= 0)
+        {
+            _framesToSweep = SweepEvery;
+            ReleaseCollected();
+        }
+
         Uploads = 0;
         UploadedBytes = 0;
         Rl.Raylib.BeginTextureMode(Canvas);
@@ -354,6 +398,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
                 handle = new GpuTexture(Rl.Raylib.LoadTextureFromImage(image));
                 Rl.Raylib.SetTextureFilter(handle.Texture, texture.Smooth ? Rl.TextureFilter.Bilinear : Rl.TextureFilter.Point);
                 texture.GpuHandle = handle;
+                Uploaded.Add((new WeakReference<Texture>(texture), handle));
             }
             else
             {
@@ -532,13 +577,17 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
 
         public int Generation { get; } = _generation;
 
+        public bool Released { get; private set; }
+
         public void Dispose()
         {
             // Only while its window is open: the GPU objects go with the window.
-            if (Generation == _generation && Rl.Raylib.IsWindowReady())
+            if (!Released && Generation == _generation && Rl.Raylib.IsWindowReady())
             {
                 Rl.Raylib.UnloadTexture(Texture);
             }
+
+            Released = true;
         }
     }
 
