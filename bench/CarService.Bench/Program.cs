@@ -23,6 +23,16 @@ public static class Program
             return FloorChild.Run(args[1..]);
         }
 
+        if (args.Length > 1 && args[0] == StartupChild.Flag)
+        {
+            return StartupChild.Run(args[1]);
+        }
+
+        if (args.Length > 1 && args[0] == StartupBenchmark.DataLoadFlag)
+        {
+            return StartupBenchmark.RunDataLoadChild(args[1]);
+        }
+
         if (args.Length > 1 && args[0] == MemoryChild.Flag)
         {
             return MemoryChild.Run(args[1..]);

@@ -25,6 +25,26 @@ internal sealed class FrameMeter
 
     public void Frame() => _frames++;
 
+    // A line of /proc/self/status in MB (Linux), or -1.
+    private static double Status(string key)
+    {
+        try
+        {
+            foreach (string line in File.ReadLines("/proc/self/status"))
+            {
+                if (line.StartsWith(key, StringComparison.Ordinal))
+                {
+                    return double.Parse(line[key.Length..].Replace("kB", string.Empty, StringComparison.Ordinal).Trim(), CultureInfo.InvariantCulture) / 1024.0;
+                }
+            }
+        }
+        catch (IOException)
+        {
+        }
+
+        return -1;
+    }
+
     /// <summary>The figures, plus the caller's own keys.</summary>
     public string Stop(string extra)
     {
@@ -35,6 +55,6 @@ internal sealed class FrameMeter
         process.Refresh();
         double seconds = _wall.Elapsed.TotalSeconds;
         return string.Create(CultureInfo.InvariantCulture,
-            $"frames={_frames} fps={_frames / seconds:0.##} cpu_ms={cpuMs / _frames:0.###} alloc_bytes={bytes / (double)_frames:0.#} rss_mb={process.WorkingSet64 / 1048576.0:0.#} {extra}");
+            $"frames={_frames} fps={_frames / seconds:0.##} cpu_ms={cpuMs / _frames:0.###} alloc_bytes={bytes / (double)_frames:0.#} rss_mb={process.WorkingSet64 / 1048576.0:0.#} rss_anon_mb={Status("RssAnon:"):0.#} rss_file_mb={Status("RssFile:"):0.#} {extra}");
     }
 }

@@ -27,6 +27,13 @@ public static class WindowBenchmark
         try
         {
             string returning = ReturningPlayer.Prepare(Path.Combine(root, "returning"));
+            if (only is not { Count: > 0 } || only.Contains("startup"))
+            {
+                var start = StartupBenchmark.MeasureWindow(returning);
+                report.Limit($"window start-up, spawn to the first interactive frame, new player (floor's spawn to first frame {start.FloorMs:0} ms, ratio {start.NewMs / start.FloorMs:0.00})", start.NewMs, "ms", 1500);
+                report.Limit($"window start-up, spawn to the first interactive frame, returning player (ratio {start.ReturningMs / start.FloorMs:0.00} vs floor)", start.ReturningMs, "ms", 1500);
+            }
+
             foreach (string scene in Scenes)
             {
                 if (only is { Count: > 0 } && !only.Contains(scene))

@@ -23,6 +23,7 @@ public sealed class RaylibPlatform : IPlatform
     private float _fps;
     private bool _held;
     private Vector2 _lastPointer = new(float.NaN, float.NaN);
+    private (Scene Scene, RenderQueue Queue, Action<DrawContext>? Overlay)? _last;
 
     public string Name => "window";
 
@@ -35,6 +36,12 @@ public sealed class RaylibPlatform : IPlatform
     public bool IsInBackground => _open && Rl.Raylib.IsWindowMinimized();
 
     public float CurrentFps => _fps;
+
+    /// <summary>
+    /// Raised after each frame is shown in the window, with the scene drawn; measuring tools (the
+    /// start-up bench) watch it. Not cleared by <see cref="Application.Reset"/>.
+    /// </summary>
+    public static event Action<Scene>? FramePresented;
 
     /// <summary>What the last rendered frame drew (its load, for the benchmark and for tuning).</summary>
     public DrawCounts LastFrameCounts { get; private set; }
@@ -133,6 +140,7 @@ public sealed class RaylibPlatform : IPlatform
 
     public void Render(Scene scene, RenderQueue queue, Action<DrawContext>? overlay)
     {
+        _last = (scene, queue, overlay);
         FitCanvasToWindow();
         var backend = _backend!;
         var ctx = _context!;
@@ -157,17 +165,34 @@ public sealed class RaylibPlatform : IPlatform
         var dst = new Rl.Rectangle(box.Offset.X, box.Offset.Y, _settings.CanvasWidth * box.Scale, _settings.CanvasHeight * box.Scale);
         Rl.Raylib.DrawTexturePro(backend.Canvas.Texture, src, dst, Vector2.Zero, 0f, new Rl.Color(255, 255, 255, 255));
         Rl.Raylib.EndDrawing();
+        FramePresented?.Invoke(scene);
     }
 
-    /// <summary>Saves the canvas of the last frame as a PNG (whatever the file's extension).</summary>
+    /// <summary>
+    /// Saves the last frame as a PNG (whatever the file's extension) at the canvas's own 720x1280: the
+    /// frame is drawn once more into a canvas-sized target, so the picture is as sharp as the canvas
+    /// whatever the window's size.
+    /// </summary>
     public void SaveScreenshot(string path)
     {
-        if (_backend == null)
+        if (_backend == null || _last is not { } last)
         {
             throw new InvalidOperationException("No frame was drawn: the window is not open.");
         }
 
-        using var texture = _backend.ReadCanvasPixels(_settings.CanvasWidth, _settings.CanvasHeight);
+        using var target = new RaylibDrawBackend(_settings.CanvasWidth, _settings.CanvasHeight);
+        var ctx = new DrawContext(target, _settings.CanvasWidth, _settings.CanvasHeight);
+        target.BeginFrame();
+        last.Queue.Render(last.Scene, ctx);
+        if (last.Overlay != null)
+        {
+            ctx.BeginCanvasSpace();
+            last.Overlay(ctx);
+        }
+
+        ctx.ResetState();
+        target.EndFrame();
+        using var texture = target.ReadCanvasPixels(_settings.CanvasWidth, _settings.CanvasHeight);
         Png.Save(texture, path);
     }
 
