@@ -3,14 +3,26 @@ using System.Globalization;
 namespace CarService.Bench;
 
 /// <summary>
-/// Live memory of a long autoplay (headless, fresh process): the highest live bytes after a full
-/// collection among samples just before 10,000 frames and just before 100,000 frames. Flat memory after
-/// warm-up keeps their ratio near 1.
+/// Live memory of a long autoplay (headless, fresh process): live bytes after a full collection, the
+/// median of nine samples over the 4,000 frames before 10,000 frames and before 100,000 frames. What is
+/// live depends on the screen of the moment (a mini-game's 1024-pixel paint textures come and go), so
+/// one sample says little; a leak lifts the median. Flat memory after warm-up keeps the ratio near 1.
 /// </summary>
 public static class MemoryBenchmark
 {
-    private const int Spread = 2000;
+    private const int Spread = 4000;
     private const int Step = 500;
+
+    private static double Median(List<double> values)
+    {
+        if (values.Count == 0)
+        {
+            return double.NaN;
+        }
+
+        values.Sort();
+        return values[values.Count / 2];
+    }
 
     public static (double LiveAt10kMb, double LiveAt100kMb, double ArtMb) Measure(int early = 10_000, int late = 100_000)
     {
@@ -30,7 +42,9 @@ public static class MemoryBenchmark
             }
 
             var lines = SelfProcess.Run(frames, TimeSpan.FromMinutes(10)).Lines;
-            double earlyMax = 0, lateMax = 0, art = 0;
+            var earlySamples = new List<double>();
+            var lateSamples = new List<double>();
+            double art = 0;
             foreach (string line in lines)
             {
                 var one = new List<string> { line };
@@ -43,16 +57,16 @@ public static class MemoryBenchmark
 
                 if (frame <= early)
                 {
-                    earlyMax = Math.Max(earlyMax, live);
+                    earlySamples.Add(live);
                 }
                 else
                 {
-                    lateMax = Math.Max(lateMax, live);
+                    lateSamples.Add(live);
                     art = Math.Max(art, SelfProcess.Value(one, "art_bytes"));
                 }
             }
 
-            return (earlyMax / 1048576.0, lateMax / 1048576.0, art / 1048576.0);
+            return (Median(earlySamples) / 1048576.0, Median(lateSamples) / 1048576.0, art / 1048576.0);
         }
         finally
         {
