@@ -44,16 +44,30 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
 
     private Rl.RenderTexture2D _canvas;
 
+    // Drawing straight into the window: where the canvas sits in it (window pixels), and whether the
+    // draws go to the window now (not to a mask target).
+    private readonly RectInt? _window;
+    private readonly Color _windowBackground;
+    private bool _onWindow;
+
     /// <summary>
-    /// A canvas of <paramref name="width"/> x <paramref name="height"/> target pixels. Textures and
-    /// fonts uploaded earlier in the same window stay valid: a resize only remakes the targets.
+    /// A canvas of <paramref name="width"/> x <paramref name="height"/> target pixels: a render texture,
+    /// or with <paramref name="window"/> the window itself, the canvas drawn at that place of it (one
+    /// target pixel per window pixel, nothing copied afterwards; the rest of the window is filled with
+    /// <paramref name="windowBackground"/>). Textures and fonts uploaded earlier in the same window stay
+    /// valid: a resize only remakes the targets.
     /// </summary>
-    public RaylibDrawBackend(int width, int height)
+    public RaylibDrawBackend(int width, int height, RectInt? window = null, Color windowBackground = default)
     {
         _width = width;
         _height = height;
-        _canvas = Rl.Raylib.LoadRenderTexture(width, height);
-        Rl.Raylib.SetTextureFilter(_canvas.Texture, Rl.TextureFilter.Bilinear);
+        _window = window;
+        _windowBackground = windowBackground;
+        if (window == null)
+        {
+            _canvas = Rl.Raylib.LoadRenderTexture(width, height);
+            Rl.Raylib.SetTextureFilter(_canvas.Texture, Rl.TextureFilter.Bilinear);
+        }
 
         // Made now, outside any frame: making a framebuffer mid-frame unbinds the canvas before the
         // queued draws are flushed, and the frame in which the first mask showed lost its whole world.
@@ -61,6 +75,9 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
     }
 
     public Rl.RenderTexture2D Canvas => _canvas;
+
+    /// <summary>Where the canvas is drawn in the window, or null when it is drawn into its own render texture.</summary>
+    public RectInt? WindowPlace => _window;
 
     public int Width => _width;
 
@@ -122,20 +139,53 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
 
         Uploads = 0;
         UploadedBytes = 0;
-        Rl.Raylib.BeginTextureMode(Canvas);
+        if (_window != null)
+        {
+            Rl.Raylib.BeginDrawing();
+            Rl.Raylib.ClearBackground(ToRl(_windowBackground));
+            UseWindow();
+        }
+        else
+        {
+            Rl.Raylib.BeginTextureMode(Canvas);
+        }
+
         UseTargetBlend();
         Rl.Rlgl.DisableBackfaceCulling();
     }
 
+    /// <summary>Ends the frame; drawing straight into the window, this also shows it.</summary>
     public void EndFrame()
     {
         _stage = MaskStage.None;
         SetClip(null);
         Rl.Raylib.EndBlendMode();
-        Rl.Raylib.EndTextureMode();
+        if (_window != null)
+        {
+            Rl.Raylib.EndDrawing();
+            _onWindow = false;
+        }
+        else
+        {
+            Rl.Raylib.EndTextureMode();
+        }
     }
 
-    public void Clear(Color color) => Rl.Raylib.ClearBackground(ToRl(color));
+    public void Clear(Color color)
+    {
+        if (_onWindow && _window is { } w)
+        {
+            // Only the canvas's part of the window: the bars around it keep their colour.
+            ScissorOff();
+            Rl.Raylib.BeginScissorMode(w.X, w.Y, w.Width, w.Height);
+            Rl.Raylib.ClearBackground(ToRl(color));
+            Rl.Raylib.EndScissorMode();
+            ApplyScissor();
+            return;
+        }
+
+        Rl.Raylib.ClearBackground(ToRl(color));
+    }
 
     public void FillTriangles(ReadOnlySpan<Vector2> v, Color color)
     {
@@ -297,7 +347,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         _stage = MaskStage.None;
         if (region.IsEmpty)
         {
-            SwitchTarget(Canvas);
+            SwitchToCanvas();
             return;
         }
 
@@ -308,7 +358,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         DrawTargetRegion(_contentTarget, region);
 
         // The premultiplied result over the canvas.
-        SwitchTarget(Canvas);
+        SwitchToCanvas();
         Rl.Rlgl.SetBlendFactorsSeparate(GlOne, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Rl.Raylib.BeginBlendMode(Rl.BlendMode.CustomSeparate);
         DrawTargetRegion(_maskTarget, region);
@@ -351,7 +401,11 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
 
     public void Dispose()
     {
-        Rl.Raylib.UnloadRenderTexture(_canvas);
+        if (_window == null)
+        {
+            Rl.Raylib.UnloadRenderTexture(_canvas);
+        }
+
         if (_haveMaskTargets)
         {
             Rl.Raylib.UnloadRenderTexture(_maskTarget);
@@ -470,8 +524,40 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         ScissorOff();
         Rl.Raylib.EndTextureMode();
         Rl.Raylib.BeginTextureMode(target);
+        _onWindow = false;
         UseTargetBlend();
         ApplyScissor();
+    }
+
+    /// <summary>Draws into the canvas (its render texture, or its place in the window) from now on.</summary>
+    private void SwitchToCanvas()
+    {
+        if (_window == null)
+        {
+            SwitchTarget(_canvas);
+            return;
+        }
+
+        ScissorOff();
+        Rl.Raylib.EndTextureMode();
+        UseWindow();
+        UseTargetBlend();
+        ApplyScissor();
+    }
+
+    /// <summary>Maps target pixels onto the canvas's place in the window (viewport and projection).</summary>
+    private void UseWindow()
+    {
+        var w = _window!.Value;
+        Rl.Rlgl.DrawRenderBatchActive();
+        int windowHeight = Rl.Raylib.GetRenderHeight();
+        Rl.Rlgl.Viewport(w.X, windowHeight - w.Y - w.Height, w.Width, w.Height);
+        Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
+        Rl.Rlgl.LoadIdentity();
+        Rl.Rlgl.Ortho(0, w.Width, w.Height, 0, 0, 1);
+        Rl.Rlgl.MatrixMode(Rl.MatrixMode.ModelView);
+        Rl.Rlgl.LoadIdentity();
+        _onWindow = true;
     }
 
     /// <summary>Clears a region of the current target to transparent (nothing for an empty region).</summary>
@@ -504,7 +590,8 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         ScissorOff();
         if (rect is { } r)
         {
-            Rl.Raylib.BeginScissorMode(r.X, r.Y, Math.Max(0, r.Width), Math.Max(0, r.Height));
+            var at = _onWindow && _window is { } w ? (w.X, w.Y) : (0, 0);
+            Rl.Raylib.BeginScissorMode(r.X + at.Item1, r.Y + at.Item2, Math.Max(0, r.Width), Math.Max(0, r.Height));
             _scissorOn = true;
         }
     }

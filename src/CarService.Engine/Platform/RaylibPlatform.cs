@@ -137,14 +137,22 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
     /// <summary>Remakes the canvas targets when the window's size asks for another resolution.</summary>
     private void FitCanvasToWindow()
     {
-        var want = RenderResolution.For(Letterbox, _settings.CanvasWidth, _settings.CanvasHeight, _settings.MaxCanvasScale);
-        if (_backend != null && _backend.Width == want.Width && _backend.Height == want.Height)
+        var box = Letterbox;
+        var want = RenderResolution.For(box, _settings.CanvasWidth, _settings.CanvasHeight, _settings.MaxCanvasScale);
+
+        // Drawn straight into the window where the canvas is shown one to one (the usual case); into a
+        // render texture scaled into the window only when the window is larger than the cap allows.
+        var dest = box.Destination;
+        RectInt? window = Math.Abs(dest.Width - want.Width) < 1f && Math.Abs(dest.Height - want.Height) < 1f
+            ? new RectInt((int)MathF.Round(dest.X), (int)MathF.Round(dest.Y), want.Width, want.Height)
+            : null;
+        if (_backend != null && _backend.Width == want.Width && _backend.Height == want.Height && _backend.WindowPlace == window)
         {
             return;
         }
 
         _backend?.Dispose();
-        _backend = new RaylibDrawBackend(want.Width, want.Height);
+        _backend = new RaylibDrawBackend(want.Width, want.Height, window, Color.FromBytes(LetterboxColor.R, LetterboxColor.G, LetterboxColor.B));
         _context = new DrawContext(_backend, want.Width, want.Height, want.PixelScale);
     }
 
@@ -208,6 +216,11 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         ctx.CountUploads(backend.Uploads, backend.UploadedBytes);
         LastFrameCounts = ctx.Counts;
         backend.EndFrame();
+        if (backend.WindowPlace != null)
+        {
+            FramePresented?.Invoke(scene);
+            return; // drawn and shown in the window already
+        }
 
         Rl.Raylib.BeginDrawing();
         Rl.Raylib.ClearBackground(LetterboxColor);
