@@ -262,6 +262,59 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         Rl.Rlgl.SetTexture(0);
     }
 
+    public void DrawTexturedQuadInside(Texture texture, Rect source, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, ReadOnlySpan<Vector2> clip, Color tint)
+    {
+        if (_stage == MaskStage.Mask)
+        {
+            for (int k = 0; k < clip.Length; k++)
+            {
+                _maskDrawn.Add(clip[k]);
+            }
+        }
+
+        // Texture coordinates of a target point: the quad is a parallelogram (tl, tr, bl decide it).
+        var ux = tr - tl;
+        var uy = bl - tl;
+        float det = (ux.X * uy.Y) - (ux.Y * uy.X);
+        if (MathF.Abs(det) < 1e-6f || clip.Length < 3)
+        {
+            return;
+        }
+
+        var tex = Upload(texture);
+        float u0 = source.X / texture.Width, v0 = source.Y / texture.Height;
+        float du = source.Width / texture.Width, dv = source.Height / texture.Height;
+        var c = ToRl(tint);
+        Rl.Rlgl.SetTexture(tex.Id);
+        int i = 0;
+        while (i + 2 < clip.Length)
+        {
+            int triangles = Math.Min((clip.Length - i) / 3, 1024);
+            Rl.Rlgl.CheckRenderBatchLimit(triangles * 4);
+            Rl.Rlgl.Begin(Rl.DrawMode.Quads);
+            Rl.Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Rl.Rlgl.Normal3f(0f, 0f, 1f);
+            for (int k = 0; k < triangles; k++)
+            {
+                for (int corner = 0; corner < 4; corner++)
+                {
+                    var p = clip[i + Math.Min(corner, 2)];
+                    var d = p - tl;
+                    float s = ((d.X * uy.Y) - (d.Y * uy.X)) / det;
+                    float t = ((ux.X * d.Y) - (ux.Y * d.X)) / det;
+                    Rl.Rlgl.TexCoord2f(u0 + (s * du), v0 + (t * dv));
+                    Rl.Rlgl.Vertex2f(p.X, p.Y);
+                }
+
+                i += 3;
+            }
+
+            Rl.Rlgl.End();
+        }
+
+        Rl.Rlgl.SetTexture(0);
+    }
+
     public void DrawTextLine(Font font, TextLine line, Vector2 origin, float pixelSize, float rotationDegrees, Color color)
     {
         if (line.Count == 0 || pixelSize <= 0f)
