@@ -44,6 +44,7 @@ public static class Program
         }
 
         bool check = args.Contains("--check");
+        if (args.Contains(PackageBenchmark.OnlyFlag)) return PackageBenchmark.RunAlone(check);
         var report = new BenchReport();
         if (args.Contains(WindowBenchmark.Flag))
         {
@@ -118,6 +119,7 @@ public static class Program
         report.RatioTo("live managed memory after a full collection, autoplay at 100k frames", memory.LiveAt100kMb, "MB", memory.LiveAt10kMb, "at 10k frames", 1.2);
         report.Info("art cache at 100k frames", memory.ArtMb, "MB", string.Create(System.Globalization.CultureInfo.InvariantCulture, $"budget {CarService.Engine.Art.BudgetBytes / 1048576.0:0} MB"));
 
+        PackageBenchmark.Report(report);
         return check && !report.AllMet ? 1 : 0;
     }
 
