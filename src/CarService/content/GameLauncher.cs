@@ -22,8 +22,10 @@ public static class GameLauncher
 
     public static int Run(string[] args, TextWriter? stdout = null, TextWriter? stderr = null)
     {
+#pragma warning disable RS0030 // the launcher is the one place the game meets the console
         stdout ??= Console.Out;
         stderr ??= Console.Error;
+#pragma warning restore RS0030
         if (!GameOptions.TryParse(args, out var options, out var error))
         {
             stderr.WriteLine($"error: {error}. {GameOptions.Usage}");
