@@ -29,6 +29,7 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
     private bool _eventHook;
     private int _frameDelayMs;
     private WindowPlacement _placement;
+    private bool _handShown;
     private int _framesSincePlacement;
 
     /// <summary>
@@ -147,6 +148,12 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
             Rl.Raylib.PollInputEvents();
             ReadPointer();
             ReadKeys();
+        }
+
+        if (Input.WantsHandCursor != _handShown && !X11ErrorGuard.WindowLost)
+        {
+            _handShown = Input.WantsHandCursor;
+            Rl.Raylib.SetMouseCursor(_handShown ? Rl.MouseCursor.PointingHand : Rl.MouseCursor.Default);
         }
 
         if (++_framesSincePlacement >= 15 && !X11ErrorGuard.WindowLost)

@@ -140,6 +140,11 @@ internal static class SaveFiles
             }
 
             File.Move(temporary, path, overwrite: true);
+            if (NativeFiles.IsAvailable && !string.IsNullOrEmpty(folder))
+            {
+                NativeFiles.TrySyncFolder(folder); // the rename itself on disk; the file is whole either way
+            }
+
             error = string.Empty;
             return true;
         }

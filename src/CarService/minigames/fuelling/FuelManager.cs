@@ -68,6 +68,11 @@ public sealed partial class FuelManager : BusEndpoint, IGenerateLevel, IButtonSt
     private bool _isFuelTankFull;
     private bool _isOverPrice;
     private int _ticksSkipped;
+
+    // Seconds poured since the pour began, and how long the fuel takes to show in the gauge.
+    private float _pouredFor;
+    private const float ShownLevelDelay = 0.2f;
+    private const float ShownLevelCatchUp = 0.5f;
     private bool _isFirstPlaneUpdate = true;
     private bool _isFilling;
     private float _inertiaValue;

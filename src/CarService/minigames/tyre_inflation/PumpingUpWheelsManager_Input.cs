@@ -111,7 +111,11 @@ public sealed partial class PumpingUpWheelsManager
         }
 
         var hit = CastFromPress(m, Physics2D.DefaultRaycastLayers);
-        if (hit.Collider == null || !hit.Collider.GameObject.CompareTag(NippleCoverTag))
+        bool onCover = hit.Collider != null && hit.Collider.GameObject.CompareTag(NippleCoverTag);
+
+        // A swipe starting just beside the small cap still opens it.
+        onCover = onCover || GrabArea.FindTagged(new Vector2(m.StartViewRay.Origin.X, m.StartViewRay.Origin.Y), Physics2D.DefaultRaycastLayers, NippleCoverTag) != null;
+        if (!onCover)
         {
             return;
         }

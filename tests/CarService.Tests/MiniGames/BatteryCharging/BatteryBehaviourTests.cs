@@ -162,3 +162,28 @@ public sealed class BatteryBehaviourTests
         Assert.Equal(3, m.CompleteLevelMessage!.StarsReward);
     }
 }
+
+/// <summary>Small world controls take a press that misses them by a little, as a mouse user's first try does.</summary>
+public sealed class BatteryGrabTests
+{
+    [Theory]
+    [InlineData(0.2f, 0f, true)]
+    [InlineData(0f, -0.25f, true)]
+    [InlineData(1.2f, 0f, false)]
+    public void A_cable_end_is_taken_by_a_press_just_beside_it(float dx, float dy, bool taken)
+    {
+        using var s = new BatteryShell();
+        var m = s.Start();
+        s.Bot = new BatteryAutoplay();
+        s.RunUntil(() => m.CurrentGameState == AccumulatorChargingManager.GameState.ChargeWireConnection, "the cover is off");
+        s.Bot = null;
+        s.Step(15);
+        var wire = m.AllWires[0];
+        var half = wire.GetComponent<CarService.Engine.BoxCollider2D>()!.Size / 2f;
+        var edge = wire.Transform.Position + new System.Numerics.Vector3(dx == 0 ? 0 : MathF.Sign(dx) * half.X, dy == 0 ? 0 : MathF.Sign(dy) * half.Y, 0f);
+        var from = edge + new System.Numerics.Vector3(dx, dy, 0f);
+        var home = wire.Transform.Position;
+        s.Drag(from, from + new System.Numerics.Vector3(0f, 1.5f, 0f), settle: 0);
+        Assert.Equal(taken, System.Numerics.Vector3.Distance(home, wire.Transform.Position) > 0.5f);
+    }
+}
