@@ -15,6 +15,9 @@ public sealed class TextLayout
     private float _maxWidth;
     private bool _dirty = true;
     private float _widthEm;
+    private string _shown = string.Empty;
+    private int _translationVersion = -1;
+    private bool _translated = true;
 
     public TextLayout(string text = "", float size = 32f, Font? font = null)
     {
@@ -23,6 +26,7 @@ public sealed class TextLayout
         _font = font;
     }
 
+    /// <summary>The text as written; it is shown through <see cref="TextTranslation"/> (see <see cref="ShownText"/>).</summary>
     public string Text
     {
         get => _text;
@@ -79,6 +83,30 @@ public sealed class TextLayout
         }
     }
 
+    /// <summary>The text as laid out and drawn: <see cref="Text"/> through the current translator.</summary>
+    public string ShownText
+    {
+        get
+        {
+            Layout();
+            return _shown;
+        }
+    }
+
+    /// <summary>False lays the text out as written, whatever the translator (to measure the original).</summary>
+    public bool Translated
+    {
+        get => _translated;
+        set
+        {
+            if (_translated != value)
+            {
+                _translated = value;
+                _dirty = true;
+            }
+        }
+    }
+
     public TextAlign Alignment { get; set; } = TextAlign.Left;
 
     public TextVerticalAlign VerticalAlignment { get; set; } = TextVerticalAlign.Top;
@@ -118,12 +146,14 @@ public sealed class TextLayout
     /// <summary>Rebuilds the lines now if anything changed.</summary>
     public void Layout()
     {
-        if (!_dirty)
+        if (!_dirty && _translationVersion == TextTranslation.Version)
         {
             return;
         }
 
         _dirty = false;
+        _translationVersion = TextTranslation.Version;
+        _shown = _translated ? TextTranslation.Apply(_text) : _text;
         for (int i = 0; i < _lines.Count; i++)
         {
             _lines[i].Clear();
@@ -134,7 +164,7 @@ public sealed class TextLayout
         _widthEm = 0f;
         var font = Font;
         float wrapEm = _maxWidth > 0f && _size > 0f ? _maxWidth / _size : float.PositiveInfinity;
-        var text = _text;
+        var text = _shown;
         int lineStart = 0;
         while (lineStart <= text.Length)
         {

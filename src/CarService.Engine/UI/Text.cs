@@ -26,6 +26,8 @@ public sealed class Text : Graphic
     private Font? _font;
     private bool _dirty = true;
     private Vector2 _laidOutFor;
+    private int _translationVersion = -1;
+    private TextLayout? _sourceLayout;
 
     public Text()
     {
@@ -211,13 +213,14 @@ public sealed class Text : Graphic
     private void EnsureLayout()
     {
         var size = RectTransform.Rect.Size;
-        if (!_dirty && size == _laidOutFor)
+        if (!_dirty && size == _laidOutFor && _translationVersion == TextTranslation.Version)
         {
             return;
         }
 
         _dirty = false;
         _laidOutFor = size;
+        _translationVersion = TextTranslation.Version;
         _layout.Font = UsedFont;
 
         _layout.Text = _value;
@@ -230,6 +233,7 @@ public sealed class Text : Graphic
         if (!_bestFit)
         {
             _layout.Size = _fontSize;
+            FitTranslation(size);
             return;
         }
 
@@ -245,4 +249,40 @@ public sealed class Text : Graphic
 
         _layout.Size = lo;
     }
+
+    /// <summary>
+    /// A translated text is often longer than the one the box was made for: it sizes down until it
+    /// takes no more room than the box (or than the text as written, where that already spilled over).
+    /// </summary>
+    private void FitTranslation(Vector2 size)
+    {
+        if (ReferenceEquals(_layout.ShownText, _value) || string.Equals(_layout.ShownText, _value, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        _sourceLayout ??= new TextLayout { Translated = false };
+        _sourceLayout.Font = _layout.Font;
+        _sourceLayout.LineSpacing = _layout.LineSpacing;
+        _sourceLayout.MaxWidth = _layout.MaxWidth;
+        _sourceLayout.Size = _fontSize;
+        _sourceLayout.Text = _value;
+
+        float roomX = MathF.Max(size.X, _sourceLayout.Width) + 0.01f;
+        float roomY = MathF.Max(size.Y, _sourceLayout.Height) + 0.01f;
+        float floor = MathF.Min(_fontSize, MinFittedSize);
+        for (float s = _fontSize; s >= floor; s -= MathF.Max(0.5f, s * 0.04f))
+        {
+            _layout.Size = s;
+            if (_layout.Width <= roomX && _layout.Height <= roomY)
+            {
+                return;
+            }
+        }
+
+        _layout.Size = floor;
+    }
+
+    /// <summary>The smallest size a translated text is shrunk to (smaller no longer reads).</summary>
+    private const float MinFittedSize = 8f;
 }

@@ -164,6 +164,13 @@ public static class GameLauncher
                 DesktopSettings.Current.ColourSymbols = true;
             }
 
+            if (options.Language is { } language)
+            {
+                DesktopSettings.Current.Language = language;
+            }
+
+            GameLanguage.Use(DesktopSettings.Current.Language);
+
             var scene = SceneRegistry.Build(sceneName, Options);
             ChannelBridge.Install(scene);
             host.Run(scene);
@@ -189,6 +196,7 @@ public static class GameLauncher
             var outcomes = DataManager.FinishPendingSaves();
             DataManager.DeferSaves(null);
             Application.FrameEnded -= DataManager.FlushPendingSaves;
+            GameLanguage.Use(GameLanguage.Chinese);
             AudioDevice.Close();
             platform.Dispose();
             if (outcomes.TryGetValue(DataManager.PlayerPrefsPath, out var last) && !last.Ok && exit == ExitOk)

@@ -5,12 +5,12 @@ namespace CarService;
 /// <summary>
 /// The command line, parsed. The game reads the seed, data folder and autoplay flag from here.
 /// Options: --data-dir DIR, --seed N, --scene NAME, --headless, --frames N, --screenshot PATH,
-/// --autoplay, --fps-overlay, --colour-symbols, --version, --write-icon PATH (values also as --name=value).
+/// --autoplay, --fps-overlay, --colour-symbols, --lang zh|en, --version, --write-icon PATH (values also as --name=value).
 /// </summary>
 public sealed record GameOptions
 {
     public const string Usage =
-        "usage: CarService [--scene NAME] [--headless] [--frames N] [--screenshot PATH] [--seed N] [--data-dir DIR] [--autoplay] [--fps-overlay] [--colour-symbols] [--version] [--write-icon PATH]";
+        "usage: CarService [--scene NAME] [--headless] [--frames N] [--screenshot PATH] [--seed N] [--data-dir DIR] [--autoplay] [--fps-overlay] [--colour-symbols] [--lang zh|en] [--version] [--write-icon PATH]";
 
     public string? DataDir { get; init; }
 
@@ -37,6 +37,9 @@ public sealed record GameOptions
 
     /// <summary>Turn the colour symbols on for this run (and remember it, as the settings toggle does).</summary>
     public bool ColourSymbols { get; init; }
+
+    /// <summary>The language of this run, "zh" or "en" (and remembered, as the settings switch does); null keeps the saved one.</summary>
+    public string? Language { get; init; }
 
     /// <summary>Write the game's icon as a PNG here and exit (the packages' desktop icon is made this way).</summary>
     public string? WriteIcon { get; init; }
@@ -84,6 +87,7 @@ public sealed record GameOptions
                 case "--seed":
                 case "--frames":
                 case "--write-icon":
+                case "--lang":
                     string? value = inline;
                     if (value == null)
                     {
@@ -139,6 +143,15 @@ public sealed record GameOptions
                 return true;
             case "--write-icon":
                 options = options with { WriteIcon = value };
+                return true;
+            case "--lang":
+                if (value is not (GameLanguage.Chinese or GameLanguage.English))
+                {
+                    error = $"option --lang needs zh or en, not \"{value}\"";
+                    return false;
+                }
+
+                options = options with { Language = value };
                 return true;
             case "--seed":
                 if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))

@@ -17,7 +17,7 @@ public sealed class ColourSymbolsToggle : Component
     public static ColourSymbolsToggle Build(Transform panel, Vector2 centre)
     {
         var card = ViewKit.Panel("ColourSymbols", panel, "UI/PanelSmall", centre, new Vector2(560, 120));
-        ViewKit.Txt("Label", card.Transform, Label, new Vector2(190, 60), new Vector2(240, 56), 38, ViewKit.Ink);
+        ViewKit.Txt("Label", card.Transform, Label, new Vector2(180, 60), new Vector2(230, 56), 38, ViewKit.Ink);
         var button = ViewKit.Btn("Switch", card.Transform, "UI/ButtonGrey", new Vector2(400, 60), new Vector2(200, 84), null);
         var shapes = ViewKit.Group("Shapes", button.Transform, new Vector2(100, 38), new Vector2(170, 60));
         shapes.GameObject.AddComponent<SampleShapes>().RaycastTarget = false;

@@ -21,6 +21,7 @@ public static class SettingsPanelView
         var musicVolume = VolumeSliderView.Build(card.Transform, "MusicVolume", "音乐", new Vector2(280, 330), 460);
         var effectsVolume = VolumeSliderView.Build(card.Transform, "EffectsVolume", "音效", new Vector2(280, 400), 460);
         ColourSymbolsToggle.Build(panel.Transform, new Vector2(360, 962));
+        LanguageToggle.Build(panel.Transform, new Vector2(360, 1178));
         var close = ViewKit.Btn("Close", card.Transform, "UI/ButtonGreen", new Vector2(280, 655), new Vector2(240, 88), "确定", fontSize: 36);
 
         var settings = holder.GameObject.AddComponent<SettingsPanel>();
