@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using CarService.Engine;
 
 namespace CarService.Tests.Rendering;
@@ -56,27 +55,17 @@ public sealed class GameFontTests
     [Fact]
     public void Every_text_the_game_can_show_has_its_glyphs()
     {
-        var root = RepoPaths.GameSource;
         var missing = new SortedSet<string>(StringComparer.Ordinal);
-        foreach (var file in Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories))
+        foreach (var (file, text) in ShownTexts.Literals())
         {
-            if (file.Contains("/bin/", StringComparison.Ordinal) || file.Contains("/obj/", StringComparison.Ordinal))
+            var lacking = Font.Default.MissingCharacters(text.Replace("\n", string.Empty, StringComparison.Ordinal));
+            if (lacking.Length > 0)
             {
-                continue;
-            }
-
-            foreach (Match m in Regex.Matches(File.ReadAllText(file), "\"(?:[^\"\\\\\\n]|\\\\.)*\""))
-            {
-                var text = Regex.Unescape(m.Value[1..^1]);
-                var lacking = Font.Default.MissingCharacters(text.Replace("\n", string.Empty, StringComparison.Ordinal));
-                if (lacking.Length > 0)
-                {
-                    missing.Add($"{Path.GetFileName(file)}: {lacking}");
-                }
+                missing.Add($"{file}: {lacking}");
             }
         }
 
-        foreach (var file in Directory.EnumerateFiles(Path.Combine(root, "assets"), "*.json"))
+        foreach (var file in ShownTexts.DataFiles())
         {
             var lacking = Font.Default.MissingCharacters(File.ReadAllText(file).Replace("\n", string.Empty, StringComparison.Ordinal).Replace("\r", string.Empty, StringComparison.Ordinal));
             if (lacking.Length > 0)
