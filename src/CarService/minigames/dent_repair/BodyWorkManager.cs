@@ -92,7 +92,7 @@ public sealed class BodyWorkManager : BusEndpoint, IGlobalDestroy, IButtonRestar
         }
 
         GempWrapper.ChangeUIStateWithoutPreloadScreen(GEMP.Events.UIBodyWorkScreen);
-        GempWrapper.SetActive(GEMP.Events.ButtonRestartGame, true, 1);
+        GempWrapper.SetActive(GEMP.Events.ButtonRestartGame, true, HudKit.RestartButtonId);
 
         // The start screen keeps the game paused; the door is played, and the pause comes back with the start screen.
         _pausedBefore = GameManager.GamePause;

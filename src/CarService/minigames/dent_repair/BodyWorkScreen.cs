@@ -22,7 +22,7 @@ public static class BodyWorkScreen
         ViewKit.Slice(hint, 28f);
         ViewKit.Txt("Hint", hint.Transform, Hint, new Vector2(280, 32), new Vector2(520, 50), 34, ViewKit.Ink);
         ViewKit.Btn("Finish", root, "UI/ButtonGreen", FinishCentre, new Vector2(300, 110), FinishLabel, GEMP.Events.ButtonCompleteGame);
-        HudKit.Restart(root, GEMP.Events.ButtonRestartGame, 1);
+        HudKit.Restart(root, GEMP.Events.ButtonRestartGame, HudKit.RestartButtonId);
         return root.GameObject;
     }
 }

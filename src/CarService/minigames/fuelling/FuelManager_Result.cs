@@ -298,7 +298,7 @@ public sealed partial class FuelManager
         _canFinishLevel = false;
         _isFuelTankFull = false;
         GempWrapper.SetAnimatorState(GEMP.Events.GameplayFinalCamera, 0);
-        GempWrapper.SetActive(GEMP.Events.ButtonRestartGame, false, 1);
+        GempWrapper.SetActive(GEMP.Events.ButtonRestartGame, false, HudKit.RestartButtonId);
         GempWrapper.SetActive(GEMP.Events.UITextHUDTooMuch, false);
         GempWrapper.SetActive(GEMP.Events.UITextHUDReady, false);
         GempWrapper.SetActive(GEMP.Events.UITextHUDFull, false);

@@ -86,7 +86,7 @@ public sealed partial class SeatDetailingManager
             return;
         }
 
-        GempWrapper.SetActive(GEMP.Events.ButtonRestartGame, false, 1);
+        GempWrapper.SetActive(GEMP.Events.ButtonRestartGame, false, HudKit.RestartButtonId);
         GameUtils.ShowAppodealInterstitialOrRewarded();
         GEMP.Emit(GEMP.Events.PlayerFail, null);
     }

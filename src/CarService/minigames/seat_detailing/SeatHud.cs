@@ -44,7 +44,7 @@ public static class SeatHud
         cleaning.GameObject.SetActive(false);
 
         HudKit.Finish(root, GEMP.Events.ButtonFinishWashing);
-        HudKit.Restart(root, GEMP.Events.ButtonRestartGame, 1).GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(360, ButtonsY);
+        HudKit.Restart(root, GEMP.Events.ButtonRestartGame, HudKit.RestartButtonId).GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(360, ButtonsY);
         HudKit.Message(root, "Full", GEMP.Events.UITextHUDFull, "满了！", 760, ViewKit.Teal);
         HudKit.Message(root, "Ready", GEMP.Events.UITextHUDReady, "太棒了！", 560, ViewKit.Good);
         HudKit.Message(root, "SeatReady", GEMP.Events.UITextSeatDetailingReady, "干净了！", 560, ViewKit.Good);

@@ -58,7 +58,7 @@ public static class WashingHud
 
         var finish = ViewKit.Btn("Finish", root, "UI/ButtonGreen", FinishCentre, new Vector2(270, 100), FinishLabel, GEMP.Events.ButtonFinishWashing, -1, 44);
         finish.GameObject.SetActive(false);
-        HudKit.Restart(root, GEMP.Events.ButtonRestartGame, 1).GetComponent<RectTransform>()!.AnchoredPosition = FinishCentre;
+        HudKit.Restart(root, GEMP.Events.ButtonRestartGame, HudKit.RestartButtonId).GetComponent<RectTransform>()!.AnchoredPosition = FinishCentre;
 
         Banner(root, "WrongMix", null, WrongText, 780, ViewKit.Bad);
         Banner(root, "Great", GEMP.Events.UITextWashingGreat, GreatText, 520, ViewKit.Good);

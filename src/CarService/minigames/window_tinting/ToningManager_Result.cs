@@ -63,7 +63,7 @@ public sealed partial class ToningManager
         }
 
         _restartSent = true;
-        GempWrapper.SetActive(GEMP.Events.ButtonRestartGame, false, 1);
+        GempWrapper.SetActive(GEMP.Events.ButtonRestartGame, false, HudKit.RestartButtonId);
         GameUtils.ShowAppodealInterstitialOrRewarded();
         GEMP.Emit(GEMP.Events.PlayerFail, null);
     }
