@@ -32,6 +32,7 @@ public static class OrderHooks
     /// <summary>The publisher layer's client events that the main screen sends or answers; values as the layer numbers them.</summary>
     public enum ClientEvent
     {
+        ShowNotEnoughMoneyPanel = 10,
         ShowVipWindow = 20,
         HidenVipWindow = 21,
         RefeshOrder = 22,

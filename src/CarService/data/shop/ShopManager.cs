@@ -20,7 +20,6 @@ public sealed class ShopManager : BusEndpoint,
     public const float FingerSeconds = 3f;
 
     // An unnamed report of the analytics catalogue; the analytics layer drops it.
-    private const GAAnalyticsType SinkShopStationBuy = (GAAnalyticsType)33;
 
 #pragma warning disable IDE1006 // kept as the game's documents write it
     private bool shopInitialized;
@@ -133,6 +132,13 @@ public sealed class ShopManager : BusEndpoint,
         if (IsOwned(position) || !IsAffordable(position) || IsLocked(position))
         {
             LogSystem.Log(CannotBuyText, LogSystem.LogImportance.important, LogSystem.NotificationType.Warning);
+
+            // Refused for money alone: the player is told so, with the publisher layer's panel.
+            if (!IsOwned(position) && !IsLocked(position))
+            {
+                OrderHooks.DispatchClientEvent?.Invoke(OrderHooks.ClientEvent.ShowNotEnoughMoneyPanel);
+            }
+
             return;
         }
 
@@ -141,7 +147,7 @@ public sealed class ShopManager : BusEndpoint,
         ResourceManager.SpendResourceByType(ResourceManager.ResourceType.MONEY, position.Cost, false, false);
         new ChangeFirstMinigameTo_Message(position.MiniGameId).Emit();
         DataManager.SavePlayerPrefs();
-        GempWrapper.SendGAAnalytics(SinkShopStationBuy, position.Cost);
+        GempWrapper.SendGAAnalytics(GAAnalyticsType.SinkShopStationBuy, position.Cost);
         GempWrapper.SendGAAnalytics(GAAnalyticsType.ShopEquipBuy, textVariety: NameOf(position.MiniGameId));
         GEMP.Emit(GEMP.Events.UpdateShopNotification, null);
         if (!OrderHooks.InGlobalTutorial)

@@ -37,7 +37,6 @@ public sealed partial class SeatDetailingManager : BusEndpoint,
     private GameObject? _washingCanister;
     private bool _gameFinished;
     private int _currentTutorialStage = -1;
-    private int _lastAnalStageSend = -1;
     private float _percent;
     private bool _isCorrect;
     private bool _levelGenerated;

@@ -214,5 +214,10 @@ public sealed partial class WashingManager : BusEndpoint,
 
     private static void HideHint() => new TutorialHintSetActive_Message(false).Emit();
 
-    private static void TutorialAnalytics(int stage) => GempWrapper.SendGAAnalytics(GAAnalyticsType.TutorialStageStart, -1, -1, stage);
+    // The washing tutorial's own reports: the mixing stage (1 to 4) and the mini-game tutorial stage (0 to 3).
+    private static void TutorialAnalytics(int stage)
+    {
+        GempWrapper.SendGAAnalytics(GAAnalyticsType.TutorialMixingStageStart, -1, -1, stage);
+        AnalyticsManager.SendMinigameTutorialStart(stage - 1);
+    }
 }

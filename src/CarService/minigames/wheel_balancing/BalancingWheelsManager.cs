@@ -317,6 +317,7 @@ public sealed partial class BalancingWheelsManager : BusEndpoint,
         GempWrapper.SetText(GEMP.Events.UITextPUWTutorialHint, entry < texts.Count ? texts[entry] : string.Empty);
         GempWrapper.SetActive(GEMP.Events.UIPUWTutorialTextParent, true);
         GempWrapper.ClickTutorialFinger(GEMP.Events.UITutorialPivotBalancingWheel, 0);
+        AnalyticsManager.SendMinigameTutorialStart(_localTutorStage);
         _localTutorStage++;
     }
 

@@ -54,6 +54,9 @@ public sealed partial class AnalyticsManager : BusEndpoint, IAnalyticsSend
         return m.SendToFB || !Actions.TryGetValue(m.Type, out var e) ? null : LineOf(e, m);
     }
 
+    /// <summary>Sees each mini-game tutorial stage name as it is made (tests; nothing in the game listens).</summary>
+    public static Action<string>? MinigameTutorialStarted;
+
     /// <summary>Formats the current mini-game's tutorial stage name and discards it (no log, no report).</summary>
     public static void SendMinigameTutorialStart(int stage)
     {
@@ -70,7 +73,8 @@ public sealed partial class AnalyticsManager : BusEndpoint, IAnalyticsSend
             }
         }
 
-        _ = string.Format(CultureInfo.InvariantCulture, "MiniTutorial:{0}:Stage{1}:Start", game, stage);
+        string name = string.Format(CultureInfo.InvariantCulture, "MiniTutorial:{0}:Stage{1}:Start", game, stage);
+        MinigameTutorialStarted?.Invoke(name);
     }
 
     public void I_AnalyticsSend(object? data)
