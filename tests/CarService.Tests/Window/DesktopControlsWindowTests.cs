@@ -8,6 +8,7 @@ namespace CarService.Tests.Window;
 /// continues, clicks on the letterbox bars and under the pause panel do nothing, a flood of clicks
 /// leaves no press held, and the window's settings survive a window destroyed from outside.
 /// </summary>
+[Trait(TestCategories.Name, TestCategories.Window)]
 public sealed class DesktopControlsWindowTests : IDisposable
 {
     private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("desktop-controls-test");
@@ -54,7 +55,9 @@ public sealed class DesktopControlsWindowTests : IDisposable
     {
         using var display = XvfbDisplay.Start();
         using var game = LiveGame.Start(display.Name, 0, "--scene", "main", "--data-dir", Data());
-        game.WaitForFrame(60);
+
+        // Past the start screen's placeholder advert (1.5 s at 30 frames a second), which takes every click.
+        game.WaitForFrame(150);
         game.Xdo("windowsize", "--sync", game.WindowId, "1000", "800");
         game.WaitFrames(10);
 

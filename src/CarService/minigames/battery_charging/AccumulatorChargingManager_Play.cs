@@ -276,7 +276,7 @@ public sealed partial class AccumulatorChargingManager
         if (m.StagelId >= 0 && m.StagelId > _lastAnalStageSend)
         {
             _lastAnalStageSend = m.StagelId;
-            GempWrapper.SendGAAnalytics(GAAnalyticsType.TutorialStageStart, -1, -1, m.StagelId + 1);
+            AnalyticsManager.SendMinigameTutorialStart(m.StagelId);
         }
 
         var texts = DataManager.BaseData.AccumulatorСhargingTutorialText;

@@ -135,7 +135,7 @@ public sealed class BatteryBehaviourTests
     }
 
     [Fact]
-    public void The_result_screen_shows_the_total_and_collect_or_the_x3_video_pays_it_once()
+    public void The_result_screen_shows_the_total_and_the_charging_reward()
     {
         using var s = new BatteryShell();
         var m = s.Start();
@@ -146,20 +146,7 @@ public sealed class BatteryBehaviourTests
         int total = m.CompleteLevelMessage!.TotalReward;
         Assert.Equal(total + ".00", s.TextOf(GEMP.Events.UITextSingleCompleteScreenTotalMoneyReward));
         Assert.Equal(DataManager.BaseData.AccumulatorChargingReward + ".00", s.TextOf(GEMP.Events.UITextSingleCompleteScreenRewardCount));
-        int money = BatteryShell.Money;
-
-        GEMP.Emit(GEMP.Events.UIButtonCompleteScreenCollectWithAD, null);
-        s.F.AnswerVideos("0");
-        Assert.Equal(money, BatteryShell.Money);
-        Assert.Equal(0, s.Count(GEMP.Events.RestartGame));
-
-        GEMP.Emit(GEMP.Events.UIButtonCompleteScreenCollectWithAD, null);
-        GEMP.Emit(GEMP.Events.UIButtonCompleteScreenCollectWithAD, null);
-        s.F.AnswerVideos("1");
-        GEMP.Emit(GEMP.Events.UIButtonCompleteScreenCollect, null);
-        GEMP.Emit(GEMP.Events.UIButtonCompleteScreenCollect, null);
-        Assert.Equal(money + (3 * total), BatteryShell.Money);
-        Assert.Equal(1, s.Count(GEMP.Events.RestartGame));
+        // Paying it (once, by collect or video) is checked for every mini-game in ResultPayoutTests.
     }
 
     [Fact]
