@@ -81,6 +81,7 @@ public static class GameLauncher
             // A run starts from a fresh store bridge and publisher layer (adverts, toast, login), whatever
             // an earlier run in this process left showing.
             ChannelBridge.Reset();
+            NewPlayerAdvertHold.UseGameRule();
             var scene = SceneRegistry.Build(sceneName, Options);
             ChannelBridge.Install(scene);
             host.Run(scene);
