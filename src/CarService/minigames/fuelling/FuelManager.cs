@@ -19,8 +19,9 @@ public sealed partial class FuelManager : Component, IGenerateLevel, IButtonStar
     public const float FixedDeltaTime = 1f / GameManager.TargetFrameRate;
 
     private const float _tankSize = FuelRules.TankSize;
-    private const float _yMinPosition = -2.05f;
-    private const float _yMaxPosition = 1.95f;
+    // The mark scale spans the gauge's glass, wherever the scene puts it.
+    private const float _yMinPosition = FuelSceneTemplate.GaugeBottom;
+    private const float _yMaxPosition = FuelSceneTemplate.GaugeTop;
 
     /// <summary>Steps of the game inside one level.</summary>
     public enum GameState
