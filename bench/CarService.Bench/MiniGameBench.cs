@@ -160,7 +160,7 @@ internal sealed class MiniGameBench : IDisposable
     }
 
     public T? Find<T>()
-        where T : Component => TyreBotSupport.Find<T>(Scene);
+        where T : Component => BotSupport.Find<T>(Scene);
 
     public void Dispose()
     {

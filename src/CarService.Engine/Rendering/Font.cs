@@ -12,7 +12,11 @@ public sealed class Font : IDisposable
     /// <summary>The game's font, relative to the assets folder.</summary>
     public const string DefaultFile = "fonts/NotoSansSC-Subset.otf";
 
+    /// <summary>The bold face of the same family and characters, relative to the assets folder.</summary>
+    public const string BoldFile = "fonts/NotoSansSC-Bold-Subset.otf";
+
     private static Font? _default;
+    private static Font? _bold;
     private readonly Dictionary<int, float> _advances = new();
     private readonly SKFont _metricsFont;
 
@@ -60,6 +64,13 @@ public sealed class Font : IDisposable
     {
         get => _default ??= Load(AssetPaths.Require(DefaultFile));
         set => _default = value;
+    }
+
+    /// <summary>The bold game font (titles, numbers, buttons), loaded on first use from <see cref="BoldFile"/>.</summary>
+    public static Font Bold
+    {
+        get => _bold ??= Load(AssetPaths.Require(BoldFile));
+        set => _bold = value;
     }
 
     public string Path { get; }
@@ -192,6 +203,11 @@ public sealed class Font : IDisposable
         if (ReferenceEquals(_default, this))
         {
             _default = null;
+        }
+
+        if (ReferenceEquals(_bold, this))
+        {
+            _bold = null;
         }
     }
 }

@@ -18,6 +18,9 @@ public sealed class Text : Graphic
     private float _maxSize = 40f;
     private float _lineSpacing = 1.25f;
     private bool _bestFit;
+    private bool _bold;
+    private float _outlineWidth;
+    private Color _outlineColor = new(0f, 0f, 0f, 1f);
     private HorizontalWrapMode _wrap = HorizontalWrapMode.Wrap;
     private TextAnchor _alignment = TextAnchor.UpperLeft;
     private Font? _font;
@@ -44,7 +47,7 @@ public sealed class Text : Graphic
         }
     }
 
-    /// <summary>The font; the game font when not set.</summary>
+    /// <summary>The font; the game font (or its bold face, see <see cref="Bold"/>) when not set.</summary>
     public Font? Font
     {
         get => _font;
@@ -54,6 +57,37 @@ public sealed class Text : Graphic
             _dirty = true;
         }
     }
+
+    /// <summary>Draws in the bold face (<see cref="Engine.Font.Bold"/>) when no <see cref="Font"/> is set.</summary>
+    public bool Bold
+    {
+        get => _bold;
+        set
+        {
+            if (_bold != value)
+            {
+                _bold = value;
+                _dirty = true;
+            }
+        }
+    }
+
+    /// <summary>Width in canvas units of a rim drawn round the letters (0: none), so the text reads on any background.</summary>
+    public float OutlineWidth
+    {
+        get => _outlineWidth;
+        set => _outlineWidth = MathF.Max(0f, value);
+    }
+
+    /// <summary>Colour of the rim (see <see cref="OutlineWidth"/>); it fades with the text.</summary>
+    public Color OutlineColor
+    {
+        get => _outlineColor;
+        set => _outlineColor = value;
+    }
+
+    /// <summary>The font the text is drawn in.</summary>
+    public Font UsedFont => _font ?? (_bold ? Engine.Font.Bold : Engine.Font.Default);
 
     /// <summary>Size in canvas units (ignored while <see cref="BestFit"/> is on).</summary>
     public float FontSize
@@ -143,8 +177,27 @@ public sealed class Text : Graphic
         }
 
         EnsureLayout();
-        context.DrawText(_layout, RectTransform.Rect, color);
+        var box = RectTransform.Rect;
+        if (_outlineWidth > 0f && _outlineColor.A > 0f)
+        {
+            // The rim: the text in the outline colour at eight offsets round the letters.
+            var rim = _outlineColor;
+            rim.A *= color.A;
+            for (int i = 0; i < RimDirections.Length; i++)
+            {
+                var d = RimDirections[i] * _outlineWidth;
+                context.DrawText(_layout, new Rect(box.X + d.X, box.Y + d.Y, box.Width, box.Height), rim);
+            }
+        }
+
+        context.DrawText(_layout, box, color);
     }
+
+    private static readonly Vector2[] RimDirections =
+    {
+        new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    };
 
     private void SetDirty(ref float field, float value)
     {
@@ -165,10 +218,7 @@ public sealed class Text : Graphic
 
         _dirty = false;
         _laidOutFor = size;
-        if (_font != null)
-        {
-            _layout.Font = _font;
-        }
+        _layout.Font = UsedFont;
 
         _layout.Text = _value;
         _layout.LineSpacing = _lineSpacing;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using CarService.Engine;
+using CarService.Engine.Tests.Audio;
 
 namespace CarService.Tests.Audio;
 

@@ -47,7 +47,7 @@ public abstract class MiniGameShell<TManager> : IDisposable
 
     public static int Stars => ControllerFixture.Stars;
 
-    public TManager? Find() => TyreBotSupport.Find<TManager>(F.Scene);
+    public TManager? Find() => BotSupport.Find<TManager>(F.Scene);
 
     public TManager Manager => Find() ?? throw new InvalidOperationException("no " + typeof(TManager).Name);
 

@@ -40,7 +40,7 @@ public sealed class ShopManagerTests : IDisposable
         {
             var position = _f.Balance.MiniGameBuyRequirementList[k - 1];
             Assert.True(entities.Active(GEMP.Events.UIShopListElement, k));
-            Assert.Equal(position.Cost.ToString(System.Globalization.CultureInfo.InvariantCulture), entities.Text(GEMP.Events.UITextShopElementCost, k));
+            Assert.Equal(NumberTexts.Short(position.Cost), entities.Text(GEMP.Events.UITextShopElementCost, k));
             Assert.Equal(_f.Balance.MiniGames[position.MiniGameId].MinigamePreviewImageName, entities.UISprite(GEMP.Events.UISpriteBuyEquipmentMinigamePreview, k));
         }
 

@@ -180,6 +180,10 @@ public sealed class ViewTemplateTests : ViewFixture
                 case GEMPUIEntityButton:
                     Assert.NotNull(e.GetComponent<Button>());
                     break;
+                case ChildTextEntity:
+                    // A holder (a feedback word's pill) whose text is its child.
+                    Assert.NotNull(e.GameObject.GetComponentInChildren<Text>(includeInactive: true));
+                    break;
                 case GEMPUIEntityText:
                     Assert.NotNull(e.GetComponent<Text>());
                     break;

@@ -4,6 +4,7 @@ using CarService.Tests.TestSupport;
 namespace CarService.Tests.Window;
 
 /// <summary>The game's flow screens in the real window under Xvfb: each draws a finished picture.</summary>
+[Trait(TestCategories.Name, TestCategories.Window)]
 public sealed class FlowScreenWindowTests : IDisposable
 {
     private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("flow-window-test");

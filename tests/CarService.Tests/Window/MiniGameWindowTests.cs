@@ -10,6 +10,7 @@ namespace CarService.Tests.Window;
 /// side by side. Every picture must be full (many colours, not mostly black) and hold what marks its
 /// moment: light text on its buttons, a liquid's colour, the tyre's dark rubber, the dial's sectors.
 /// </summary>
+[Trait(TestCategories.Name, TestCategories.Window)]
 public sealed class MiniGameWindowTests : IDisposable
 {
     /// <summary>Upper bound of a run in frames; a run normally ends on its moment long before.</summary>
@@ -87,7 +88,9 @@ public sealed class MiniGameWindowTests : IDisposable
 
         AssertHas(burst, new Region(110, 330, 500, 130), IsRed, 5000, "the red banner of the burst");
         AssertHas(burst, new Region(110, 330, 500, 130), IsLight, 1000, "the banner's light word");
-        AssertHas(burst, new Region(220, 720, 280, 80), IsLight, 80, "the light label of the restart button");
+        var retry = PumpingUpWheelsHud.RestartCentre;
+        AssertHas(burst, new Region((int)retry.X - 140, (int)retry.Y - 40, 280, 80), IsLight, 80, "the light label of the restart button");
+        AssertHas(burst, new Region(180, 700, 440, 120), IsRubber, 12000, "the burst tyre's rubber slumped on the floor");
     }
 
     [WindowFact]

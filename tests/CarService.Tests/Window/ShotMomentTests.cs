@@ -51,7 +51,7 @@ public sealed class ShotMomentTests
                 var burst = Find<PumpingUpWheelsManager>(scene)!;
                 Assert.True(burst.IsBurst);
                 Assert.True(TyreRules.IsBurst(burst.CurrentPressure, burst.TargetPressure));
-                Assert.True(TyreBotSupport.TryButton(scene, GEMP.Events.UIButtonPUWRestartGame, out _), "the restart button is up and was not pressed");
+                Assert.True(BotSupport.TryButton(scene, GEMP.Events.UIButtonPUWRestartGame, out _), "the restart button is up and was not pressed");
                 break;
             case "wheel_balancing@start":
                 Assert.True(Find<BalancingWheelsManager>(scene) is { GameStarted: true, RotationStarted: false, BalancedTimes: 0 });
@@ -62,7 +62,7 @@ public sealed class ShotMomentTests
                 Assert.Equal(0, spinning.BalancedTimes);
                 break;
             default: // a result: on screen with its collect button, nothing paid yet
-                Assert.True(TyreBotSupport.TryButton(scene, GEMP.Events.UIButtonCompleteScreenCollect, out _), "the collect button is up");
+                Assert.True(BotSupport.TryButton(scene, GEMP.Events.UIButtonCompleteScreenCollect, out _), "the collect button is up");
                 Assert.Equal(money, ControllerFixture.Money);
                 break;
         }
@@ -102,7 +102,7 @@ public sealed class ShotMomentTests
     }
 
     private static T? Find<T>(Scene scene)
-        where T : Component => TyreBotSupport.Find<T>(scene);
+        where T : Component => BotSupport.Find<T>(scene);
 
     private static List<T> All<T>(Scene scene)
         where T : class

@@ -3,6 +3,7 @@ using CarService.Engine;
 namespace CarService.Tests.Window;
 
 /// <summary>The real window under Xvfb: the sandbox runs N frames, saves a screenshot and quits.</summary>
+[Trait(TestCategories.Name, TestCategories.Window)]
 public sealed class WindowTests : IDisposable
 {
     private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("window-test");

@@ -1,12 +1,15 @@
 #!/usr/bin/env python3
-"""Regenerates NotoSansSC-Subset.otf: the game's font, cut down to the characters it can show.
+"""Regenerates the game's two font faces, cut down to the characters the game can show:
+NotoSansSC-Subset.otf (regular, for running text) and NotoSansSC-Bold-Subset.otf (bold, for
+titles, numbers and buttons).
 
 It gathers every character of the string literals in src/CarService/**/*.cs and of the texts in
 src/CarService/assets/*.json, adds printable ASCII and common Chinese punctuation, and runs
-fontTools' subsetter on face 2 (Simplified Chinese) of Noto Sans CJK Regular.
+fontTools' subsetter on face 2 (Simplified Chinese) of Noto Sans CJK Regular and of Noto Sans CJK
+Bold, with the same characters, so both faces can show every text.
 
 Needs Debian's fonts-noto-cjk and python3-fonttools. Usage:
-    python3 src/CarService/assets/fonts/make_subset.py [path/to/NotoSansCJK-Regular.ttc]
+    python3 src/CarService/assets/fonts/make_subset.py [path/to/NotoSansCJK-Regular.ttc [path/to/NotoSansCJK-Bold.ttc]]
 Run it again whenever a new text is added (a test lists any character the font lacks).
 """
 import json
@@ -20,7 +23,9 @@ HERE = os.path.dirname(os.path.abspath(__file__))
 GAME = os.path.normpath(os.path.join(HERE, "..", ".."))
 ASSETS = os.path.join(GAME, "assets")
 OUTPUT = os.path.join(HERE, "NotoSansSC-Subset.otf")
+OUTPUT_BOLD = os.path.join(HERE, "NotoSansSC-Bold-Subset.otf")
 DEFAULT_TTC = "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc"
+DEFAULT_BOLD_TTC = "/usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc"
 FACE_SIMPLIFIED_CHINESE = 2
 
 # Always present: digits and Latin come from U+0020-007E; these are common in Chinese texts.
@@ -88,24 +93,32 @@ def python_with_fonttools():
     sys.exit("fontTools is missing: install python3-fonttools.")
 
 
+def subset(ttc, chars_file, output):
+    subprocess.run(
+        [python_with_fonttools(), "-m", "fontTools.subset", ttc,
+         f"--font-number={FACE_SIMPLIFIED_CHINESE}",
+         f"--text-file={chars_file}",
+         "--unicodes=U+0020-007E",
+         "--layout-features=*",
+         f"--output-file={output}"],
+        check=True)
+
+
 def main():
     ttc = sys.argv[1] if len(sys.argv) > 1 else DEFAULT_TTC
-    if not os.path.exists(ttc):
-        sys.exit(f"Noto Sans CJK not found at {ttc} (install fonts-noto-cjk or pass its path).")
+    bold_ttc = sys.argv[2] if len(sys.argv) > 2 else DEFAULT_BOLD_TTC
+    for path in (ttc, bold_ttc):
+        if not os.path.exists(path):
+            sys.exit(f"Noto Sans CJK not found at {path} (install fonts-noto-cjk or pass its path).")
     chars = gather()
     with tempfile.TemporaryDirectory() as tmp:
         chars_file = os.path.join(tmp, "chars.txt")
         with open(chars_file, "w", encoding="utf-8") as f:
             f.write("".join(chars))
-        subprocess.run(
-            [python_with_fonttools(), "-m", "fontTools.subset", ttc,
-             f"--font-number={FACE_SIMPLIFIED_CHINESE}",
-             f"--text-file={chars_file}",
-             "--unicodes=U+0020-007E",
-             "--layout-features=*",
-             f"--output-file={OUTPUT}"],
-            check=True)
-    print(f"{os.path.basename(OUTPUT)}: {len(chars)} characters beyond ASCII, {os.path.getsize(OUTPUT)} bytes")
+        subset(ttc, chars_file, OUTPUT)
+        subset(bold_ttc, chars_file, OUTPUT_BOLD)
+    for output in (OUTPUT, OUTPUT_BOLD):
+        print(f"{os.path.basename(output)}: {len(chars)} characters beyond ASCII, {os.path.getsize(output)} bytes")
 
 
 if __name__ == "__main__":

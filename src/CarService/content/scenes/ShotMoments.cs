@@ -105,7 +105,7 @@ public static class ShotMoments
     }
 
     private static T? Find<T>(Scene scene)
-        where T : Component => TyreBotSupport.Find<T>(scene);
+        where T : Component => BotSupport.Find<T>(scene);
 
     private static bool Settled(Scene scene) => Find<AutoplayBot>(scene) is { IsSettled: true };
 

@@ -23,15 +23,11 @@ public static class HudKit
         return root;
     }
 
-    /// <summary>A big outlined message across the middle; hidden until the game shows it.</summary>
+    /// <summary>A feedback word across the middle in the one feedback look; hidden until the game shows it.</summary>
     public static Text Message(Transform root, string name, GEMP.Events id, string text, float y, Color color, int customId = -1)
     {
-        var holder = ViewKit.Group(name, root, new Vector2(360, y), new Vector2(620, 110), id, customId);
-        var bubble = ViewKit.Img("Back", holder.Transform, "UI/PanelSmall", new Vector2(310, 55), new Vector2(560, 100));
-        ViewKit.Slice(bubble, 40f);
-        var label = ViewKit.Txt("Text", holder.Transform, text, new Vector2(310, 52), new Vector2(520, 76), 54, color);
-        holder.GameObject.SetActive(false);
-        return label;
+        var tone = color == ViewKit.Bad ? FeedbackLabel.Tone.Bad : color == ViewKit.Good ? FeedbackLabel.Tone.Good : FeedbackLabel.Tone.Info;
+        return FeedbackLabel.Build(root, name, id, text, new Vector2(360, y), tone, customId).Word;
     }
 
     /// <summary>A plain text line that the game both fills and shows.</summary>

@@ -25,7 +25,7 @@ public static class ResultKit
     }
 
     public static void Header(Transform panel, GEMP.Events textId, string text)
-        => ViewKit.Txt("Header", panel, text, new Vector2(320, 64), new Vector2(520, 80), 48, Color.White, textId);
+        => ViewKit.Txt("Header", panel, text, new Vector2(320, 64), new Vector2(520, 80), 48, Color.White, textId).Bold = true;
 
     public static void Stars(Transform panel, float y)
     {
@@ -43,7 +43,7 @@ public static class ResultKit
     {
         ViewKit.Txt(label, panel, label, new Vector2(200, y), new Vector2(240, 50), 34, ViewKit.Ink, align: TextAnchor.MiddleLeft);
         ViewKit.Img("Coin", panel, "UI/Coin", new Vector2(370, y), new Vector2(40, 40));
-        ViewKit.Txt("Value", panel, value, new Vector2(485, y), new Vector2(170, 50), size, color, id, align: TextAnchor.MiddleLeft);
+        ViewKit.Txt("Value", panel, value, new Vector2(485, y), new Vector2(170, 50), size, color, id, align: TextAnchor.MiddleLeft).Bold = true;
     }
 
     /// <summary>A result bar: actual fill, the task mark, and the tick or cross at its end.</summary>
@@ -83,7 +83,7 @@ public static class ResultKit
     {
         var ad = ViewKit.Btn("CollectWithAD", panel, "UI/ButtonBlue", new Vector2(320, 655), new Vector2(340, 110), null, withAd);
         ViewKit.Img("Ad", ad.Transform, "UI/AdVideo", new Vector2(62, 50), new Vector2(68, 68));
-        ViewKit.Txt("Label", ad.Transform, adLabel, new Vector2(200, 48), new Vector2(210, 62), 40, Color.White, ratioText);
+        ViewKit.Txt("Label", ad.Transform, adLabel, new Vector2(200, 48), new Vector2(210, 62), 40, Color.White, ratioText).Bold = true;
         ViewKit.Btn("Collect", panel, "UI/ButtonGreen", new Vector2(320, 762), new Vector2(240, 88), "领取", collect, fontSize: 34);
     }
 }

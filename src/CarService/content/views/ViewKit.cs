@@ -116,6 +116,7 @@ public static class ViewKit
         Put(text.RectTransform, centre, size);
         text.Color = Ink;
         text.Alignment = TextAnchor.MiddleLeft;
+        text.Bold = true;
         var e = Entity<GEMPUIEntityTextResource>(text.GameObject, GEMP.Events.UITextResources, (int)type);
         e.ResourceType = type;
         return text;
@@ -130,7 +131,7 @@ public static class ViewKit
         button.PressedScale = 0.92f;
         if (label != null)
         {
-            Txt("Label", button.Transform, label, new Vector2(size.X / 2, size.Y * 0.44f), new Vector2(size.X * 0.8f, size.Y * 0.6f), fontSize, Color.White);
+            Txt("Label", button.Transform, label, new Vector2(size.X / 2, size.Y * 0.44f), new Vector2(size.X * 0.8f, size.Y * 0.6f), fontSize, Color.White).Bold = true;
         }
 
         if (id is { } e)
@@ -163,7 +164,9 @@ public static class ViewKit
     {
         var size = new Vector2(560, 140);
         Img("Ribbon", parent, "UI/Ribbon", centre, size);
-        return Txt("Title", parent, title, centre + new Vector2(0, -11), new Vector2(380, 74), 46, Color.White, id);
+        var text = Txt("Title", parent, title, centre + new Vector2(0, -11), new Vector2(380, 74), 46, Color.White, id);
+        text.Bold = true;
+        return text;
     }
 
     /// <summary>A light caption on a dark rounded tag, readable over any part of the scene behind it.</summary>

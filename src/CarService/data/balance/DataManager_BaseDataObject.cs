@@ -76,7 +76,7 @@ public static partial class DataManager
         public List<string> AccumulatorСhargingTutorialText = new() { "滑动打开盖子", "拖动电线", "点按即可充电" };
         public List<string> BalancingTutorialText = new() { "点击开始旋转", "点击停止旋转" };
         public List<string> DetailingTutorialText = new() { "混合目标颜色", "拖动以设置垫圈", "拖动清洁" };
-        public List<string> ToningTutorialText = new() { "拖湿", "拖动以覆盖薄膜", "拖动剪切", "拖动以弹出气泡" };
+        public List<string> ToningTutorialText = new() { "拖动喷湿车窗", "拖动以覆盖薄膜", "拖动剪切", "拖动以弹出气泡" };
 
         public float WashingCanisterReadyPercent = 0.8f;
         public List<Reward> AllMiniGamesCompleteRewards = new();

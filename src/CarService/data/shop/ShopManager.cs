@@ -245,7 +245,7 @@ public sealed class ShopManager : Component,
                     GempWrapper.SetUISprite(GEMP.Events.UISpriteBuyEquipmentMinigameBlocked, game.MinigamePreviewImageName, k);
                 }
 
-                GempWrapper.SetText(GEMP.Events.UITextShopElementCost, position.Cost.ToString(CultureInfo.InvariantCulture), k);
+                GempWrapper.SetText(GEMP.Events.UITextShopElementCost, NumberTexts.Short(position.Cost), k);
             }
 
             if (IsLocked(position))

@@ -47,33 +47,8 @@ public class GEMPUIEntityTextResource : GEMPUIEntityText, IUpdateResource
         }
     }
 
-    /// <summary>
-    /// n ≥ 10^9: n ÷ 10^9 with at most one decimal and "B"; ≥ 10^6: "M"; ≥ 1000: "K"; else "#,0".
-    /// Every "," becomes "." so the decimal point is a dot whatever the language.
-    /// </summary>
-    public static string ToShortForm(int n)
-    {
-        var inv = CultureInfo.InvariantCulture;
-        string s;
-        if (n >= 1_000_000_000)
-        {
-            s = (n / 1_000_000_000d).ToString("0.#", inv) + "B";
-        }
-        else if (n >= 1_000_000)
-        {
-            s = (n / 1_000_000d).ToString("0.#", inv) + "M";
-        }
-        else if (n >= 1000)
-        {
-            s = (n / 1000d).ToString("0.#", inv) + "K";
-        }
-        else
-        {
-            s = n.ToString("#,0", inv);
-        }
-
-        return s.Replace(',', '.');
-    }
+    /// <summary>The short form of <see cref="NumberTexts.Short"/> (999, 1K, 1.5K, 2.5M, 1B).</summary>
+    public static string ToShortForm(int n) => NumberTexts.Short(n);
 
     /// <summary>
     /// A 32-bit whole number from a text: "1540" and the money form "1540.00" both give 1540; a text that

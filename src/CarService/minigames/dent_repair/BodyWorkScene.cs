@@ -51,7 +51,7 @@ public static class BodyWorkScene
     public static Vector2 ScreenOf(Transform plane, Vector2 uv)
     {
         var world = plane.TransformPoint(new Vector3((uv.X - 0.5f) * DoorSize, (uv.Y - 0.5f) * DoorSize, 0f));
-        return TyreBotSupport.ToScreen(world);
+        return BotSupport.ToScreen(world);
     }
 
     private static void Studio(GameObject root, string name, Vector3 at, string model, string cameraName, Color background)

@@ -33,7 +33,7 @@ public sealed class DentAutoplay
             return;
         }
 
-        var m = TyreBotSupport.Find<BodyWorkManager>(scene);
+        var m = BotSupport.Find<BodyWorkManager>(scene);
         if (m == null || m.IsFinished || GameManager.GamePause || GempWrapper.CurrentUIState != GEMP.Events.UIBodyWorkScreen)
         {
             return;
@@ -60,7 +60,7 @@ public sealed class DentAutoplay
             return;
         }
 
-        if (TyreBotSupport.TryButton(scene, GEMP.Events.ButtonCompleteGame, out var finish))
+        if (BotSupport.TryButton(scene, GEMP.Events.ButtonCompleteGame, out var finish))
         {
             Press(finish, shell, "ButtonCompleteGame");
             _wait = TapGapFrames;

@@ -18,7 +18,7 @@ public sealed class DentAutoplayDriver : Component
     /// <summary>Puts a prepared driver on the active scene's autoplay bot, if there is one.</summary>
     public static void AttachToBot()
     {
-        var bot = Scene.Active == null ? null : TyreBotSupport.Find<AutoplayBot>(Scene.Active);
+        var bot = Scene.Active == null ? null : BotSupport.Find<AutoplayBot>(Scene.Active);
         if (bot == null)
         {
             return;

@@ -17,7 +17,7 @@ public static class DentShotMoments
 
     private static BodyWorkManager? Door(Scene scene)
     {
-        var m = TyreBotSupport.Find<BodyWorkManager>(scene);
+        var m = BotSupport.Find<BodyWorkManager>(scene);
         return m == null || m.IsFinished ? null : m;
     }
 }

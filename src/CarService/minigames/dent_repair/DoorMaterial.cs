@@ -6,9 +6,12 @@ namespace CarService;
 /// The dented door's material: the door picture ("_MainTex"), the dent picture ("_HeightMapTex", its
 /// brightness is the dent's depth) and the repair mask ("_MapTex", white where the dent remains, black where
 /// it is pressed out). It draws the door into <see cref="Output"/> on the CPU: the depth left by the mask
-/// (dent depth × mask, the mask read smoothly) shades the paint as a hollow lit from the top left, its floor
-/// a little darker. Only the part under a changed mask region is drawn again, so a tap costs a patch and a
-/// steady frame nothing. The pictures share one size; the mask may be smaller (it is stretched over them).
+/// (dent depth × mask, the mask read smoothly) shades the paint as a hollow lit from the top left, drawn
+/// the way the rest of the art is drawn: a crisp shadow on the wall facing away from the light, a bright
+/// rim on the wall facing it, and the door's lines (crease, reflections) sagging into the hollow, so it
+/// reads as a dent rather than a stain. Only the part under a changed mask region is drawn again, so a
+/// tap costs a patch and a steady frame nothing. The pictures share one size; the mask may be smaller
+/// (it is stretched over them).
 /// </summary>
 public sealed class DoorMaterial : IDisposable
 {
@@ -20,16 +23,27 @@ public sealed class DoorMaterial : IDisposable
     private const float LightX = -0.45f;
     private const float LightY = -0.62f;
     private const float LightZ = 0.64f;
-    private const float Slope = 6.5f;
-    private const int Reach = 4;
-    private const float Darkest = 0.5f;
-    private const float FloorDarkening = 0.22f;
-    private const float Gloss = 0.55f;
+    private const float Slope = 3.4f;
+    private const int Reach = 8;
+    private const float FloorDarkening = 0.14f;
+
+    // The cartoon shading: below ShadowFrom the wall is in shadow (fully at ShadowTo), above RimFrom it
+    // catches the light (fully at RimTo); the band between stays the paint's own colour.
+    private const float ShadowFrom = 0.97f;
+    private const float ShadowTo = 0.7f;
+    private const float ShadowShade = 0.62f;
+    private const float RimFrom = 1.05f;
+    private const float RimTo = 1.16f;
+    private const float RimShine = 0.45f;
+
+    // How far (picture pixels) the door's drawing sags at the dent's deepest.
+    private const float Sag = 26f;
 
     private Texture? _main;
     private Texture? _height;
     private Texture? _map;
     private float[] _depth = Array.Empty<float>();
+    private float[] _smoothHeight = Array.Empty<float>();
     private float[] _soft = Array.Empty<float>();
     private float[] _softRows = Array.Empty<float>();
 
@@ -56,6 +70,7 @@ public sealed class DoorMaterial : IDisposable
                 break;
             case HeightMapTex:
                 _height = texture;
+                _smoothHeight = SmoothHeight(texture);
                 break;
             case MapTex:
                 _map = texture;
@@ -167,11 +182,17 @@ public sealed class DoorMaterial : IDisposable
                 float ny = dy * Slope;
                 float len = MathF.Sqrt((nx * nx) + (ny * ny) + 1f);
                 float lit = ((nx * LightX) + (ny * LightY) + LightZ) / (len * LightZ);
-                float shade = (1f - (FloorDarkening * d)) * MathF.Max(Darkest, MathF.Min(lit, 1f));
-                float shine = MathF.Max(0f, lit - 1f) * Gloss * 255f;
-                dst[k] = Channel((src[k] * shade) + shine);
-                dst[k + 1] = Channel((src[k + 1] * shade) + shine);
-                dst[k + 2] = Channel((src[k + 2] * shade) + shine);
+                float shadow = SmoothStep(ShadowFrom, ShadowTo, lit);
+                float rim = SmoothStep(RimFrom, RimTo, lit);
+                float shade = (1f - (FloorDarkening * d)) * (1f - ((1f - ShadowShade) * shadow));
+                float shine = rim * RimShine * 255f;
+
+                // The paint seen in the hollow comes from a little higher up: lines crossing it bend down into it.
+                int sy = Math.Max(0, y - (int)((d * Sag) + 0.5f));
+                int ks = ((sy * w) + x) * 4;
+                dst[k] = Channel((src[ks] * shade) + shine);
+                dst[k + 1] = Channel((src[ks + 1] * shade) + shine);
+                dst[k + 2] = Channel((src[ks + 2] * shade) + shine);
                 dst[k + 3] = src[k + 3];
             }
         }
@@ -196,7 +217,7 @@ public sealed class DoorMaterial : IDisposable
             return;
         }
 
-        var hp = height.Pixels;
+        var hp = _smoothHeight;
         float mx = map != null ? map.Width / (float)w : 0f;
         float my = map != null ? map.Height / (float)h : 0f;
         for (int y = y0; y < y1; y++)
@@ -204,13 +225,77 @@ public sealed class DoorMaterial : IDisposable
             int row = y * w;
             for (int x = x0; x < x1; x++)
             {
-                float depth = hp[(row + x) * 4] / 255f;
+                float depth = hp[row + x];
                 if (depth > 0f && map != null)
                 {
                     depth *= SampleSoft(map.Width, map.Height, ((x + 0.5f) * mx) - 0.5f, ((y + 0.5f) * my) - 0.5f);
                 }
 
                 _depth[row + x] = depth;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The dent picture's brightness as depth 0..1, blurred (two box passes each way) so its 8-bit steps
+    /// do not show as streaks in the shading. Made once when the picture is set.
+    /// </summary>
+    private static float[] SmoothHeight(Texture height)
+    {
+        int w = height.Width;
+        int h = height.Height;
+        var p = height.Pixels;
+        var a = new float[w * h];
+        var b = new float[w * h];
+        for (int i = 0; i < a.Length; i++)
+        {
+            a[i] = p[i * 4] / 255f;
+        }
+
+        for (int pass = 0; pass < 2; pass++)
+        {
+            BoxRows(a, b, w, h, HeightBlur);
+            BoxColumns(b, a, w, h, HeightBlur);
+        }
+
+        return a;
+    }
+
+    private const int HeightBlur = 3;
+
+    private static void BoxRows(float[] src, float[] dst, int w, int h, int r)
+    {
+        float n = (2 * r) + 1;
+        for (int y = 0; y < h; y++)
+        {
+            int row = y * w;
+            for (int x = 0; x < w; x++)
+            {
+                float sum = 0f;
+                for (int i = -r; i <= r; i++)
+                {
+                    sum += src[row + Math.Clamp(x + i, 0, w - 1)];
+                }
+
+                dst[row + x] = sum / n;
+            }
+        }
+    }
+
+    private static void BoxColumns(float[] src, float[] dst, int w, int h, int r)
+    {
+        float n = (2 * r) + 1;
+        for (int y = 0; y < h; y++)
+        {
+            for (int x = 0; x < w; x++)
+            {
+                float sum = 0f;
+                for (int i = -r; i <= r; i++)
+                {
+                    sum += src[(Math.Clamp(y + i, 0, h - 1) * w) + x];
+                }
+
+                dst[(y * w) + x] = sum / n;
             }
         }
     }
@@ -266,6 +351,13 @@ public sealed class DoorMaterial : IDisposable
         float top = (_soft[ya + xa] * (1f - tx)) + (_soft[ya + xb] * tx);
         float bottom = (_soft[yb + xa] * (1f - tx)) + (_soft[yb + xb] * tx);
         return (top * (1f - ty)) + (bottom * ty);
+    }
+
+    /// <summary>0 at <paramref name="from"/>, 1 at <paramref name="to"/> (either order), eased between.</summary>
+    private static float SmoothStep(float from, float to, float v)
+    {
+        float t = Math.Clamp((v - from) / (to - from), 0f, 1f);
+        return t * t * (3f - (2f * t));
     }
 
     private static byte Channel(float v) => v <= 0f ? (byte)0 : v >= 255f ? (byte)255 : (byte)(v + 0.5f);

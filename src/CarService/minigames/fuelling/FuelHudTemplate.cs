@@ -20,6 +20,9 @@ public static class FuelHudTemplate
     public const float BoardX = 596f;
     public const float BoardY = 300f;
 
+    /// <summary>Canvas centre of the feedback words (full tank, overpaying, the finished fill).</summary>
+    public static readonly Vector2 BannerCentre = new(360, 640);
+
     /// <summary>Canvas x of fill button <paramref name="id"/>.</summary>
     public static float ButtonX(int id) => 105f + (id * 170f);
 
@@ -69,9 +72,9 @@ public static class FuelHudTemplate
         Hide(finish);
 
         // Banners.
-        Banner(t, "Full", "满了！", GEMP.Events.UITextHUDFull, GameUtils.GetColorByHex("3FA9F5"));
-        Banner(t, "TooMuch", "太贵了！", GEMP.Events.UITextHUDTooMuch, GameUtils.GetColorByHex("E8453C"));
-        Banner(t, "Ready", string.Empty, GEMP.Events.UITextHUDReady, GameUtils.GetColorByHex("6CC94A"));
+        FeedbackLabel.Build(t, "Full", GEMP.Events.UITextHUDFull, "满了！", BannerCentre, FeedbackLabel.Tone.Info);
+        FeedbackLabel.Build(t, "TooMuch", GEMP.Events.UITextHUDTooMuch, "太贵了！", BannerCentre, FeedbackLabel.Tone.Bad);
+        FeedbackLabel.Build(t, "Ready", GEMP.Events.UITextHUDReady, string.Empty, BannerCentre, FeedbackLabel.Tone.Good);
 
         BuildTutorial(t);
 
@@ -109,11 +112,4 @@ public static class FuelHudTemplate
 
     private static Vector2 ToCanvas(System.Numerics.Vector3 world) =>
         new((Camera.CanvasWidth * 0.5f) + (world.X * 100f), (Camera.CanvasHeight * 0.5f) - (world.Y * 100f));
-
-    private static void Banner(Transform parent, string name, string text, GEMP.Events e, Color color)
-    {
-        var label = Label(name, parent, 360, 640, 640, 130, text, 84, color);
-        TextEntity(label, e);
-        Hide(label);
-    }
 }

@@ -291,7 +291,7 @@ public sealed partial class FuelManager
         _gun?.MoveToStartPosition();
         _gun = null;
         _currentGameState = GameState.MainMenu;
-        GempWrapper.SetText(GEMP.Events.UITextCurrentPrice, "0");
+        GempWrapper.SetText(GEMP.Events.UITextCurrentPrice, FuelTexts.StartPriceText);
         SetAnimatorState(0);
         _tankOpened = false;
         _gunPicked = false;

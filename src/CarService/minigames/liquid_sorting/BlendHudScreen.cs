@@ -17,6 +17,9 @@ public static class BlendHudScreen
     public const string WrongText = "错了！";
     public const string RestartLabel = "再一次";
 
+    /// <summary>Canvas centre of the feedback words, above the canisters.</summary>
+    public static readonly Vector2 BannerCentre = new(360, 520);
+
     public static GameObject Build(Transform? parent)
     {
         var canvas = UIFactory.Canvas(TemplateName, 0, parent);
@@ -28,15 +31,13 @@ public static class BlendHudScreen
         var banner = BlendUI.Picture(t, "GoalBanner", "UI/Ribbon", new Vector2(0.5f, 0f), new Vector2(480, 120), new Vector2(0, 225));
         BlendUI.Label(banner.Transform, "Goal", GoalText, 32f, new Vector2(0.5f, 0.5f), new Vector2(330, 70), new Vector2(0, -6), Color.White);
 
-        var great = BlendUI.Label(t, "Great", GreatText, 72f, new Vector2(0.5f, 0.5f), new Vector2(600, 120), new Vector2(0, -120), Color.FromBytes(255, 210, 60), GEMP.Events.UITextBlendingGreat);
+        var great = FeedbackLabel.Build(t, "Great", GEMP.Events.UITextBlendingGreat, GreatText, BannerCentre, FeedbackLabel.Tone.Good);
 
-        // The ready shine glows behind the "great" text while it shows.
+        // The ready shine glows behind the "great" word while it shows.
         var shine = BlendUI.Picture(great.Transform, "ReadyShine", "UI/Shine", new Vector2(0.5f, 0.5f), new Vector2(400, 400), Vector2.Zero);
         shine.Color = Color.White.WithAlpha(0.7f);
         shine.Transform.SetAsFirstSibling();
-        great.GameObject.SetActive(false);
-        var wrong = BlendUI.Label(t, "WrongColor", WrongText, 64f, new Vector2(0.5f, 0.5f), new Vector2(600, 120), new Vector2(0, -120), Color.FromBytes(255, 74, 74), GEMP.Events.UITextBlendWrongColor);
-        wrong.GameObject.SetActive(false);
+        FeedbackLabel.Build(t, "WrongColor", GEMP.Events.UITextBlendWrongColor, WrongText, BannerCentre, FeedbackLabel.Tone.Bad);
 
         var finish = BlendUI.Action(t, "FinishBlending", "UI/ButtonGreen", FinishLabel, new Vector2(0.5f, 1f), new Vector2(300, 100), new Vector2(0, -62), GEMP.Events.ButtonFinishBlending);
         finish.GameObject.SetActive(false);

@@ -39,7 +39,7 @@ public sealed class SeatAutoplay
 
     public void Step(Scene scene, float deltaTime)
     {
-        var m = TyreBotSupport.Find<SeatDetailingManager>(scene);
+        var m = BotSupport.Find<SeatDetailingManager>(scene);
         if (m == null)
         {
             return;
@@ -49,9 +49,9 @@ public sealed class SeatAutoplay
         {
             Release();
             if (_wait-- <= 0 && !m.IsPaid && GempWrapper.CurrentUIState == GEMP.Events.UISingleCompleteScreen &&
-                TyreBotSupport.TryButton(scene, GEMP.Events.UIButtonCompleteScreenCollect, out var collect))
+                BotSupport.TryButton(scene, GEMP.Events.UIButtonCompleteScreenCollect, out var collect))
             {
-                TyreBotSupport.Tap(collect);
+                BotSupport.Tap(collect);
                 _wait = 15;
             }
 
@@ -68,7 +68,7 @@ public sealed class SeatAutoplay
             Release();
             if (_wait-- <= 0 && TryButton(scene, GEMP.Events.ButtonRestartGame, 1, out var restart))
             {
-                TyreBotSupport.Tap(restart);
+                BotSupport.Tap(restart);
                 _wait = 15;
             }
 
@@ -235,7 +235,7 @@ public sealed class SeatAutoplay
                 return;
             }
 
-            _pressAt = TyreBotSupport.ToScreen(wand.Transform.Position);
+            _pressAt = BotSupport.ToScreen(wand.Transform.Position);
             Input.Enqueue(PointerEventKind.Down, _pressAt);
             _sweeping = true;
             _pressFrames = 0;
@@ -263,8 +263,8 @@ public sealed class SeatAutoplay
         }
 
         var nozzleAt = _path[_pathIndex++];
-        var offset = (wand.CleanPivot?.Position ?? wand.Transform.Position) - wand.Transform.Position;
-        var pointer = TyreBotSupport.ToScreen(nozzleAt - new Vector3(offset.X, offset.Y, 0f));
+        // The player's pointer carries the nozzle itself.
+        var pointer = BotSupport.ToScreen(nozzleAt);
         Input.Enqueue(PointerEventKind.Move, pointer);
     }
 

@@ -5,7 +5,7 @@ namespace CarService;
 
 public sealed partial class SeatDetailingManager
 {
-    public const string CleanedFormat = "Cleaned {0}%";
+    public const string CleanedFormat = "已清洁 {0}%";
 
     /// <summary>The plane the wand moves in: normal (0, 0, 1) through (0, 0, −9.65).</summary>
     public const float CleanerPlaneZ = -9.65f;
@@ -116,7 +116,11 @@ public sealed partial class SeatDetailingManager
         }
 
         _gunPicked = true;
-        _cleanerOffsetPos = _cleaner.Transform.Position - OnCleanerPlane(startRay);
+        // Held by its nozzle: the wand cleans right under the pointer (where the hint finger points), not
+        // a hand's length below it where the press happened to take the wand's body.
+        var nozzle = (_cleaner.CleanPivot ?? _cleaner.Transform).Position;
+        _cleanerOffsetPos = _cleaner.Transform.Position - nozzle;
+        _cleaner.Move(OnCleanerPlane(startRay) + _cleanerOffsetPos);
         _vibroTime = 0f;
         _hasLastInput = false;
         Vibrate(true);
@@ -214,7 +218,7 @@ public sealed partial class SeatDetailingManager
         });
     }
 
-    /// <summary>Shows "Cleaned n%"; the text changes (and a message goes out) only when the whole percent does.</summary>
+    /// <summary>Shows "已清洁 n%"; the text changes (and a message goes out) only when the whole percent does.</summary>
     private void SetPercentText(float share)
     {
         int n = SeatRules.WholePercent(share);

@@ -253,10 +253,17 @@ public sealed partial class SeatDetailingManager
         if (Foam != null)
         {
             Foam.SetColor(_resColor);
-            Foam.Apear();
+            Foam.Appear();
         }
 
         DestroyCar();
+
+        // A seat with nothing dirty on it is clean already: the share is reported only when a cell is
+        // cleaned, so without this report such a level would never end.
+        if (CleaningSystem is { MaxDirtyPixelCount: 0 } cleaning)
+        {
+            cleaning.UpdateSeatCleanPercent();
+        }
     }
 
     private void MixWrong()

@@ -68,15 +68,15 @@ public sealed partial class SeatDetailingManager
         GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenTotalMoneyReward, string.Format("{0}.00", m.TotalReward));
         GempWrapper.SetUISprite(GEMP.Events.UISpriteSingleCompleteScreenMinigameIcon, _miniGameData.IconName);
         GempWrapper.SetNativeSize(GEMP.Events.UISpriteSingleCompleteScreenMinigameIcon);
-        TyreResult.ShowStars(m.StarsReward);
-        TyreResult.ShowCompleteScreen(this);
+        LevelResult.ShowStars(m.StarsReward);
+        LevelResult.ShowCompleteScreen(this);
     }
 
     public void I_UIButtonCompleteScreenCollect(object? data) =>
-        TyreResult.Collect(_payout, _completeLevelMessage, _miniGameData.Name);
+        LevelResult.Collect(_payout, _completeLevelMessage, _miniGameData.Name);
 
     public void I_UIButtonCompleteScreenCollectWithAD(object? data) =>
-        TyreResult.CollectWithVideo(this, _payout, _completeLevelMessage, _miniGameData.Name);
+        LevelResult.CollectWithVideo(this, _payout, _completeLevelMessage, _miniGameData.Name);
 
     /// <summary>Only after a wrong mix, and only the HUD's restart (custom id 1): the level is played again from the start.</summary>
     public void I_ButtonRestartGame(object? data)

@@ -14,7 +14,7 @@ public static class SeatFoam
         new(0f, 0f, 0f), new(0.42f, 0.18f, 0f), new(-0.4f, 0.22f, 0f), new(0.12f, -0.42f, 0f), new(-0.3f, -0.34f, 0f), new(0.05f, 0.45f, 0f),
     };
 
-    /// <summary>A foam patch under <paramref name="parent"/> (its bubbles fade in on <see cref="BubbleCluster.Apear"/>).</summary>
+    /// <summary>A foam patch under <paramref name="parent"/> (its bubbles fade in on <see cref="BubbleCluster.Appear"/>).</summary>
     public static BubbleCluster Build(GameObject parent, Vector3 at)
     {
         var go = parent.CreateChild("Foam", at);

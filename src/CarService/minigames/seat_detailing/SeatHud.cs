@@ -5,7 +5,7 @@ namespace CarService;
 
 /// <summary>
 /// "UI/SeatDetailingScreen" for seat detailing: the header; while mixing, the spot colour card (with the
-/// canister's current colour beside it) and the fill buttons 1..3; while cleaning, the "Cleaned n%" card;
+/// canister's current colour beside it) and the fill buttons 1..3; while cleaning, the "已清洁 n%" card;
 /// the restart (id 1), the result messages, the finger anchors 0..4 and the tutorial boxes 0 and 1.
 /// </summary>
 public static class SeatHud
@@ -40,7 +40,7 @@ public static class SeatHud
 
         var cleaning = ViewKit.Group("Cleaning", root, CardCentre, new Vector2(420, 120), GEMP.Events.UISeatDetailingCleaning);
         var percentCard = ViewKit.Panel("Card", cleaning.Transform, "UI/PanelSmall", new Vector2(210, 60), new Vector2(420, 120));
-        ViewKit.Txt("Percent", percentCard.Transform, "Cleaned 0%", new Vector2(210, 60), new Vector2(380, 70), 50, ViewKit.Teal, GEMP.Events.UITextSeatDetailingCleaningPercent);
+        ViewKit.Txt("Percent", percentCard.Transform, "已清洁 0%", new Vector2(210, 60), new Vector2(380, 70), 50, ViewKit.Teal, GEMP.Events.UITextSeatDetailingCleaningPercent);
         cleaning.GameObject.SetActive(false);
 
         HudKit.Finish(root, GEMP.Events.ButtonFinishWashing);

@@ -46,6 +46,6 @@ public static class SeatRules
         return Math.Max(1, ratio) * (b.SeatDetailingReward + (correct ? b.SeatDetailingBonus : 0));
     }
 
-    /// <summary>"Cleaned {0}%" of the share as a whole percent (ties to even).</summary>
+    /// <summary>The cleaned share ("已清洁 {0}%") as a whole percent (ties to even).</summary>
     public static int WholePercent(float share) => (int)MathF.Round(Math.Clamp(share, 0f, 1f) * 100f, MidpointRounding.ToEven);
 }

@@ -33,7 +33,7 @@ public sealed class WashingAutoplay
 
     public void Step(Scene scene, float deltaTime)
     {
-        var m = TyreBotSupport.Find<WashingManager>(scene);
+        var m = BotSupport.Find<WashingManager>(scene);
         if (m == null)
         {
             return;
@@ -48,9 +48,9 @@ public sealed class WashingAutoplay
         if (m.CompleteLevelMessage != null)
         {
             EndWipe();
-            if (!m.IsPaid && GameManager.GamePause && TyreBotSupport.TryButton(scene, GEMP.Events.UIButtonCompleteScreenCollect, out var collect))
+            if (!m.IsPaid && GameManager.GamePause && BotSupport.TryButton(scene, GEMP.Events.UIButtonCompleteScreenCollect, out var collect))
             {
-                TyreBotSupport.Tap(collect);
+                BotSupport.Tap(collect);
                 _wait = 15;
             }
 
@@ -67,7 +67,7 @@ public sealed class WashingAutoplay
             Release();
             if (TryButton(scene, GEMP.Events.ButtonRestartGame, 1, out var restart))
             {
-                TyreBotSupport.Tap(restart);
+                BotSupport.Tap(restart);
                 _wait = 20;
             }
 
@@ -194,7 +194,7 @@ public sealed class WashingAutoplay
         var at = sponge.Transform.Position;
         if (!_wiping)
         {
-            _pointer = TyreBotSupport.ToScreen(at);
+            _pointer = BotSupport.ToScreen(at);
             Input.Enqueue(PointerEventKind.Down, _pointer);
             _wiping = true;
             _row = 0;
@@ -226,8 +226,8 @@ public sealed class WashingAutoplay
         }
 
         var move = length > SweepStep ? to * (SweepStep / length) : to;
-        var next = TyreBotSupport.ToScreen(at + move);
-        var delta = next - TyreBotSupport.ToScreen(at);
+        var next = BotSupport.ToScreen(at + move);
+        var delta = next - BotSupport.ToScreen(at);
         _pointer += delta;
         Input.Enqueue(PointerEventKind.Move, _pointer);
     }

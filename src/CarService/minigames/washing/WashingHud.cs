@@ -68,19 +68,8 @@ public static class WashingHud
         return root.GameObject;
     }
 
-    private static void Banner(Transform root, string name, GEMP.Events? id, string text, float y, Color color)
-    {
-        var holder = ViewKit.Group(name, root, new Vector2(360, y), new Vector2(560, 110));
-        if (id is { } e)
-        {
-            ViewKit.Entity<WashingBannerText>(holder.GameObject, e);
-        }
-
-        var back = ViewKit.Img("Back", holder.Transform, "UI/PanelSmall", new Vector2(280, 55), new Vector2(520, 104));
-        ViewKit.Slice(back, 40f);
-        ViewKit.Txt("Text", holder.Transform, text, new Vector2(280, 52), new Vector2(480, 76), 56, color);
-        holder.GameObject.SetActive(false);
-    }
+    private static void Banner(Transform root, string name, GEMP.Events? id, string text, float y, Color color) =>
+        FeedbackLabel.Build(root, name, id, text, new Vector2(360, y), color == ViewKit.Bad ? FeedbackLabel.Tone.Bad : FeedbackLabel.Tone.Good);
 
     private static void TutorialBox(Transform root, int id, Vector2 centre)
     {

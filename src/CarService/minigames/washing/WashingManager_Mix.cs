@@ -120,7 +120,7 @@ public sealed partial class WashingManager
         var at = CanisterPositionPivot?.Transform.Position ?? Vector3.Zero;
         var pour = CanisterPourOutPivot?.Transform.Position ?? at;
         new CreateWashingCanisterAgent_Message(at, pour).Emit();
-        _canister = TyreBotSupport.Find<WashingCanisterAgent>(Scene);
+        _canister = BotSupport.Find<WashingCanisterAgent>(Scene);
         if (_canister != null)
         {
             _canister.SetPourOutPos(pour);

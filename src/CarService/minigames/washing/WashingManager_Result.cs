@@ -86,7 +86,7 @@ public sealed partial class WashingManager
         GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenTotalMoneyReward, string.Format("{0}.00", total));
 
         // The stars lit are the stars the collect pays.
-        TyreResult.ShowStars(_completeLevelMessage?.StarsReward ?? 0);
+        LevelResult.ShowStars(_completeLevelMessage?.StarsReward ?? 0);
     }
 
     public void I_PlayerCompleteLevel(object? data)
@@ -101,14 +101,14 @@ public sealed partial class WashingManager
             HideHint();
         }
 
-        TyreResult.ShowCompleteScreen(this);
+        LevelResult.ShowCompleteScreen(this);
     }
 
     public void I_UIButtonCompleteScreenCollect(object? data) =>
-        TyreResult.Collect(_payout, _completeLevelMessage, _miniGameData.Name, Confirmed);
+        LevelResult.Collect(_payout, _completeLevelMessage, _miniGameData.Name, Confirmed);
 
     public void I_UIButtonCompleteScreenCollectWithAD(object? data) =>
-        TyreResult.CollectWithVideo(this, _payout, _completeLevelMessage, _miniGameData.Name, Confirmed);
+        LevelResult.CollectWithVideo(this, _payout, _completeLevelMessage, _miniGameData.Name, Confirmed);
 
     private static void Confirmed() => GempWrapper.SendGAAnalytics(GAAnalyticsType.MixingConfirmLevelEnd);
 }

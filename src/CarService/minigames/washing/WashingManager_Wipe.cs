@@ -18,7 +18,7 @@ public sealed partial class WashingManager
 
         for (int i = 0; i < _bubbleClasterList.Count; i++)
         {
-            _bubbleClasterList[i].Apear();
+            _bubbleClasterList[i].Appear();
         }
 
         CommonUtils.Delay(this, FoamDelay, BeginWiping);

@@ -113,7 +113,7 @@ public static class WashingScene
         sponge.SetActive(false);
 
         // Sparkles and gleams over the clean car when the wash is done.
-        TyreEffects.Sparkle(root, CarAt + new Vector3(0f, 0.4f, 0f));
+        MiniGameEffects.Sparkle(root, CarAt + new Vector3(0f, 0.4f, 0f));
         var gleams = root.CreateChild("Gleams", CarAt);
         for (int i = 0; i < GleamSpots.Length; i++)
         {

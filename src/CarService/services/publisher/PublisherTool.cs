@@ -36,7 +36,7 @@ public static class PublisherTool
         Fill(ref data.AccumulatorСhargingTutorialText, "滑动打开盖子", "拖动电线", "点按即可充电"); // Cyrillic Es, as in the data
         Fill(ref data.BalancingTutorialText, "点击开始旋转", "点击停止旋转");
         Fill(ref data.DetailingTutorialText, "混合目标颜色", "拖动以设置垫圈", "拖动清洁");
-        Fill(ref data.ToningTutorialText, "拖湿", "拖动以覆盖薄膜", "拖动剪切", "拖动以弹出气泡");
+        Fill(ref data.ToningTutorialText, "拖动喷湿车窗", "拖动以覆盖薄膜", "拖动剪切", "拖动以弹出气泡");
         Fill(ref data.WashingTutorialText, "NOT_USING_TEXT", "混合目标颜色", "拖动清洁");
 
         var games = data.MiniGamesList;

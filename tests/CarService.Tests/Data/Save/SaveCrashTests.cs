@@ -6,6 +6,7 @@ namespace CarService.Tests.Data.Save;
 /// Kills a program that saves in a loop at random moments, hundreds of times, and checks after each kill
 /// that the progress file opens with the record it had before that run or a newer one.
 /// </summary>
+[Trait(TestCategories.Name, TestCategories.Crash)]
 public sealed class SaveCrashTests : IDisposable
 {
     private const int Kills = 250;

@@ -41,7 +41,7 @@ public sealed class StarProgressTests : IDisposable
 
     [Theory]
     [InlineData(1, 5, "5/10", 0.5f)]
-    [InlineData(1, 12, "12/10", 1f)] // more than needed: the bar is full, not overfull
+    [InlineData(1, 12, "10/10", 1f)] // more than needed: the bar is full and the label at its maximum, not overfull
     [InlineData(2, 12, "12/25", 0.48f)]
     [InlineData(0, 5, "5/10", 0.5f)] // a level below 1 reads the first entry
     [InlineData(-7, 5, "5/10", 0.5f)]

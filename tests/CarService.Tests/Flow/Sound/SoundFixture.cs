@@ -1,5 +1,5 @@
 using CarService.Engine;
-using CarService.Tests.Audio;
+using CarService.Engine.Tests.Audio;
 
 namespace CarService.Tests.Flow.Sound;
 

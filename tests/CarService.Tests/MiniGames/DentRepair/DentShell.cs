@@ -26,7 +26,7 @@ public sealed class DentShell : IDisposable
 
     public DentAutoplay? Bot { get; set; }
 
-    public BodyWorkManager? Find() => TyreBotSupport.Find<BodyWorkManager>(F.Scene);
+    public BodyWorkManager? Find() => BotSupport.Find<BodyWorkManager>(F.Scene);
 
     public BodyWorkManager Manager => Find() ?? throw new InvalidOperationException("no dent repair manager");
 

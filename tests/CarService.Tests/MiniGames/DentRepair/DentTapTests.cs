@@ -84,7 +84,7 @@ public sealed class DentTapTests
         s.TapDoor(new Vector2(0.4f, 0.3f));
         s.TapDoor(new Vector2(0.7f, 0.25f));
         Assert.Equal(2, m.Presses);
-        Assert.True(TyreBotSupport.TryButton(s.Scene, GEMP.Events.ButtonRestartGame, out var restart));
+        Assert.True(BotSupport.TryButton(s.Scene, GEMP.Events.ButtonRestartGame, out var restart));
         s.Tap(restart);
         Assert.Equal(0, m.Presses);
         Assert.Equal(dented, m.Material.Output.Pixels);
@@ -102,7 +102,7 @@ public sealed class DentTapTests
         Assert.Equal(GEMP.Events.UIBodyWorkScreen, GempWrapper.CurrentUIState);
         Assert.False(GameManager.GamePause);
         s.TapDoor(new Vector2(0.4f, 0.3f));
-        Assert.True(TyreBotSupport.TryButton(s.Scene, GEMP.Events.ButtonCompleteGame, out var finish));
+        Assert.True(BotSupport.TryButton(s.Scene, GEMP.Events.ButtonCompleteGame, out var finish));
         s.Tap(finish);
 
         Assert.True(m.IsDestroyed);
@@ -124,7 +124,7 @@ public sealed class DentTapTests
         s.TapDoor(new Vector2(0.5f, 0.5f));
         first.Finish();
         s.Step(2);
-        Assert.True(TyreBotSupport.TryButton(s.Scene, GEMP.Events.ButtonOrderAccept, out _));
+        Assert.True(BotSupport.TryButton(s.Scene, GEMP.Events.ButtonOrderAccept, out _));
         var second = s.Open();
         Assert.NotSame(first, second);
         Assert.Equal(0, second.Presses);

@@ -57,6 +57,17 @@ public sealed class DoorMaterialTests
     }
 
     [Fact]
+    public void A_dent_reads_as_a_hollow_shadowed_at_its_top_left_wall_and_lit_at_its_bottom_right()
+    {
+        var (material, door) = Build(0);
+        static int Brightness(Color c) => c.R8 + c.G8 + c.B8;
+        int paint = Brightness(door.GetPixel(44, 32));
+        Assert.True(Brightness(material.Output!.GetPixel(36, 24)) < paint - 60, "the wall facing away from the light is in shadow");
+        Assert.True(Brightness(material.Output.GetPixel(52, 40)) > paint + 60, "the wall facing the light catches it");
+        material.Dispose();
+    }
+
+    [Fact]
     public void A_fully_black_mask_gives_back_the_door_picture_exactly()
     {
         var (material, door) = Build(8);

@@ -1,5 +1,5 @@
 using CarService.Engine;
-using CarService.Tests.MiniGames.Stream;
+using CarService.Tests.MiniGames.Shared.Particles;
 
 namespace CarService.Tests.MiniGames.Fuelling;
 

@@ -10,10 +10,11 @@ public sealed class FuelTextsTests
         { "share 0.35", FuelTexts.Share(0.35f), "35 %" },
         { "float 0.15 x 100", FuelTexts.Float(0.15f * 100f), "15" },
         { "float seven digits", FuelTexts.Float(1234.5678f), "1234.568" },
-        { "target", FuelTexts.TargetPrice(12.5f), "总计: 12.5$" },
-        { "target whole", FuelTexts.TargetPrice(30f), "总计: 30$" },
-        { "live price comma", FuelTexts.CurrentPrice(12.35f), "12,35" },
-        { "live price zero", FuelTexts.CurrentPrice(0f), "0" },
+        { "target", FuelTexts.TargetPrice(12.5f), "目标: 12.50" },
+        { "target whole", FuelTexts.TargetPrice(30f), "目标: 30.00" },
+        { "live price with a dot like the target", FuelTexts.CurrentPrice(12.35f), "12.35" },
+        { "live price zero", FuelTexts.CurrentPrice(0f), "0.00" },
+        { "live price tenths keep two decimals", FuelTexts.CurrentPrice(2.5f), "2.50" },
         { "reward count dot", FuelTexts.RewardCount(7.05f), "7.05" },
         { "tip", FuelTexts.Tip(5), "5.00" },
         { "bonus", FuelTexts.Bonus(10), "+ 10.00" },
@@ -35,7 +36,7 @@ public sealed class FuelTextsTests
         for (int cents = 0; cents <= 6000; cents += 7)
         {
             float cost = FuelRules.RoundCents(cents / 100f);
-            Assert.Equal(FuelTexts.Float(cost).Replace('.', ','), FuelTexts.CurrentPrice(cost));
+            Assert.Equal(NumberTexts.Price(cost), FuelTexts.CurrentPrice(cost));
         }
     }
 

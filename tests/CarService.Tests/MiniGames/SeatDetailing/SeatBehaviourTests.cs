@@ -36,9 +36,9 @@ public sealed class SeatBehaviourTests
         Assert.True(m.IsMixWrong);
         Assert.Equal(State.Mixing, m.CurrentGameState);
         Assert.Equal(1, s.SoundCount(AudioData.SoundEffect.Fail));
-        Assert.False(TyreBotSupport.TryButton(s.Scene, GEMP.Events.ButtonRestartGame, out _));
+        Assert.False(BotSupport.TryButton(s.Scene, GEMP.Events.ButtonRestartGame, out _));
         s.Step(35);
-        Assert.True(TyreBotSupport.TryButton(s.Scene, GEMP.Events.ButtonRestartGame, out var restart));
+        Assert.True(BotSupport.TryButton(s.Scene, GEMP.Events.ButtonRestartGame, out var restart));
 
         // Fill buttons, cleaning input and another screen's restart change nothing now.
         var canister = m.Canister!.GetComponent<WashingCanisterAgent>()!;
@@ -50,12 +50,12 @@ public sealed class SeatBehaviourTests
         Assert.Equal(fill, canister.FillPercent);
         Assert.Equal(0, s.Count(GEMP.Events.PlayerFail));
 
-        TyreBotSupport.Tap(restart);
+        BotSupport.Tap(restart);
         s.Step(2);
         GEMP.Emit(GEMP.Events.ButtonRestartGame, new EntityCustomData(1));
         Assert.Equal(1, s.Count(GEMP.Events.PlayerFail));
         Assert.Equal(0, s.Count(GEMP.Events.PlayerCompleteLevel));
-        s.RunUntil(() => TyreBotSupport.Find<SeatDetailingManager>(s.Scene) is { } again && again != m, "the level is made again", 400);
+        s.RunUntil(() => BotSupport.Find<SeatDetailingManager>(s.Scene) is { } again && again != m, "the level is made again", 400);
         Assert.Equal(money, SeatShell.Money);
 
         // The new level wins and pays once.
@@ -63,6 +63,27 @@ public sealed class SeatBehaviourTests
         s.Bot = new SeatAutoplay();
         s.RunUntil(() => s.Count(GEMP.Events.RestartGame) > 0, "won and collected", 3000);
         Assert.Equal(money + second.CompleteLevelMessage!.TotalReward, SeatShell.Money);
+        Assert.Equal(1, s.Count(GEMP.Events.PlayerCompleteLevel));
+    }
+
+    [Fact]
+    public void A_seat_with_nothing_dirty_ends_the_level_once_the_cleaner_is_in()
+    {
+        using var s = new SeatShell();
+        var m = s.Start();
+        s.RunUntil(() => m.IsLevelGenerated, "the level");
+        var same = new Texture(64, 64);
+        var seat = new SeatSurfaceMaterial();
+        seat.SetTexture(SeatSurfaceMaterial.CleanTex, same);
+        seat.SetTexture(SeatSurfaceMaterial.DirtyTex, same);
+        seat.SetTexture(SeatSurfaceMaterial.MaskTex, SeatCleanerSystem.NewMask());
+        var spot = new SeatSurfaceMaterial();
+        spot.SetTexture(SeatSurfaceMaterial.MaskTex, SeatCleanerSystem.NewMask());
+        m.CleaningSystem!.Init(spot, seat);
+        Assert.Equal(0, m.CleaningSystem.MaxDirtyPixelCount);
+
+        s.ReportFullMix(m.TargetColor);
+        s.RunUntil(() => s.Count(GEMP.Events.PlayerCompleteLevel) > 0, "the level ends without a stroke", 400);
         Assert.Equal(1, s.Count(GEMP.Events.PlayerCompleteLevel));
     }
 
@@ -90,7 +111,7 @@ public sealed class SeatBehaviourTests
         int money = SeatShell.Money;
 
         // The wand is hidden while mixing; a press where it rests takes nothing.
-        var at = TyreBotSupport.ToScreen(home);
+        var at = BotSupport.ToScreen(home);
         Input.Enqueue(PointerEventKind.Down, at);
         s.Step(12);
         Input.Enqueue(PointerEventKind.Move, at + new Vector2(-100, -200));
@@ -115,15 +136,16 @@ public sealed class SeatBehaviourTests
         using var s = new SeatShell();
         var m = ToCleaning(s);
         var wand = m.HeldCleaner ?? m.Transform.FindDeep("Wand")!.GameObject.GetComponent<VacumCleaner>()!;
-        var at = TyreBotSupport.ToScreen(wand.Transform.Position);
+        var at = BotSupport.ToScreen(wand.Transform.Position);
         Input.Enqueue(PointerEventKind.Down, at);
         s.Step(SeatAutoplay.HoldFrames + 2);
         Assert.True(m.IsCleanerHeld);
 
-        // Over the seat's middle, then held still.
-        var middle = TyreBotSupport.ToScreen(SeatScene.SeatCentre - SeatScene.NozzleOffset);
+        // Over the seat's middle, then held still: the nozzle is where the pointer is.
+        var middle = BotSupport.ToScreen(SeatScene.SeatCentre);
         Input.Enqueue(PointerEventKind.Move, middle);
         s.Step(3);
+        Assert.True(Vector2.Distance(middle, BotSupport.ToScreen(wand.CleanPivot!.Position)) < 2f, "the nozzle is not under the pointer");
         int left = m.CleaningSystem!.CellsLeft;
         var mask = (byte[])m.CleaningSystem.DirtMask!.Pixels.Clone();
         s.Step(20);

@@ -75,7 +75,7 @@ public sealed class SeatRulesTests : IDisposable
     [InlineData("目标颜色")]
     [InlineData("颜色错误！")]
     [InlineData("干净了！")]
-    [InlineData("Cleaned 100%")]
+    [InlineData("已清洁 100%")]
     public void The_screen_texts_have_their_glyphs(string text)
     {
         Assert.Empty(Font.Default.MissingCharacters(text));

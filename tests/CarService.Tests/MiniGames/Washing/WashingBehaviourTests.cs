@@ -29,7 +29,7 @@ public sealed class WashingBehaviourTests
 
         s.Tap(GEMP.Events.ButtonRestartGame, 1);
         Assert.Equal(1, s.Count(GEMP.Events.PlayerFail));
-        s.RunUntil(() => TyreBotSupport.Find<WashingManager>(s.Scene) is { } again && again != m, "the level again", 600);
+        s.RunUntil(() => BotSupport.Find<WashingManager>(s.Scene) is { } again && again != m, "the level again", 600);
         Assert.Equal(money, WashingShell.Money);
         var next = s.Manager;
         s.F.Settle("the main screen is up");
@@ -93,7 +93,7 @@ public sealed class WashingBehaviourTests
 
         // Pressed anywhere, the sponge moves by the pointer's travel.
         var start = sponge.Transform.Position;
-        var press = TyreBotSupport.ToScreen(new Vector3(-2f, 0.2f, 0f));
+        var press = BotSupport.ToScreen(new Vector3(-2f, 0.2f, 0f));
         Input.Enqueue(PointerEventKind.Down, press);
         s.Step();
         Assert.True(m.IsSpongePicked);

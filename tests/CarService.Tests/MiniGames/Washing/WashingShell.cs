@@ -17,8 +17,8 @@ public sealed class WashingShell : MiniGameShell<WashingManager>
     /// <summary>A scripted drag in world points: press, eight moves, release, a frame each; then <paramref name="settle"/> frames.</summary>
     public void Drag(System.Numerics.Vector3 from, System.Numerics.Vector3 to, int settle = 12)
     {
-        var a = TyreBotSupport.ToScreen(from);
-        var b = TyreBotSupport.ToScreen(to);
+        var a = BotSupport.ToScreen(from);
+        var b = BotSupport.ToScreen(to);
         Input.Enqueue(PointerEventKind.Down, a);
         Step();
         for (int i = 1; i <= 8; i++)
@@ -53,8 +53,8 @@ public sealed class WashingShell : MiniGameShell<WashingManager>
     /// <summary>Taps the shown button of <paramref name="e"/> with custom id <paramref name="id"/>.</summary>
     public void Tap(GEMP.Events e, int id = -1)
     {
-        var at = id == -1 && TyreBotSupport.TryButton(Scene, e, out var any) ? any : ButtonAt(e, id);
-        TyreBotSupport.Tap(at);
+        var at = id == -1 && BotSupport.TryButton(Scene, e, out var any) ? any : ButtonAt(e, id);
+        BotSupport.Tap(at);
         Step(3);
     }
 

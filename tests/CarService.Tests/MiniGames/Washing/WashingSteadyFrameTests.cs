@@ -31,7 +31,7 @@ public sealed class WashingSteadyFrameTests
         s.Bot = new WashingAutoplay();
         s.RunUntil(() => m.CurrentGameState == WashingManager.GameState.CarWiping, "the sponge comes", 2000);
         s.Bot = null;
-        var press = TyreBotSupport.ToScreen(m.Sponge!.Transform.Position);
+        var press = BotSupport.ToScreen(m.Sponge!.Transform.Position);
         Input.Enqueue(PointerEventKind.Down, press);
         s.Step(2);
         Assert.True(m.IsSpongePicked);

@@ -31,7 +31,7 @@ public sealed class PublisherToolTests : IDisposable
         Assert.Equal(new[] { "滑动打开盖子", "拖动电线", "点按即可充电" }, d.AccumulatorСhargingTutorialText);
         Assert.Equal(new[] { "点击开始旋转", "点击停止旋转" }, d.BalancingTutorialText);
         Assert.Equal(new[] { "混合目标颜色", "拖动以设置垫圈", "拖动清洁" }, d.DetailingTutorialText);
-        Assert.Equal(new[] { "拖湿", "拖动以覆盖薄膜", "拖动剪切", "拖动以弹出气泡" }, d.ToningTutorialText);
+        Assert.Equal(new[] { "拖动喷湿车窗", "拖动以覆盖薄膜", "拖动剪切", "拖动以弹出气泡" }, d.ToningTutorialText);
         Assert.Equal(new[] { "NOT_USING_TEXT", "混合目标颜色", "拖动清洁" }, d.WashingTutorialText);
         Assert.Equal(
             new[] { "加油站", "液体分选", "加气站", "玻璃清洗", "汽车平衡", "汽车装饰", "贴膜", "电池充电" },

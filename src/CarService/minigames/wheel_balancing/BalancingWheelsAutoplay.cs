@@ -1,0 +1,77 @@
+using CarService.Engine;
+
+namespace CarService;
+
+/// <summary>
+/// Plays wheel balancing: one tap to spin the wheel up, and once it is at full speed a tap timed so that the
+/// marker is nearest the zones' centre when the tap is read; then collects the reward.
+/// </summary>
+public sealed class BalancingWheelsAutoplay : ITyreAutoplay
+{
+    private int _wait;
+
+    public string TemplateName => BalancingWheelsManager.TemplateName;
+
+    public void Step(Scene scene, float deltaTime)
+    {
+        var m = BotSupport.Find<BalancingWheelsManager>(scene);
+        if (m == null)
+        {
+            return;
+        }
+
+        if (_wait > 0)
+        {
+            _wait--;
+            return;
+        }
+
+        if (m.IsLost)
+        {
+            if (BotSupport.TryButton(scene, GEMP.Events.UIButtonBalancingWheelsRestartGame, out var restart))
+            {
+                BotSupport.Tap(restart);
+                _wait = 10;
+            }
+
+            return;
+        }
+
+        if (m.CompleteLevelMessage != null)
+        {
+            if (BotSupport.TryButton(scene, GEMP.Events.UIButtonCompleteScreenCollect, out var collect))
+            {
+                BotSupport.Tap(collect);
+                _wait = 10;
+            }
+
+            return;
+        }
+
+        if (!m.GameStarted)
+        {
+            return;
+        }
+
+        var at = BalancingWheelsHud.WheelCentre;
+        if (!m.RotationStarted)
+        {
+            BotSupport.Tap(at);
+            _wait = 2;
+            return;
+        }
+
+        if (!m.CanInteract)
+        {
+            return;
+        }
+
+        // The tap is read at the start of the next frame, before the wheel turns on: the angle seen now is the one scored.
+        float step = deltaTime * m.SpinSpeed;
+        if (MathF.Abs(BotSupport.Wrap(m.Angle)) <= (step * 0.5f) + 0.01f)
+        {
+            BotSupport.Tap(at);
+            _wait = 2;
+        }
+    }
+}
