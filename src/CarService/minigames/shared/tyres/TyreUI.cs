@@ -45,6 +45,8 @@ public static class TyreUI
     public static Button Button(Transform parent, string name, Vector2 centre, Vector2 size, string sprite, string label, GEMP.Events id)
     {
         var button = UIFactory.Button(name, parent, size, sprite, label);
+        button.Transition = Transition.ColorTint | Transition.PressScale; // a press shows on what is pressed
+        button.PressedScale = 0.92f;
         At(button.GetComponent<RectTransform>()!, centre, size);
         var text = button.GameObject.GetComponentInChildren<Text>();
         if (text != null)
