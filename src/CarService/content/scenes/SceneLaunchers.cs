@@ -4,7 +4,8 @@ namespace CarService;
 
 /// <summary>
 /// The <c>--scene</c> launchers over the main scene: "shop" (the shop opened with money for one
-/// station), "settings" (the start screen with its settings panel open), "final" (an order whose
+/// station), "settings" (the start screen with its settings panel open), "hub" (between two services
+/// of a long order at a high level), "final" (an order whose
 /// mini-games are all done, on the final screen), the screenshot moments of <see cref="ShotMoments"/>
 /// ("liquid_sorting@pour", ...) and one per
 /// mini-game ("fuelling", "liquid_sorting", ...): an order holding just that mini-game, owned for the
@@ -17,6 +18,7 @@ public static class SceneLaunchers
     public const string Shop = "shop";
     public const string Final = "final";
     public const string Settings = "settings";
+    public const string Hub = "hub";
     public const string DentRepair = "dent_repair";
     public const string DentRepairManager = "BodyWorkManager";
 
@@ -39,6 +41,7 @@ public static class SceneLaunchers
         SceneRegistry.Register(Shop, BuildShop);
         SceneRegistry.Register(Final, BuildFinal);
         SceneRegistry.Register(Settings, BuildSettings);
+        SceneRegistry.Register(Hub, BuildHub);
         for (int i = 0; i < MiniGames.Count; i++)
         {
             int id = MiniGames[i].Id;
@@ -69,6 +72,26 @@ public static class SceneLaunchers
         new GameObject("SettingsSceneOpener").AddComponent<SettingsSceneOpener>();
         return scene;
     }
+
+    /// <summary>
+    /// Between two services of a long order at a high level: fuelling done, window tinting next (its car
+    /// close-up already built behind), battery charging after it; the order's screen waits for the start.
+    /// </summary>
+    public static Scene BuildHub(GameOptions options)
+    {
+        LoadData(options);
+        var p = DataManager.PlayerData;
+        p.CurrentLevel = Math.Max(p.CurrentLevel, HubLevel);
+        p.MiniGameList = new List<int> { MiniGameIds.Fuelling, MiniGameIds.WindowTinting, MiniGameIds.BatteryCharging };
+        p.CurrentMiniGameIndex = 1;
+        p.CurrentGameLoopState = GameManager.GameState.MiniGamesInProgress;
+        var scene = Open(options);
+        TemporaryOwnership.Grant(MiniGameIds.WindowTinting);
+        return scene;
+    }
+
+    /// <summary>The player level of the "hub" launch.</summary>
+    public const int HubLevel = 12;
 
     /// <summary>The main scene on the final screen of the current order, all its mini-games done.</summary>
     public static Scene BuildFinal(GameOptions options)
