@@ -14,6 +14,7 @@ public static class Program
         }
 
         bool check = args.Contains("--check");
+        if (args.Contains(PackageBenchmark.OnlyFlag)) return PackageBenchmark.RunAlone(check);
         var report = new BenchReport();
 
         var bus = BusBenchmark.Measure();
@@ -69,6 +70,7 @@ public static class Program
         report.Limit("fuelling frame logic while pouring, p99", fuel.FrameP99Ms, "ms", 2, frame.BareNs / 1e6);
         report.Limit("bytes allocated per steady pouring frame", fuel.BytesPerFrame, "bytes", 0);
 
+        PackageBenchmark.Report(report);
         return check && !report.AllMet ? 1 : 0;
     }
 }

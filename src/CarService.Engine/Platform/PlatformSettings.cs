@@ -5,6 +5,9 @@ public sealed record PlatformSettings
 {
     public string Title { get; init; } = "Car Service";
 
+    /// <summary>Art name of the window's icon; null leaves the system's default.</summary>
+    public string? IconArt { get; init; }
+
     /// <summary>Window size at start (portrait).</summary>
     public int WindowWidth { get; init; } = 540;
 

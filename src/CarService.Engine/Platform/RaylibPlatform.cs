@@ -29,6 +29,7 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
     private bool _eventHook;
     private int _frameDelayMs;
     private WindowPlacement _placement;
+    private bool _handShown;
     private int _framesSincePlacement;
 
     /// <summary>
@@ -97,6 +98,7 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         _open = true;
         X11ErrorGuard.Reset();
         X11ErrorGuard.Install();
+        WindowIcon.Apply(settings.IconArt);
         Rl.Raylib.SetWindowMinSize(180, 320);
 
         // Esc belongs to the game (its pause panel), not to the library's quit.
@@ -147,6 +149,12 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
             Rl.Raylib.PollInputEvents();
             ReadPointer();
             ReadKeys();
+        }
+
+        if (Input.WantsHandCursor != _handShown && !X11ErrorGuard.WindowLost)
+        {
+            _handShown = Input.WantsHandCursor;
+            Rl.Raylib.SetMouseCursor(_handShown ? Rl.MouseCursor.PointingHand : Rl.MouseCursor.Default);
         }
 
         if (++_framesSincePlacement >= 15 && !X11ErrorGuard.WindowLost)
@@ -328,6 +336,12 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
                     break;
                 case Rl.KeyboardKey.M:
                     Input.EnqueueKey(KeyCode.M);
+                    break;
+                case Rl.KeyboardKey.F12:
+                    Input.EnqueueKey(KeyCode.F12);
+                    break;
+                case Rl.KeyboardKey.Space:
+                    Input.EnqueueKey(KeyCode.Space);
                     break;
             }
         }

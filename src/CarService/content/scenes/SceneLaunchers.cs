@@ -4,8 +4,9 @@ namespace CarService;
 
 /// <summary>
 /// The <c>--scene</c> launchers over the main scene: "shop" (the shop opened with money for one
-/// station), "settings" (the start screen with its settings panel open), "hub" (between two services
-/// of a long order at a high level), "final" (an order whose
+/// station), "settings" (the start screen with its settings panel open), "privacy_policy",
+/// "user_agreement" and "not_enough_money" (the start screen with that panel shown), "hub" (between two
+/// services of a long order at a high level), "final" (an order whose
 /// mini-games are all done, on the final screen), the screenshot moments of <see cref="ShotMoments"/>
 /// ("liquid_sorting@pour", ...) and one per
 /// mini-game ("fuelling", "liquid_sorting", ...): an order holding just that mini-game, owned for the
@@ -19,6 +20,9 @@ public static class SceneLaunchers
     public const string Final = "final";
     public const string Settings = "settings";
     public const string Hub = "hub";
+    public const string PrivacyPolicy = "privacy_policy";
+    public const string UserAgreement = "user_agreement";
+    public const string NotEnoughMoney = "not_enough_money";
     public const string DentRepair = "dent_repair";
     public const string DentRepairManager = "BodyWorkManager";
 
@@ -42,6 +46,9 @@ public static class SceneLaunchers
         SceneRegistry.Register(Final, BuildFinal);
         SceneRegistry.Register(Settings, BuildSettings);
         SceneRegistry.Register(Hub, BuildHub);
+        SceneRegistry.Register(PrivacyPolicy, options => BuildPanel(options, ClientEventType.OpenPrivacyPolicyPanel));
+        SceneRegistry.Register(UserAgreement, options => BuildPanel(options, ClientEventType.OpenUserAgreementPanel));
+        SceneRegistry.Register(NotEnoughMoney, options => BuildPanel(options, ClientEventType.ShowNotEnoughMoneyPanel));
         for (int i = 0; i < MiniGames.Count; i++)
         {
             int id = MiniGames[i].Id;
@@ -92,6 +99,16 @@ public static class SceneLaunchers
 
     /// <summary>The player level of the "hub" launch.</summary>
     public const int HubLevel = 12;
+
+    /// <summary>The start screen with a publisher-layer panel shown (privacy policy, user agreement, not enough money).</summary>
+    public static Scene BuildPanel(GameOptions options, ClientEventType panel)
+    {
+        LoadData(options);
+        DataManager.PlayerData.CurrentGameLoopState = GameManager.GameState.GameNotStarted;
+        var scene = Open(options);
+        new GameObject("ClientEventSceneOpener").AddComponent<ClientEventSceneOpener>().Event = panel;
+        return scene;
+    }
 
     /// <summary>The main scene on the final screen of the current order, all its mini-games done.</summary>
     public static Scene BuildFinal(GameOptions options)

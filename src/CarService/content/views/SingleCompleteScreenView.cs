@@ -10,11 +10,8 @@ namespace CarService;
 public static class SingleCompleteScreenView
 {
     public const string Path = "UI/SingleCompleteScreen";
-    public const string BlendPath = "UI/BlendCompleteScreen";
 
     public static GameObject Build(Transform? parent) => Build(Path, GEMP.Events.UISingleCompleteScreen, parent);
-
-    public static GameObject BuildBlend(Transform? parent) => Build(BlendPath, GEMP.Events.UIBlendCompleteScreen, parent);
 
     private static GameObject Build(string path, GEMP.Events id, Transform? parent)
     {
