@@ -97,6 +97,7 @@ public static class FuelHudTemplate
         {
             float h = i == 0 ? 130f : 100f;
             var bubble = Group("TutorialText" + i, t, BubbleCentres[i].X, BubbleCentres[i].Y, 480, h);
+            bubble.GameObject.AddComponent<PopIn>().From = 0.9f; // the prompt eases in
             Entity<GEMPUIEntity>(bubble.GameObject, GEMP.Events.UITutorialTextParent, i);
             Picture("Bubble", bubble.Transform, 240, h * 0.5f, 480, h, "UI/SpeechBubble");
             TextEntity(Label("Hint", bubble.Transform, 240, h * 0.41f, 400, h * 0.6f, string.Empty, 40), GEMP.Events.UITextTutorialHint);

@@ -77,6 +77,7 @@ public static class WashingHud
     private static void TutorialBox(Transform root, int id, Vector2 centre, Vector2 size)
     {
         var box = ViewKit.Group("TutorialText" + id, root, centre, size, GEMP.Events.UIWashingTutorialTextParent, id);
+        box.GameObject.AddComponent<PopIn>().From = 0.9f; // the prompt eases in
         ViewKit.Img("Bubble", box.Transform, "UI/SpeechBubble", size * 0.5f, size);
         ViewKit.Txt("Hint", box.Transform, string.Empty, new Vector2(size.X * 0.5f, size.Y * 0.42f), new Vector2(size.X - 70f, size.Y * 0.55f), 38, ViewKit.Ink, GEMP.Events.UITextWashingTutorialHint, id);
         box.GameObject.SetActive(false);
