@@ -25,6 +25,13 @@ while [ $# -gt 0 ]; do
   esac
 done
 [ ${#rids[@]} -gt 0 ] || rids=(linux-x64 win-x64 osx-arm64)
+for rid in "${rids[@]}"; do
+  # raylib's NuGet package ships native libraries for these (and osx-x64, win-x86) only.
+  case "$rid" in
+    linux-x64|win-x64|osx-arm64) ;;
+    *) echo "error: no package for $rid (known: linux-x64, win-x64, osx-arm64)" >&2; exit 2 ;;
+  esac
+done
 command -v zip >/dev/null || { echo "error: zip is needed to make the packages" >&2; exit 1; }
 mkdir -p "$out"
 out="$(cd "$out" && pwd)"

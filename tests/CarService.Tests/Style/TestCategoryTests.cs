@@ -13,7 +13,7 @@ public sealed class TestCategoryTests
         foreach (var type in typeof(TestCategoryTests).Assembly.GetTypes())
         {
             bool needsDisplay = type.GetMethods(BindingFlags.Public | BindingFlags.Instance)
-                .Any(m => m.GetCustomAttribute<WindowFactAttribute>() != null || m.GetCustomAttribute<WindowTheoryAttribute>() != null);
+                .Any(m => m.GetCustomAttribute<WindowFactAttribute>() != null || m.GetCustomAttribute<WindowTheoryAttribute>() != null || m.GetCustomAttribute<MouseWindowFactAttribute>() != null);
             if (needsDisplay && !HasTrait(type, TestCategories.Name, TestCategories.Window))
             {
                 missing.Add(type.FullName!);

@@ -4,6 +4,7 @@ using CarService.Tests.TestSupport;
 namespace CarService.Tests.Window;
 
 /// <summary>The "色标" switch played with a real click on the real window: it turns the colour symbols on and the choice is kept.</summary>
+[Trait(TestCategories.Name, TestCategories.Window)]
 public sealed class ColourSymbolsWindowTests : IDisposable
 {
     private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("colour-symbols-window");
@@ -20,7 +21,7 @@ public sealed class ColourSymbolsWindowTests : IDisposable
         using var game = LiveGame.Start(display.Name, 0, "--scene", "settings", "--data-dir", data, "--screenshot", png);
         game.WaitForFrame(200); // past the start screen's advert, which keeps taps from the panel
 
-        game.Click(480, 940);
+        game.Click(480, 962);
         game.WaitFrames(10);
         game.CloseWindowFromOutside();
 
@@ -28,7 +29,7 @@ public sealed class ColourSymbolsWindowTests : IDisposable
         Assert.True(DesktopSettings.Load(data, out var error).ColourSymbols, "the setting was not saved " + error);
 
         // The switch shows green (on) under the sound switches.
-        var c = Png.Load(png).GetPixel(430, 960);
+        var c = Png.Load(png).GetPixel(508, 962);
         Assert.True(c.G > c.R && c.G > c.B, $"the switch is not green: {c}");
     }
 }

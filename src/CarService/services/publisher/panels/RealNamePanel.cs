@@ -11,6 +11,9 @@ public sealed class RealNamePanel : Component
 {
     public const int MaxLength = 18;
 
+    /// <summary>The keypad's erase key.</summary>
+    public const char EraseKey = '<';
+
     public GameObject? Panel;
     public IdCard? Card;
 
@@ -43,7 +46,7 @@ public sealed class RealNamePanel : Component
         }
 
         string value = input.Value;
-        if (key == '\b')
+        if (key == EraseKey)
         {
             input.Value = value.Length > 0 ? value[..^1] : value;
         }
