@@ -36,10 +36,11 @@ public sealed class MiniGameWindowTests : IDisposable
         var shots = Shots(("fuelling@start", FrameCap, true), ("fuelling@pour", FrameCap, true), ("fuelling@result", FrameCap, true));
         var (start, pour, result) = (shots[0], shots[1], shots[2]);
 
-        var gaugeFoot = new Region(160, 740, 220, 110);
-        AssertHas(start, new Region(160, 450, 220, 380), IsRubber, 20000, "the empty gauge's dark glass");
+        // The gauge stands in the upper band, the pump at the left edge by the car's rear.
+        var gaugeFoot = new Region(230, 495, 210, 100);
+        AssertHas(start, new Region(230, 230, 210, 360), IsRubber, 20000, "the empty gauge's dark glass");
         AssertHasNoMoreThan(start, gaugeFoot, IsVivid, 2000, "liquid before anything is poured");
-        AssertHas(start, new Region(540, 600, 140, 280), IsRed, 8000, "the red pump");
+        AssertHas(start, new Region(15, 600, 130, 260), IsRed, 8000, "the red pump");
 
         AssertHas(pour, gaugeFoot, IsVivid, 3000, "the poured liquid in the gauge");
         AssertHas(pour, new Region(150, 960, 420, 200), IsVivid, 8000, "the coloured fill buttons");

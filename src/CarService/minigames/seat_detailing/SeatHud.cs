@@ -81,6 +81,7 @@ public static class SeatHud
     private static void TutorialBox(Transform parent, int id, Vector2 centre)
     {
         var box = ViewKit.Group("TutorialText" + id, parent, centre, new Vector2(480, 180), GEMP.Events.UIPUWTutorialTextParent, id);
+        box.GameObject.AddComponent<PopIn>().From = 0.9f; // the prompt eases in
         ViewKit.Img("Bubble", box.Transform, "UI/SpeechBubble", new Vector2(240, 90), new Vector2(480, 180));
         ViewKit.Txt("Hint", box.Transform, string.Empty, new Vector2(240, 76), new Vector2(400, 100), 40, ViewKit.Ink, GEMP.Events.UITextPUWTutorialHint, id);
         box.GameObject.SetActive(false);

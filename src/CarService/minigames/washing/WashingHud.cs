@@ -65,19 +65,21 @@ public static class WashingHud
         Banner(root, "WrongMix", null, WrongText, 780, ViewKit.Bad);
         Banner(root, "Great", GEMP.Events.UITextWashingGreat, GreatText, 520, ViewKit.Good);
         HudKit.Shine(root, 520);
-        TutorialBox(root, 0, new Vector2(400, 860));
-        TutorialBox(root, 1, new Vector2(360, 430));
+        // The mixing prompt sits over the garage's left door, clear of the car, the canister and the drops.
+        TutorialBox(root, 0, new Vector2(205, 600), new Vector2(350, 150));
+        TutorialBox(root, 1, new Vector2(360, 430), new Vector2(480, 200));
         return root.GameObject;
     }
 
     private static void Banner(Transform root, string name, GEMP.Events? id, string text, float y, Color color) =>
         FeedbackLabel.Build(root, name, id, text, new Vector2(360, y), color == ViewKit.Bad ? FeedbackLabel.Tone.Bad : FeedbackLabel.Tone.Good);
 
-    private static void TutorialBox(Transform root, int id, Vector2 centre)
+    private static void TutorialBox(Transform root, int id, Vector2 centre, Vector2 size)
     {
-        var box = ViewKit.Group("TutorialText" + id, root, centre, new Vector2(480, 200), GEMP.Events.UIWashingTutorialTextParent, id);
-        ViewKit.Img("Bubble", box.Transform, "UI/SpeechBubble", new Vector2(240, 100), new Vector2(480, 200));
-        ViewKit.Txt("Hint", box.Transform, string.Empty, new Vector2(240, 84), new Vector2(400, 110), 40, ViewKit.Ink, GEMP.Events.UITextWashingTutorialHint, id);
+        var box = ViewKit.Group("TutorialText" + id, root, centre, size, GEMP.Events.UIWashingTutorialTextParent, id);
+        box.GameObject.AddComponent<PopIn>().From = 0.9f; // the prompt eases in
+        ViewKit.Img("Bubble", box.Transform, "UI/SpeechBubble", size * 0.5f, size);
+        ViewKit.Txt("Hint", box.Transform, string.Empty, new Vector2(size.X * 0.5f, size.Y * 0.42f), new Vector2(size.X - 70f, size.Y * 0.55f), 38, ViewKit.Ink, GEMP.Events.UITextWashingTutorialHint, id);
         box.GameObject.SetActive(false);
     }
 
