@@ -31,7 +31,7 @@ public static class CompleteScreenView
         ViewKit.Bar("Progress", unlock.Transform, new Vector2(200, 30), new Vector2(380, 40), GEMP.Events.UISpriteCompleteScreenUnlockingProgressImage, amount: 0.3f);
         ViewKit.Txt("Percent", unlock.Transform, "30%", new Vector2(460, 30), new Vector2(110, 44), 34, Color.White, GEMP.Events.UITextCompleteScreenUnlockingPercent);
 
-        ResultKit.CollectButtons(panel, GEMP.Events.UIButtonCompleteScreenCollect, GEMP.Events.UIButtonCompleteScreenCollectWithAD, GEMP.Events.UITextCompleteScreenADRewardRatioCount);
+        ResultKit.CollectButtons(root, GEMP.Events.UIButtonCompleteScreenCollect, GEMP.Events.UIButtonCompleteScreenCollectWithAD, GEMP.Events.UITextCompleteScreenADRewardRatioCount);
         return root.GameObject;
     }
 }
