@@ -31,6 +31,8 @@ public static class Program
         var data = DataBenchmark.Measure();
         report.Limit("cold load of data-control and pp.dat", data.LoadMs, "ms", 50, data.BareParseMs);
         report.Limit("one SavePlayerPrefs", data.SaveMs, "ms", 5);
+        var saves = SaveFrameBenchmark.Measure();
+        report.Limit("p99 frame time on frames that save (" + saves.SavingFrames + " frames, write and flush off the frame)", saves.P99Ms, "ms", 8, saves.OnFrameP99Ms);
 
         var shell = ShellBenchmark.Measure();
         report.Limit("start-up to the first interactive main-screen frame (warm process)", shell.StartupMs, "ms", 1000, frame.BareNs / 1e6);

@@ -7,12 +7,18 @@ namespace CarService.SaveStress;
 /// (its <c>AnalyticsCurrentLevel</c> counts the saves), until it is killed. Prints "ready N" once the
 /// first save of this run is on disk, N being the step it started from. A test kills it at random moments
 /// and checks that the file always opens with either the old or a newer record.
-/// Usage: SaveStress FOLDER
+/// Usage: SaveStress FOLDER, or SaveStress --soak [--kills N] [--seed S] for the kill loop over the whole game
+/// (<see cref="Soak"/>).
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == Soak.Flag)
+        {
+            return Soak.Run(args);
+        }
+
         if (args.Length != 1)
         {
             Console.Error.WriteLine("usage: SaveStress FOLDER");
@@ -22,7 +28,7 @@ public static class Program
         DataManager.PersistentDataPath = args[0];
         DataManager.SaveCatalogue = new SaveCatalogue(8, new[] { 0, 1, 2, 3 });
         DataManager.LoadPlayerPrefs();
-        if (DataManager.LastLoadStartedOver && File.Exists(DataManager.PlayerPrefsPath + ".bad"))
+        if (DataManager.LastLoadStartedOver && SaveFiles.KeptFiles(DataManager.PlayerPrefsPath).Count > 0)
         {
             Console.Error.WriteLine("the progress file did not open");
             return 3;

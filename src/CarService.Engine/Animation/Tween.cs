@@ -1,7 +1,7 @@
 namespace CarService.Engine;
 
 /// <summary>
-/// A small timed animation (DOTween-like), created through <see cref="Tweens"/> or the DO...
+/// A small timed animation, created through <see cref="Tweens"/> or the DO...
 /// extensions and ticked by the scene's <see cref="TweenRunner"/> after Update.
 ///
 /// Life: created (starts counting on the next tick) → delay → start (the start value is read

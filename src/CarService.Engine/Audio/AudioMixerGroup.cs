@@ -33,12 +33,28 @@ public sealed class AudioMixerGroup
         set
         {
             _volumeDb = Decibels.Clamp(value);
-            Gain = Decibels.ToGain(_volumeDb);
+            Gain = Decibels.ToGain(_volumeDb) * _trim;
         }
     }
 
-    /// <summary>Linear gain of this group alone.</summary>
+    private float _trim = 1f;
+
+    /// <summary>Linear gain of this group alone (its dB volume times its <see cref="Trim"/>).</summary>
     public float Gain { get; private set; }
+
+    /// <summary>
+    /// The listener's own volume for this group, linear 0..1, on top of <see cref="VolumeDb"/> (a
+    /// player's volume slider), so switches that set the dB volume and the slider do not overwrite each other.
+    /// </summary>
+    public float Trim
+    {
+        get => _trim;
+        set
+        {
+            _trim = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+            Gain = Decibels.ToGain(_volumeDb) * _trim;
+        }
+    }
 
     /// <summary>Linear gain of this group times all its parents'.</summary>
     public float EffectiveGain

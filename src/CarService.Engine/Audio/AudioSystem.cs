@@ -25,6 +25,8 @@ public sealed class AudioSystem : ISceneSystem
 
     public int Order => 100;
 
+    private bool _holding;
+
     public int ActiveVoiceCount { get; private set; }
 
     /// <summary>The scene's audio system, added on first use.</summary>
@@ -84,6 +86,41 @@ public sealed class AudioSystem : ISceneSystem
 
         _backend.Update();
     }
+
+    /// <summary>
+    /// Holds every playing voice where it is (true: the game is paused) or lets them go on (false).
+    /// Voices paused on their own stay paused.
+    /// </summary>
+    public void HoldAll(bool hold)
+    {
+        if (hold == _holding)
+        {
+            return;
+        }
+
+        _holding = hold;
+        SyncBackend();
+        for (int i = 0; i < _voices.Length; i++)
+        {
+            ref var v = ref _voices[i];
+            if (!v.Active || v.Paused || v.Handle < 0)
+            {
+                continue;
+            }
+
+            if (hold)
+            {
+                _backend.Pause(v.Handle);
+            }
+            else
+            {
+                _backend.Resume(v.Handle);
+            }
+        }
+    }
+
+    /// <summary>Whether <see cref="HoldAll"/> holds the voices.</summary>
+    public bool IsHolding => _holding;
 
     internal static float GainOf(AudioSource owner, float scale)
     {

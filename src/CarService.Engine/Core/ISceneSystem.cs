@@ -26,3 +26,11 @@ public interface ISceneSystem
 
     void Tick(Scene scene);
 }
+
+/// <summary>
+/// A system that keeps running while the scene is paused (<see cref="Scene.Paused"/>): reading the
+/// pointer and keys, the user interface's pointer events and layout, so a pause panel works.
+/// </summary>
+public interface IRunsWhilePaused
+{
+}

@@ -68,6 +68,12 @@ public sealed class Scene
     public void Step(float unscaledDelta)
     {
         Active = this;
+        if (Paused)
+        {
+            StepPaused();
+            return;
+        }
+
         Time.Advance(unscaledDelta);
         TickSystems(FramePhase.BeginFrame);
         TickSystems(FramePhase.Physics);
@@ -78,6 +84,23 @@ public sealed class Scene
         RunUpdates(_lateUpdatables, late: true);
         TickSystems(FramePhase.AfterLateUpdate);
         Routines.TickEndOfFrame();
+        CommitDestroys();
+        FrameEnded?.Invoke();
+    }
+
+    /// <summary>
+    /// While true the scene stands still (the game's pause panel is open): no time passes, and no
+    /// physics, starts, updates, routines or animation run; only the systems marked
+    /// <see cref="IRunsWhilePaused"/> (input, the user interface's events and layout) tick, and
+    /// destroys are committed. Setting it back resumes exactly where the scene stopped.
+    /// </summary>
+    public bool Paused { get; set; }
+
+    private void StepPaused()
+    {
+        Time.Advance(0f);
+        TickSystems(FramePhase.BeginFrame, pausedOnly: true);
+        TickSystems(FramePhase.AfterLateUpdate, pausedOnly: true);
         CommitDestroys();
         FrameEnded?.Invoke();
     }
@@ -411,11 +434,16 @@ public sealed class Scene
         }
     }
 
-    private void TickSystems(FramePhase phase)
+    private void TickSystems(FramePhase phase, bool pausedOnly = false)
     {
         var list = _systems[(int)phase];
         for (int i = 0; i < list.Count; i++)
         {
+            if (pausedOnly && list[i] is not IRunsWhilePaused)
+            {
+                continue;
+            }
+
             try
             {
                 list[i].Tick(this);

@@ -14,6 +14,10 @@ public static class Input
     private static readonly Queue<PointerEvent> Queue = new();
     private static bool _releasePending;
     private static bool _swallowRelease;
+    private static bool _cancelPending;
+    private static float _pendingWheel;
+    private static readonly Queue<KeyCode> PendingKeys = new();
+    private static readonly bool[] KeysThisFrame = new bool[Enum.GetValues<KeyCode>().Length];
 
     public static Vector2 PointerPosition { get; private set; }
 
@@ -31,6 +35,21 @@ public static class Input
 
     public static Vector2 ReleasePosition { get; private set; }
 
+    /// <summary>This frame's release ended a press that was cancelled (<see cref="CancelPress"/>), not let go by the player.</summary>
+    public static bool ReleaseCancelled { get; private set; }
+
+    /// <summary>Presses so far; a release belongs to the press of this number (a reader that saw an older press missed this one's start).</summary>
+    public static long PressCount { get; private set; }
+
+    /// <summary>The key was pressed since the last frame (each press counts once, however quick).</summary>
+    public static bool KeyPressedThisFrame(KeyCode key) => KeysThisFrame[(int)key];
+
+    /// <summary>Queues a key press; it shows in the next frame.</summary>
+    public static void EnqueueKey(KeyCode key) => PendingKeys.Enqueue(key);
+
+    /// <summary>Mouse wheel steps this frame: positive away from the player (scroll up), negative towards.</summary>
+    public static float WheelDelta { get; private set; }
+
     /// <summary>Set by the UI when a widget under the pointer took this frame's press.</summary>
     public static bool PointerOverUI { get; set; }
 
@@ -39,15 +58,55 @@ public static class Input
 
     public static void Enqueue(PointerEventKind kind, Vector2 position) => Queue.Enqueue(new PointerEvent(kind, position));
 
+    /// <summary>Adds mouse wheel steps; they show in <see cref="WheelDelta"/> of the next frame.</summary>
+    public static void AddWheel(float steps)
+    {
+        if (float.IsFinite(steps))
+        {
+            _pendingWheel += steps;
+        }
+    }
+
+    /// <summary>
+    /// Ends the press in progress at the start of the next frame, as a release where the pointer is
+    /// (<see cref="ReleaseCancelled"/> set), and drops the player's own release of it later: a pause
+    /// panel opening under a held finger leaves no button pressed and no hold running.
+    /// </summary>
+    public static void CancelPress() => _cancelPending = true;
+
     /// <summary>Folds queued events into this frame's state.</summary>
     public static void BeginFrame()
     {
         PointerPressedThisFrame = false;
         PointerReleasedThisFrame = false;
+        ReleaseCancelled = false;
+        WheelDelta = _pendingWheel;
+        _pendingWheel = 0f;
+        Array.Clear(KeysThisFrame);
+        while (PendingKeys.TryDequeue(out var key))
+        {
+            KeysThisFrame[(int)key] = true;
+        }
+
         if (_releasePending)
         {
             PointerHeld = false;
             _releasePending = false;
+        }
+
+        if (_cancelPending)
+        {
+            _cancelPending = false;
+            if (PointerHeld)
+            {
+                // Released here, without reading the queue: the events after the cancel are the next frame's.
+                PointerHeld = false;
+                PointerReleasedThisFrame = true;
+                ReleaseCancelled = true;
+                ReleasePosition = PointerPosition;
+                _swallowRelease = true;
+                return;
+            }
         }
 
         while (Queue.Count > 0)
@@ -63,6 +122,7 @@ public static class Input
                         _releasePending = false;
                         _swallowRelease = false; // a new press: its own release counts
                         PointerPressedThisFrame = true;
+                        PressCount++;
                         PressPosition = e.Position;
                         PressFromDevice = e.FromDevice;
                     }
@@ -136,6 +196,12 @@ public static class Input
         PointerOverUI = false;
         _releasePending = false;
         _swallowRelease = false;
+        _cancelPending = false;
+        _pendingWheel = 0f;
+        WheelDelta = 0f;
+        ReleaseCancelled = false;
+        PendingKeys.Clear();
+        Array.Clear(KeysThisFrame);
         PressFromDevice = false;
         PointerPosition = Vector2.Zero;
     }

@@ -13,6 +13,12 @@ public static class Application
     /// <summary>Raised once before the host stops (save progress here).</summary>
     public static event Action? Quitting;
 
+    /// <summary>Raised when the host starts running a scene (the first one, and after each switch), before its first frame.</summary>
+    public static event Action<Scene>? SceneEntered;
+
+    /// <summary>The desktop window's controls (full screen, placement), or null without a window.</summary>
+    public static IDesktopWindow? Window { get; internal set; }
+
     /// <summary>Raised after each frame was stepped and drawn.</summary>
     public static event Action? FrameEnded;
 
@@ -70,12 +76,16 @@ public static class Application
 
     internal static void RaiseFrameEnded() => FrameEnded?.Invoke();
 
+    internal static void RaiseSceneEntered(Scene scene) => SceneEntered?.Invoke(scene);
+
     /// <summary>Forgets subscribers and state (tests, a new host).</summary>
     public static void Reset()
     {
         PauseChanged = null;
         Quitting = null;
         FrameEnded = null;
+        SceneEntered = null;
+        Window = null;
         IsPaused = false;
         IsQuitting = false;
         QuitRequested = false;

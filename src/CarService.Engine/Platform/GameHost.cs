@@ -36,6 +36,7 @@ public sealed class GameHost
     {
         Application.IsHeadless = _platform.IsHeadless;
         _platform.Open(_options.Platform);
+        Application.Window = _platform as IDesktopWindow;
         Time.TargetFrameRate = _options.Platform.TargetFps;
         if (_options.FpsOverlay)
         {
@@ -52,6 +53,7 @@ public sealed class GameHost
         Scene = scene;
         try
         {
+            Application.RaiseSceneEntered(scene);
             while (!_platform.CloseRequested && !Application.QuitRequested)
             {
                 if (_options.MaxFrames is { } max && FrameCount >= max)
@@ -107,6 +109,7 @@ public sealed class GameHost
         {
             old.Clear();
             Scene.Active = next;
+            Application.RaiseSceneEntered(next);
         }
     }
 }

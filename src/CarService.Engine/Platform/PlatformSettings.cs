@@ -10,6 +10,14 @@ public sealed record PlatformSettings
 
     public int WindowHeight { get; init; } = 960;
 
+    /// <summary>Where the window opens on the desktop; null centres it. A place on no monitor is moved onto the first.</summary>
+    public int? WindowX { get; init; }
+
+    public int? WindowY { get; init; }
+
+    /// <summary>Open filling the monitor.</summary>
+    public bool Fullscreen { get; init; }
+
     /// <summary>Logical canvas everything draws on; letterboxed into the window.</summary>
     public int CanvasWidth { get; init; } = 720;
 

@@ -6,10 +6,13 @@ namespace CarService.Engine;
 /// <summary>
 /// The desktop window: starts at 540x960, resizable, draws the 720x1280 canvas into a render
 /// texture and letterboxes it into the window; aims at the target frame rate; maps the mouse to
-/// canvas pixels and queues pointer events. The mouse is sampled every millisecond or two while
-/// waiting for the next frame, so a press and release inside one frame are both delivered.
+/// canvas pixels and queues pointer events. Every mouse event is taken in the order it arrived
+/// (<see cref="WindowEventHook"/>), so a press and release inside one frame are both delivered, each
+/// at its own position, however slow the frame; where that hook cannot be installed the mouse is
+/// sampled every millisecond or two while waiting for the next frame. A press on the letterbox bars
+/// is no press at all.
 /// </summary>
-public sealed class RaylibPlatform : IPlatform
+public sealed class RaylibPlatform : IPlatform, IDesktopWindow
 {
     private static readonly Rl.Color LetterboxColor = new(18, 20, 26, 255);
     private PlatformSettings _settings = new();
@@ -21,13 +24,27 @@ public sealed class RaylibPlatform : IPlatform
     private double _frameStart;
     private float _fps;
     private bool _held;
+    private bool _pressOutside;
     private Vector2 _lastPointer = new(float.NaN, float.NaN);
+    private bool _eventHook;
+    private int _frameDelayMs;
+    private WindowPlacement _placement;
+    private int _framesSincePlacement;
+
+    /// <summary>
+    /// Test-only: an environment variable giving extra milliseconds of work per frame, spent without
+    /// reading the mouse, so window tests can prove that clicks quicker than a frame still count.
+    /// </summary>
+    public const string FrameDelayVariable = "CARSERVICE_TEST_FRAME_DELAY_MS";
 
     public string Name => "window";
 
     public bool IsHeadless => false;
 
-    public bool CloseRequested => _open && Rl.Raylib.WindowShouldClose();
+    public bool CloseRequested => _open && (X11ErrorGuard.WindowLost || Rl.Raylib.WindowShouldClose());
+
+    /// <summary>Why mouse events are sampled instead of taken one by one; empty when they are taken one by one.</summary>
+    public string PointerSamplingReason { get; private set; } = string.Empty;
 
     // Minimised only: losing focus to another window (or having no window manager, as under Xvfb)
     // must not pause a desktop game.
@@ -78,7 +95,26 @@ public sealed class RaylibPlatform : IPlatform
         }
 
         _open = true;
+        X11ErrorGuard.Reset();
+        X11ErrorGuard.Install();
         Rl.Raylib.SetWindowMinSize(180, 320);
+
+        // Esc belongs to the game (its pause panel), not to the library's quit.
+        Rl.Raylib.SetExitKey(Rl.KeyboardKey.Null);
+        _eventHook = WindowEventHook.TryInstall(out var why);
+        PointerSamplingReason = why;
+        if (!_eventHook)
+        {
+            EngineLog.Info($"mouse sampled once per poll: {why}");
+        }
+
+        _frameDelayMs = ReadFrameDelay();
+        PlaceOnAMonitor(settings);
+        if (settings.Fullscreen)
+        {
+            ToggleFullscreen();
+        }
+
         // Frames are paced here (BeginFrame), not by Raylib, so the mouse is sampled while waiting.
         Rl.Raylib.SetTargetFPS(0);
         _fps = settings.TargetFps;
@@ -96,12 +132,27 @@ public sealed class RaylibPlatform : IPlatform
     public float BeginFrame()
     {
         double period = 1.0 / Math.Max(1, _settings.TargetFps);
-        SamplePointer();
-        while (_clock.Elapsed.TotalSeconds < _nextFrame && !Rl.Raylib.WindowShouldClose())
+        X11ErrorGuard.Install();
+        if (_frameDelayMs > 0)
+        {
+            // A slow frame: the mouse is not read meanwhile, so quick clicks pile up unread.
+            Thread.Sleep(_frameDelayMs);
+        }
+
+        ReadPointer();
+        ReadKeys();
+        while (_clock.Elapsed.TotalSeconds < _nextFrame && !CloseRequested)
         {
             Thread.Sleep(1);
             Rl.Raylib.PollInputEvents();
-            SamplePointer();
+            ReadPointer();
+            ReadKeys();
+        }
+
+        if (++_framesSincePlacement >= 15 && !X11ErrorGuard.WindowLost)
+        {
+            _framesSincePlacement = 0;
+            NotePlacement();
         }
 
         double now = _clock.Elapsed.TotalSeconds;
@@ -163,25 +214,203 @@ public sealed class RaylibPlatform : IPlatform
 
         _backend?.Dispose();
         _backend = null;
-        Rl.Raylib.CloseWindow();
+        WindowEventHook.Clear();
+
+        // A window destroyed from outside has nothing left to close (closing it would raise more X errors).
+        if (!X11ErrorGuard.WindowLost)
+        {
+            Rl.Raylib.CloseWindow();
+        }
+
         _open = false;
+    }
+
+    public bool IsFullscreen => _open && Rl.Raylib.IsWindowState(Rl.ConfigFlags.BorderlessWindowMode);
+
+    public WindowPlacement Placement => _placement;
+
+    public void ToggleFullscreen()
+    {
+        if (!_open || X11ErrorGuard.WindowLost)
+        {
+            return;
+        }
+
+        NotePlacement();
+
+        // Borderless full screen keeps the desktop's video mode: no mode switch, the canvas is letterboxed into the monitor.
+        Rl.Raylib.ToggleBorderlessWindowed();
+        X11ErrorGuard.Install();
+        _placement = _placement with { Fullscreen = IsFullscreen };
+    }
+
+    // Keeps the window's place and size (not while full screen: the window returns to them).
+    private void NotePlacement()
+    {
+        if (IsFullscreen)
+        {
+            _placement = _placement with { Fullscreen = true };
+            return;
+        }
+
+        var pos = Rl.Raylib.GetWindowPosition();
+        _placement = new WindowPlacement((int)pos.X, (int)pos.Y, Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight(), false);
+    }
+
+    // The remembered size, no larger than the monitor; the remembered place when the window's centre
+    // is on a monitor that exists, else centred on the first monitor.
+    private void PlaceOnAMonitor(PlatformSettings settings)
+    {
+        int monitors = Math.Max(1, Rl.Raylib.GetMonitorCount());
+        int width = settings.WindowWidth;
+        int height = settings.WindowHeight;
+        int target = -1;
+        if (settings.WindowX is { } x && settings.WindowY is { } y)
+        {
+            for (int i = 0; i < monitors; i++)
+            {
+                var origin = Rl.Raylib.GetMonitorPosition(i);
+                var area = new Rect(origin.X, origin.Y, Rl.Raylib.GetMonitorWidth(i), Rl.Raylib.GetMonitorHeight(i));
+                if (area.Contains(new Vector2(x + (width / 2f), y + (height / 2f))))
+                {
+                    target = i;
+                    break;
+                }
+            }
+        }
+
+        int monitor = Math.Max(0, target);
+        var at = Rl.Raylib.GetMonitorPosition(monitor);
+        int mw = Rl.Raylib.GetMonitorWidth(monitor), mh = Rl.Raylib.GetMonitorHeight(monitor);
+        if (mw > 0 && mh > 0)
+        {
+            var fit = WindowFit.Clamp(width, height, mw, mh);
+            width = fit.Width;
+            height = fit.Height;
+        }
+
+        if (width != Rl.Raylib.GetScreenWidth() || height != Rl.Raylib.GetScreenHeight())
+        {
+            Rl.Raylib.SetWindowSize(width, height);
+        }
+
+        if (target >= 0)
+        {
+            int wx = Math.Clamp(settings.WindowX!.Value, (int)at.X, (int)at.X + Math.Max(0, mw - width));
+            int wy = Math.Clamp(settings.WindowY!.Value, (int)at.Y, (int)at.Y + Math.Max(0, mh - height));
+            Rl.Raylib.SetWindowPosition(wx, wy);
+        }
+        else if (mw > 0 && mh > 0 && (settings.WindowX != null || width != settings.WindowWidth))
+        {
+            Rl.Raylib.SetWindowPosition((int)at.X + ((mw - width) / 2), (int)at.Y + ((mh - height) / 2));
+        }
+
+        X11ErrorGuard.Install();
+        NotePlacement();
+    }
+
+    // Keys since the last poll, each press once. F11 and Alt+Enter are the window's own: full screen.
+    private void ReadKeys()
+    {
+        for (int key = Rl.Raylib.GetKeyPressed(); key != 0; key = Rl.Raylib.GetKeyPressed())
+        {
+            switch ((Rl.KeyboardKey)key)
+            {
+                case Rl.KeyboardKey.F11:
+                    ToggleFullscreen();
+                    break;
+                case Rl.KeyboardKey.Enter or Rl.KeyboardKey.KpEnter
+                    when Rl.Raylib.IsKeyDown(Rl.KeyboardKey.LeftAlt) || Rl.Raylib.IsKeyDown(Rl.KeyboardKey.RightAlt):
+                    ToggleFullscreen();
+                    break;
+                case Rl.KeyboardKey.Escape:
+                    Input.EnqueueKey(KeyCode.Escape);
+                    break;
+                case Rl.KeyboardKey.M:
+                    Input.EnqueueKey(KeyCode.M);
+                    break;
+            }
+        }
+    }
+
+    private static int ReadFrameDelay()
+    {
+        var text = Environment.GetEnvironmentVariable(FrameDelayVariable);
+        return int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int ms)
+            ? Math.Clamp(ms, 0, 2000)
+            : 0;
+    }
+
+    private void ReadPointer()
+    {
+        if (!_eventHook)
+        {
+            SamplePointer();
+            return;
+        }
+
+        while (WindowEventHook.TryDequeue(out var e))
+        {
+            switch (e.Kind)
+            {
+                case WindowEventHook.Kind.Move:
+                    QueuePointer(false, _held, e.Position);
+                    break;
+                case WindowEventHook.Kind.Down:
+                    QueuePointer(true, true, e.Position);
+                    break;
+                case WindowEventHook.Kind.Up:
+                    QueuePointer(true, false, e.Position);
+                    break;
+                case WindowEventHook.Kind.Scroll:
+                    Input.AddWheel(e.Scroll);
+                    break;
+            }
+        }
     }
 
     /// <summary>Reads the mouse once and queues what changed since the last sample.</summary>
     private void SamplePointer()
     {
-        var pos = Letterbox.WindowToCanvas(Rl.Raylib.GetMousePosition());
+        var window = Rl.Raylib.GetMousePosition();
         bool down = Rl.Raylib.IsMouseButtonDown(Rl.MouseButton.Left);
+        QueuePointer(down != _held, down, window);
+        float wheel = Rl.Raylib.GetMouseWheelMove();
+        if (wheel != 0f)
+        {
+            Input.AddWheel(wheel);
+        }
+    }
+
+    // One mouse event in window pixels. A press on the letterbox bars, and its release, are dropped.
+    private void QueuePointer(bool buttonChanged, bool down, Vector2 window)
+    {
+        var box = Letterbox;
+        var pos = box.WindowToCanvas(window);
         if (pos != _lastPointer)
         {
             Input.Enqueue(new PointerEvent(PointerEventKind.Move, pos, FromDevice: true));
             _lastPointer = pos;
         }
 
-        if (down != _held)
+        if (!buttonChanged || down == _held)
         {
-            Input.Enqueue(new PointerEvent(down ? PointerEventKind.Down : PointerEventKind.Up, pos, FromDevice: true));
-            _held = down;
+            return;
         }
+
+        _held = down;
+        if (down && !box.Destination.Contains(window))
+        {
+            _pressOutside = true;
+            return;
+        }
+
+        if (!down && _pressOutside)
+        {
+            _pressOutside = false;
+            return;
+        }
+
+        Input.Enqueue(new PointerEvent(down ? PointerEventKind.Down : PointerEventKind.Up, pos, FromDevice: true));
     }
 }

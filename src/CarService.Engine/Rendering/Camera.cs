@@ -103,7 +103,7 @@ public sealed class Camera : Component
 
     /// <summary>
     /// Screen point (canvas pixels) to world. <paramref name="screen"/>.Z is the distance in front
-    /// of the camera (as Unity does); for an orthographic camera pass 0 to get the point at z of the camera plane
+    /// of the camera; for an orthographic camera pass 0 to get the point at z of the camera plane
     /// plus that distance.
     /// </summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen)

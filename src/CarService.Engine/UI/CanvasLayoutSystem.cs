@@ -5,7 +5,7 @@ namespace CarService.Engine;
 /// date, so Transform positions of interface objects read right during the next frame. Cached
 /// elements cost a few comparisons each.
 /// </summary>
-public sealed class CanvasLayoutSystem : ISceneSystem
+public sealed class CanvasLayoutSystem : ISceneSystem, IRunsWhilePaused
 {
     public FramePhase Phase => FramePhase.AfterLateUpdate;
 

@@ -15,7 +15,7 @@ namespace CarService.Engine;
 /// is over the same object. A pressed object that is hidden or destroyed loses the press for good.
 /// <see cref="Input.PointerOverUI"/> is true from a press that hit the interface until it ends.
 /// </summary>
-public sealed class EventSystem : ISceneSystem
+public sealed class EventSystem : ISceneSystem, IRunsWhilePaused
 {
     private static readonly Comparison<Canvas> ByOrder = static (a, b) =>
         a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : HierarchyOrder(a.Transform, b.Transform);

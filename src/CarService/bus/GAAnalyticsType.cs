@@ -1,8 +1,9 @@
 namespace CarService;
 
 /// <summary>
-/// Named analytics reports carried by <see cref="AnalyticsSend_Message"/>. Values are fixed; the unused
-/// values between them are reserved.
+/// Analytics reports carried by <see cref="AnalyticsSend_Message"/>. Values are fixed. The reports
+/// without a name in the analytics manager's table (the mixing tutorial stage, the reward sources and
+/// the station purchase) are sent where the game sends them and dropped by the manager.
 /// </summary>
 public enum GAAnalyticsType
 {
@@ -19,6 +20,7 @@ public enum GAAnalyticsType
     TutorialFuelStageStart = 10,
     TutorialLiquidStageStart = 11,
     TutorialTiresStageStart = 12,
+    TutorialMixingStageStart = 13,
     FuelLevelStart = 14,
     TiresLevelStart = 15,
     LiquidsLevelStart = 16,
@@ -35,6 +37,10 @@ public enum GAAnalyticsType
     LevelIdStart = 27,
     LevelIdComplete = 28,
     LevelIdFail = 29,
+    SourceRewardLevelComplete = 30,
+    SourceRewardOrderCompleteMoney = 31,
+    SourceRewardOrderCompleteStars = 32,
+    SinkShopStationBuy = 33,
     TutorialStageStart = 34,
     TutorialStageComplete = 35,
     MinigamesMinigameNameStart = 36,
@@ -46,6 +52,10 @@ public enum GAAnalyticsType
     FreeStarsRVFinish = 42,
     OrderRejectRVStart = 43,
     OrderRejectRVFinish = 44,
+    SourceRewardFreeStars = 45,
+    SourceRewardEasyMoney = 46,
+    SourceRewardComboOfferStars = 47,
+    SourceRewardComboOfferMoney = 48,
     X2IncomeRVStart = 49,
     X2IncomeRVFinish = 50,
     X3IncomeRVStart = 51,

@@ -25,6 +25,15 @@ public sealed class PlayerInput_Message
     public Vector2 StartMousePosition;
     public Vector2 CurrentMousePosition;
 
+    /// <summary>
+    /// On a release (CLICK or NONE): the pointer never moved past the drag threshold since its press,
+    /// however long it was held. Tap controls take such a release as a tap (<see cref="IsTap"/>).
+    /// </summary>
+    public bool Still;
+
+    /// <summary>A press and release without movement, of any length: a tap for controls that wait for one.</summary>
+    public bool IsTap => InputType == PlayerInputType.CLICK || (InputType == PlayerInputType.NONE && Still);
+
     public PlayerInput_Message(PlayerInputType inputType, Ray startViewRay, Ray dragViewRay, float dragLength, Vector2 startMousePosition, Vector2 currentMousePosition)
     {
         InputType = inputType;
@@ -36,8 +45,9 @@ public sealed class PlayerInput_Message
     }
 
     /// <summary>Refills this message for the next report.</summary>
-    public void Set(PlayerInputType inputType, Ray startViewRay, Ray dragViewRay, float dragLength, Vector2 startMousePosition, Vector2 currentMousePosition)
+    public void Set(PlayerInputType inputType, Ray startViewRay, Ray dragViewRay, float dragLength, Vector2 startMousePosition, Vector2 currentMousePosition, bool still = false)
     {
+        Still = still;
         InputType = inputType;
         StartViewRay = startViewRay;
         DragViewRay = dragViewRay;
@@ -48,7 +58,7 @@ public sealed class PlayerInput_Message
 
     /// <summary>A copy that later reports do not change.</summary>
     public PlayerInput_Message Copy() =>
-        new(InputType, StartViewRay, DragViewRay, DragLength, StartMousePosition, CurrentMousePosition);
+        new(InputType, StartViewRay, DragViewRay, DragLength, StartMousePosition, CurrentMousePosition) { Still = Still };
 }
 
 /// <summary>A button was pressed; names the button by its identifier and custom data.</summary>

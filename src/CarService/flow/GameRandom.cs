@@ -6,7 +6,7 @@ namespace CarService;
 /// </summary>
 public static class GameRandom
 {
-    /// <summary>The seed used when none is given.</summary>
+    /// <summary>The seed a test or tool gets before anything reseeds the source.</summary>
     public const int DefaultSeed = 20261223;
 
     public static Random Shared { get; private set; } = new(DefaultSeed);
@@ -19,6 +19,12 @@ public static class GameRandom
         Seed = seed;
         Shared = new Random(seed);
     }
+
+    /// <summary>
+    /// The seed of a launch without <c>--seed</c>: taken from the clock, so each launch draws a new
+    /// customer and gift roll. The launcher logs it so the run can be repeated with <c>--seed</c>.
+    /// </summary>
+    public static int SeedFromClock(DateTime utcNow) => (int)(utcNow.Ticks & int.MaxValue);
 
     /// <summary>An integer from min (inclusive) to max (exclusive); min when the range is empty.</summary>
     public static int Range(int min, int max) => max <= min ? min : Shared.Next(min, max);

@@ -30,27 +30,45 @@ public static partial class GameUtils
         int id = GetCurrentMiniGameId();
         bool tutorial = IsTutorialForCurrentMiniGame();
         AddAt(p.MiniGameLevelList, id);
-        p.MiniGameLevels[id] = LevelOf(p.MiniGameLevels, id) + 1;
-        p.AnalyticsCurrentLevel++;
+        p.MiniGameLevels[id] = Saturating.Increment(LevelOf(p.MiniGameLevels, id));
+        p.AnalyticsCurrentLevel = Saturating.Increment(p.AnalyticsCurrentLevel);
         if (tutorial)
         {
             AddAt(p.TutorialLevelList, id);
-            p.TutorialLevels[id] = LevelOf(p.TutorialLevels, id) + 1;
+            p.TutorialLevels[id] = Saturating.Increment(LevelOf(p.TutorialLevels, id));
         }
 
-        p.CurrentMiniGameIndex++;
+        p.CurrentMiniGameIndex = Saturating.Increment(p.CurrentMiniGameIndex);
+        if (p.CurrentMiniGameIndex >= p.MiniGameList.Count && p.CurrentGameLoopState == GameManager.GameState.MiniGamesInProgress)
+        {
+            // The order's end and its reward still to collect go into the same save: a kill right after the
+            // last mini-game relaunches on the final screen instead of dropping the order.
+            p.CurrentGameLoopState = GameManager.GameState.MiniGamesFinished;
+        }
+
         DataManager.SavePlayerPrefs();
     }
 
-    /// <summary>Draws a new order of distinct owned mini-games, a new car, and saves.</summary>
-    public static void GenerateNewMiniGames()
+    /// <summary>Draws a new order of distinct owned mini-games, a new car and background, and saves.</summary>
+    public static void GenerateNewMiniGames() => GenerateNewMiniGames(drawCar: true);
+
+    /// <summary>
+    /// Draws a new order of distinct owned mini-games and, unless <paramref name="drawCar"/> is false, a
+    /// new car and background; saves. The final screen keeps the served order's car and background until
+    /// its reward is collected, so a launch on that screen still shows them.
+    /// </summary>
+    public static void GenerateNewMiniGames(bool drawCar)
     {
         var p = Player;
         int owned = p.AvailableMiniGameList.Count;
         int count = Balance.MaxMinigamesCount < owned ? Balance.MaxMinigamesCount : owned;
         p.MiniGameList = SelectRandomRange(p.AvailableMiniGameList, count);
         p.CurrentMiniGameIndex = 0;
-        GenerateRandomCar();
+        if (drawCar)
+        {
+            GenerateRandomCar();
+        }
+
         UpdateOrderListUI();
         DataManager.SavePlayerPrefs();
     }
@@ -267,7 +285,7 @@ public static partial class GameUtils
         if (Player.InterstitialCount < Balance.InterstitialToRewarded)
         {
             GEMP.Emit(GEMP.Events.ADShowInterstitional, null);
-            Player.InterstitialCount++;
+            Player.InterstitialCount = Saturating.Increment(Player.InterstitialCount);
         }
         else
         {
@@ -341,7 +359,7 @@ public static partial class GameUtils
             list.Add(0);
         }
 
-        list[index]++;
+        list[index] = Saturating.Increment(list[index]);
     }
 
     private static int NextOpeningIndex(int level)

@@ -24,14 +24,15 @@ public static partial class GameUtils
 
     /// <summary>
     /// Mixes <paramref name="newVal"/> of a new colour into <paramref name="startVal"/> of the start colour,
-    /// paint-like (red-yellow-blue). With no amounts at all the start colour stays as it is.
+    /// paint-like (red-yellow-blue). With no amounts at all the mix is black, as the colour model's mix of
+    /// nothing is; amounts that are not numbers count as nothing.
     /// </summary>
     public static Color GetMergedColor(Color startCol, float startVal, Color newCol, float newVal)
     {
         float total = startVal + newVal;
         if (!(total > 0f) || !float.IsFinite(total))
         {
-            return startCol;
+            return colorMixing.mixColors(Array.Empty<Color>(), Array.Empty<float>(), colorKit.colorSpace.RYB, colorKit.mixingMethod.eachAsPercentOfMax);
         }
 
         return colorMixing.Merge(startCol, startVal, newCol, newVal);

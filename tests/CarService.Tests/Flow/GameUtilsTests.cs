@@ -253,10 +253,12 @@ public sealed class ColourRuleTests
     }
 
     [Fact]
-    public void Merging_nothing_keeps_the_start_colour_and_blue_with_yellow_gives_green()
+    public void Merging_nothing_gives_black_as_the_colour_model_does_and_blue_with_yellow_gives_green()
     {
         var start = new Color(0.3f, 0.4f, 0.5f);
-        Assert.Equal(start, GameUtils.GetMergedColor(start, 0f, Color.Red, 0f));
+        var black = new Color(0f, 0f, 0f, 1f);
+        Assert.Equal(black, GameUtils.GetMergedColor(start, 0f, Color.Red, 0f));
+        Assert.Equal(colorMixing.mixColors(new[] { start, Color.Red }, new[] { 0f, 0f }, colorKit.colorSpace.RYB, colorKit.mixingMethod.eachAsPercentOfMax), GameUtils.GetMergedColor(start, 0f, Color.Red, 0f));
         var green = GameUtils.GetMergedColor(new Color(0, 0, 1), 1f, new Color(1, 1, 0), 1f);
         Assert.True(green.G > green.R && green.G > green.B, green.ToString());
         Assert.Equal(new Color(0.9f, 0.45f, 0f, 0.5f), GameUtils.GetSaturatedColor(new Color(1f, 0.5f, 0f, 0.5f)));

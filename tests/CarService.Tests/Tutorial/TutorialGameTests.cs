@@ -75,7 +75,7 @@ public sealed class TutorialGameTests : IDisposable
 
     [Theory]
     [InlineData(GameTutorialScript.Stages.BuyStation, GameTutorialScript.Stages.GoToShop)]
-    [InlineData(GameTutorialScript.Stages.CloseShop, GameTutorialScript.Stages.Farewell)]
+    [InlineData(GameTutorialScript.Stages.CloseShop, GameTutorialScript.Stages.StationBought)]
     [InlineData(GameTutorialScript.Stages.GoToShop, GameTutorialScript.Stages.GoToShop)]
     public void A_relaunch_in_the_shop_stages_goes_on_from_the_start_screen(int saved, int resumed)
     {
@@ -91,7 +91,7 @@ public sealed class TutorialGameTests : IDisposable
     }
 
     [Fact]
-    public void A_fresh_player_plays_the_first_order_under_the_tutorial_through_the_shell_and_finishes_it()
+    public void A_fresh_player_plays_both_assistant_orders_under_the_tutorial_through_the_shell_and_finishes_it()
     {
         var started = new List<int>();
         TutorialScript.StageStarted = started.Add;
@@ -101,20 +101,20 @@ public sealed class TutorialGameTests : IDisposable
         int frames = 0;
         while (DataManager.PlayerData.TutorialStage < script.StageCount)
         {
-            Assert.True(++frames <= 9000, $"the tutorial stalled at stage {DataManager.PlayerData.TutorialStage}");
+            Assert.True(++frames <= 18000, $"the tutorial stalled at stage {DataManager.PlayerData.TutorialStage}");
             scene.Step(1f / 30f);
         }
 
         Assert.True(Enumerable.Range(0, script.StageCount).SequenceEqual(started.Distinct()), "stages started: " + string.Join(" ", started));
-        Assert.Equal(1, ledger.OrdersPaid);
-        Assert.Equal(2, ledger.LevelsWon);
+        Assert.Equal(2, ledger.OrdersPaid); // the assistant's order, twice
+        Assert.Equal(4, ledger.LevelsWon);
         Assert.Contains(MiniGameIds.LiquidSorting, DataManager.PlayerData.AvailableMiniGameList);
         Assert.Equal(script.StageCount, AutoplaySaved().TutorialStage);
 
         // The next order is a customer's, played with the tutorial over.
-        while (ledger.LevelsWon < 3)
+        while (ledger.LevelsWon < 5)
         {
-            Assert.True(++frames <= 16000, "no mini-game after the tutorial");
+            Assert.True(++frames <= 26000, $"no mini-game after the tutorial: stage {DataManager.PlayerData.TutorialStage}, tutorial {GameManager.IsGlobalTutorial}, screen {GempWrapper.CurrentUIState}, loop {DataManager.PlayerData.CurrentGameLoopState}, levels won {ledger.LevelsWon}");
             scene.Step(1f / 30f);
         }
 
@@ -138,6 +138,34 @@ public sealed class TutorialGameTests : IDisposable
 
         Assert.Equal(screen, GempWrapper.CurrentUIState);
         Assert.Equal(loop == GameManager.GameState.MiniGamesInProgress ? 1 : 0, _f.MiniGameManagers().Count);
+    }
+
+    [Theory]
+    [InlineData(GameTutorialScript.Stages.FinalScreen)]
+    [InlineData(GameTutorialScript.Stages.SecondFinalScreen)]
+    public void A_level_up_on_the_tutorials_reward_completes_its_stage_once_after_the_panel(int stage)
+    {
+        _f.Player.TutorialStage = stage;
+        _f.Player.MiniGameList = new List<int> { 0, 2 };
+        _f.Player.CurrentMiniGameIndex = 2;
+        _f.Player.CurrentGameLoopState = GameManager.GameState.MiniGamesFinished;
+        DataManager.SavePlayerPrefs();
+        CarService.Views.RegisterAll();
+        _f.LaunchAndLoad();
+        _f.Settle("the final screen");
+        ResourceManager.AddResourceByType(ResourceManager.ResourceType.STARS, 1000, false);
+
+        GEMP.Emit(GEMP.Events.UIButtonFinalCompleteScreenCollectReward, null);
+        _f.Settle("the level-up panel");
+        Assert.Equal(GEMP.Events.UILevelUpScreen, GempWrapper.CurrentUIState);
+        Assert.Equal(stage, Counter);
+        Assert.False(Shown(GEMP.Events.UITextTutorialDialogBubble), "no line over the level-up panel");
+
+        GEMP.Emit(GEMP.Events.UIButtonLevelUpAccept, new EntityCustomData(0));
+        _f.Settle("the start screen");
+        Assert.Equal(stage + 1, Counter);
+        Assert.Equal(GEMP.Events.UIStartScreen, GempWrapper.CurrentUIState);
+        Assert.True(Shown(GEMP.Events.UITextTutorialDialogBubble), "the next stage's first line");
     }
 
     [Fact]

@@ -49,7 +49,7 @@ public sealed class ViewTemplateTests : ViewFixture
         { "UI/StartScreen", E.ButtonClose, [] },
         { "UI/StartScreen", E.UIButtonShopOpen, [] },
         { "UI/StartScreen", E.UISpriteShopNotification, [] },
-        { "UI/StartScreen", E.UIButtonMainScreenInstantCurrencyAD, [] },
+        { "UI/StartScreen", E.UIButtonMainScreenInstantCurrencyAD, [0] },
         { "UI/StartScreen", E.UITextMainScreenInstantCurrencyCount, [] },
         { "UI/StartScreen", E.UIButtonMainScreenX2Income, [] },
         { "UI/StartScreen", E.UITextMainScreenX2IncomeTimer, [] },

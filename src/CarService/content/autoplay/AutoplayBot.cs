@@ -33,6 +33,7 @@ public sealed class AutoplayBot : Component
     private readonly List<GameManager> _games = new();
     private readonly List<string> _history = new();
     private readonly List<TutorialFingerHintManager> _fingers = new();
+    private readonly List<SettingsPanel> _settingsPanels = new();
     private GameManager? _game;
     private TutorialFingerHintManager? _finger;
     private int _fingerStage = -1;
@@ -193,6 +194,12 @@ public sealed class AutoplayBot : Component
 
     private bool Act()
     {
+        // An open settings panel covers the screen: a player closes it before anything else.
+        if (CloseSettingsPanel())
+        {
+            return true;
+        }
+
         if (GameManager.IsGlobalTutorial && FollowTutorial())
         {
             return true;
@@ -248,6 +255,30 @@ public sealed class AutoplayBot : Component
         _releasePending = true;
         _releaseAt = at;
         return true;
+    }
+
+    /// <summary>Taps the close button of a settings panel that is open; true when pressed.</summary>
+    private bool CloseSettingsPanel()
+    {
+        _settingsPanels.Clear();
+        Scene.FindAll(_settingsPanels);
+        for (int i = 0; i < _settingsPanels.Count; i++)
+        {
+            var panel = _settingsPanels[i];
+            if (panel.Panel == null || !panel.Panel.ActiveInHierarchy || panel.Close == null)
+            {
+                continue;
+            }
+
+            var rect = panel.Close.GetComponent<RectTransform>();
+            if (rect != null)
+            {
+                Tap(rect, "settings close");
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private TutorialFingerHintManager? Finger()

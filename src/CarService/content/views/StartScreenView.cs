@@ -64,7 +64,7 @@ public static class StartScreenView
         bench.GameObject.AddComponent<UIScaleTween>();
         root.GameObject.AddComponent<HiddenInTutorial>().Target = bench.GameObject;
 
-        var instant = ViewKit.Btn("InstantCurrency", root, "UI/ButtonRoundYellow", new Vector2(90, 700), new Vector2(120, 120), null, GEMP.Events.UIButtonMainScreenInstantCurrencyAD);
+        var instant = ViewKit.Btn("InstantCurrency", root, "UI/ButtonRoundYellow", new Vector2(90, 700), new Vector2(120, 120), null, GEMP.Events.UIButtonMainScreenInstantCurrencyAD, customId: 0);
         ViewKit.Img("Money", instant.Transform, "UI/MoneyStack", new Vector2(60, 52), new Vector2(84, 84));
         ViewKit.Img("Ad", instant.Transform, "UI/AdVideo", new Vector2(100, 18), new Vector2(48, 48));
         ViewKit.Tag("Count", instant.Transform, "+100", new Vector2(60, 138), new Vector2(140, 38), 30, GEMP.Events.UITextMainScreenInstantCurrencyCount);

@@ -203,16 +203,19 @@ public static partial class DataManager
         }
     }
 
-    /// <summary>Drops unknown kinds and repeated kinds (the first one counts) and negative amounts, in one pass.</summary>
+    /// <summary>
+    /// Drops unknown kinds and clamps negative amounts, in one pass. A kind stored twice keeps the later
+    /// amount (as the resource ledger's merge does) at the place of its first entry, so the order stays.
+    /// </summary>
     private static SaveRepairs SanitizeResources(List<PlayerPrefsDataObject.ResourceType> resources)
     {
         bool changed = false;
-        var seen = new HashSet<ResourceManager.ResourceType>();
+        var placeOf = new Dictionary<ResourceManager.ResourceType, int>();
         int kept = 0;
         for (int i = 0; i < resources.Count; i++)
         {
             var r = resources[i];
-            if (!Enum.IsDefined(r.Type) || !seen.Add(r.Type))
+            if (!Enum.IsDefined(r.Type))
             {
                 changed = true;
                 continue;
@@ -224,6 +227,14 @@ public static partial class DataManager
                 changed = true;
             }
 
+            if (placeOf.TryGetValue(r.Type, out int earlier))
+            {
+                resources[earlier] = r;
+                changed = true;
+                continue;
+            }
+
+            placeOf[r.Type] = kept;
             resources[kept++] = r;
         }
 

@@ -6,7 +6,8 @@ namespace CarService;
 /// The player-data and settings side of <see cref="DataManager"/>: the progress file "pp.dat" (enciphered
 /// JSON) and the settings file "gs.dat" (plain JSON) in the persistent data folder. A missing or unreadable
 /// file never stops the game: fresh defaults are used and written back, and the unreadable file is kept
-/// as "name.bad". A failed write is logged and reported; the live records stay as they are.
+/// as "name.bad-TIME". A file that is there but cannot be read at all (a directory, a FIFO, no permission)
+/// is never written over: the start-up stops. A failed write is logged and reported; the live records stay.
 /// </summary>
 public static partial class DataManager
 {
@@ -87,27 +88,46 @@ public static partial class DataManager
     private static string Password => AES.Settings.Password;
 
     /// <summary>
+    /// The writer that takes saves off the frame, when the game runs one (<see cref="DeferSaves"/>); null
+    /// means every save is written at once (tests, tools).
+    /// </summary>
+    public static SaveWriter? Writer { get; private set; }
+
+    private static bool _progressPending;
+    private static bool _settingsPending;
+
+    /// <summary>
+    /// From now on a save only marks its file as due; <see cref="FlushPendingSaves"/> (once per frame)
+    /// makes the bytes and hands them to <paramref name="writer"/>. Null goes back to writing at once.
+    /// </summary>
+    public static void DeferSaves(SaveWriter? writer)
+    {
+        Writer = writer;
+        _progressPending = false;
+        _settingsPending = false;
+    }
+
+    /// <summary>
     /// Writes the progress file: the ledger's amounts into the record, indented JSON, enciphered, Base64,
     /// replacing the old file in one rename. False (and a logged error) when the file could not be written;
-    /// the live record is untouched and the next save tries again.
+    /// the live record is untouched and the next save tries again. With a <see cref="Writer"/> the save is
+    /// only marked as due (true): all saves of a frame become one write at the frame's end.
     /// </summary>
     public static bool SavePlayerPrefs()
     {
-        var data = _playerData;
-        if (data == null)
+        if (_playerData == null)
         {
             LogSystem.Log("Data is null", LogSystem.LogImportance.veryImportant, LogSystem.NotificationType.Error);
             return false;
         }
 
-        var resources = ResourcesForSave?.Invoke();
-        if (resources != null)
+        if (Writer != null)
         {
-            data.Resources = resources;
+            _progressPending = true;
+            return true;
         }
 
-        string cipherText = AES.Encrypt(JsonSerializer.Serialize(data, SaveJson.Options), Password);
-        if (!SaveFiles.TryWriteAtomically(PlayerPrefsPath, cipherText, out string error))
+        if (!SaveFiles.TryWriteAtomically(PlayerPrefsPath, ProgressBytes(_playerData), out string error))
         {
             LogSystem.Log("Could not save the progress: " + error, LogSystem.LogImportance.veryImportant, LogSystem.NotificationType.Error);
             return false;
@@ -116,28 +136,83 @@ public static partial class DataManager
         return true;
     }
 
+    /// <summary>True when a save was asked for this frame and waits for <see cref="FlushPendingSaves"/>.</summary>
+    public static bool HasPendingSaves => _progressPending || _settingsPending;
+
+    /// <summary>Hands the saves due this frame to the <see cref="Writer"/> (bytes made here, on the main thread, from the live records).</summary>
+    public static void FlushPendingSaves()
+    {
+        var writer = Writer;
+        if (writer == null)
+        {
+            return;
+        }
+
+        if (_progressPending && _playerData != null)
+        {
+            _progressPending = false;
+            writer.Enqueue(PlayerPrefsPath, ProgressBytes(_playerData));
+        }
+
+        if (_settingsPending && _gameSettings != null)
+        {
+            _settingsPending = false;
+            writer.Enqueue(GameSettingsPath, SaveText.Utf8.GetBytes(JsonSerializer.Serialize(_gameSettings, SaveJson.Options)));
+        }
+    }
+
     /// <summary>
-    /// Loads the progress file into <see cref="PlayerData"/>. A file that cannot be read or parsed is kept as
-    /// "pp.dat.bad" and the player starts over (fresh record, first order drawn, saved at once); a parsed
-    /// record is made playable by <see cref="SanitizePlayerPrefs"/>, and an order it cleared is redrawn.
+    /// The exit save's end: hands over what is due and waits for every write. The outcome of each file's
+    /// last write (empty when nothing was written this run).
+    /// </summary>
+    public static IReadOnlyDictionary<string, SaveOutcome> FinishPendingSaves()
+    {
+        var writer = Writer;
+        if (writer == null)
+        {
+            return new Dictionary<string, SaveOutcome>();
+        }
+
+        FlushPendingSaves();
+        return writer.Drain();
+    }
+
+    private static byte[] ProgressBytes(PlayerPrefsDataObject data)
+    {
+        var resources = ResourcesForSave?.Invoke();
+        if (resources != null)
+        {
+            data.Resources = resources;
+        }
+
+        return SaveText.Utf8.GetBytes(AES.Encrypt(JsonSerializer.Serialize(data, SaveJson.Options), Password));
+    }
+
+    /// <summary>
+    /// Loads the progress file into <see cref="PlayerData"/>. A file that cannot be parsed (with the cipher
+    /// settings in force, the built-in ones or the data folder's own) is moved aside as "pp.dat.bad-TIME" and
+    /// the player starts over (fresh record, first order drawn, saved at once); a parsed record is made
+    /// playable by <see cref="SanitizePlayerPrefs"/>, and an order it cleared is redrawn. A file that exists
+    /// but cannot be read or moved aside throws <see cref="SaveAccessException"/>: nothing is written over it.
     /// </summary>
     public static void LoadPlayerPrefs()
     {
         var catalogue = RequireCatalogue();
         string path = PlayerPrefsPath;
         PlayerPrefsDataObject? loaded = null;
-        string failure;
-        if (SaveFiles.TryRead(path, out string text, out failure))
+        var status = SaveFiles.Read(path, out string text, out string failure);
+        if (status == SaveReadStatus.Refused)
         {
-            try
-            {
-                loaded = PlayerPrefsDataObject.Parse(AES.Decrypt(text, Password), catalogue);
-            }
-            catch (Exception e)
-            {
-                // Any failure of an untrusted file means starting over, never a crash.
-                failure = e.Message;
-            }
+            throw new SaveAccessException(path, failure);
+        }
+
+        if (status == SaveReadStatus.Missing)
+        {
+            failure = $"The file \"{ProgressFileName}\" does not exist.";
+        }
+        else if (status == SaveReadStatus.Read)
+        {
+            loaded = OpenProgress(text, catalogue, ref failure);
         }
 
         if (loaded != null)
@@ -159,7 +234,11 @@ public static partial class DataManager
         }
 
         LogSystem.Log(failure, LogSystem.LogImportance.veryImportant, LogSystem.NotificationType.Warning);
-        KeepUnreadable(path, "progress");
+        if (status != SaveReadStatus.Missing)
+        {
+            KeepUnreadable(path, "progress");
+        }
+
         var fresh = new PlayerPrefsDataObject();
         PlayerPrefsDataObject.DataConflictResolver(fresh, catalogue);
         fresh.FillLookups(catalogue); // the lookups mirror the lists, as for a parsed record
@@ -170,11 +249,79 @@ public static partial class DataManager
         SavePlayerPrefs();
     }
 
-    /// <summary>Loads "gs.dat"; an unreadable file is kept as "gs.dat.bad" and fresh settings (all on) are written.</summary>
+    /// <summary>
+    /// Deciphers and parses the progress text, trying each cipher setting in turn; the settings that opened
+    /// it stay in force, so the file keeps opening with them. Null (the first reason in <paramref name="failure"/>) when none does.
+    /// </summary>
+    private static PlayerPrefsDataObject? OpenProgress(string text, SaveCatalogue catalogue, ref string failure)
+    {
+        var inForce = AES.Settings;
+        var candidates = SaveCipherSettings.Candidates(inForce, PersistentDataPath);
+        string first = string.Empty;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            AES.Settings = candidates[i];
+            try
+            {
+                string json = AES.Decrypt(text, Password);
+                RequireResourceList(json);
+                var record = PlayerPrefsDataObject.Parse(json, catalogue);
+                if (i > 0)
+                {
+                    LogSystem.Log(
+                        $"The progress file does not open with the {inForce} in force; it opened with the {candidates[i]}, which stay in use for it.",
+                        LogSystem.LogImportance.veryImportant,
+                        LogSystem.NotificationType.Warning);
+                }
+
+                return record;
+            }
+            catch (Exception e)
+            {
+                // Any failure of an untrusted file means trying the next setting, never a crash.
+                if (first.Length == 0)
+                {
+                    first = e.Message;
+                }
+            }
+        }
+
+        AES.Settings = inForce;
+        failure = candidates.Count > 1
+            ? $"{first} (the progress file opens with none of the {candidates.Count} cipher settings tried; the {inForce} are in force)"
+            : $"{first} (the {inForce} are in force)";
+        return null;
+    }
+
+    /// <summary>The money and stars live in "Resources": a record without that list (null or missing) is damaged, not a new player.</summary>
+    private static void RequireResourceList(string json)
+    {
+        using var doc = JsonDocument.Parse(SaveText.StripMark(json).Trim());
+        if (doc.RootElement.ValueKind == JsonValueKind.Object
+            && (!doc.RootElement.TryGetProperty("Resources", out var list) || list.ValueKind != JsonValueKind.Array))
+        {
+            throw new SaveFormatException("The progress record has no \"Resources\" list; it is damaged.");
+        }
+    }
+
+    /// <summary>
+    /// Loads "gs.dat"; an unreadable file is moved aside as "gs.dat.bad-TIME" and fresh settings (all on) are
+    /// written. One that exists but cannot be read throws <see cref="SaveAccessException"/>.
+    /// </summary>
     public static void LoadGameSettings()
     {
         string path = GameSettingsPath;
-        if (SaveFiles.TryRead(path, out string text, out string failure))
+        var status = SaveFiles.Read(path, out string text, out string failure);
+        if (status == SaveReadStatus.Refused)
+        {
+            throw new SaveAccessException(path, failure);
+        }
+
+        if (status == SaveReadStatus.Missing)
+        {
+            failure = $"The file \"{SettingsFileName}\" does not exist.";
+        }
+        else if (status == SaveReadStatus.Read)
         {
             try
             {
@@ -188,12 +335,16 @@ public static partial class DataManager
         }
 
         LogSystem.Log(failure, LogSystem.LogImportance.veryImportant, LogSystem.NotificationType.Warning);
-        KeepUnreadable(path, "settings");
+        if (status != SaveReadStatus.Missing)
+        {
+            KeepUnreadable(path, "settings");
+        }
+
         _gameSettings = new GameSettingsDataObject();
         SaveGameSettings();
     }
 
-    /// <summary>Writes "gs.dat" as indented JSON; false (and a logged error) when it could not be written.</summary>
+    /// <summary>Writes "gs.dat" as indented JSON; false (and a logged error) when it could not be written. Deferred like the progress with a <see cref="Writer"/>.</summary>
     public static bool SaveGameSettings()
     {
         var settings = _gameSettings;
@@ -201,6 +352,12 @@ public static partial class DataManager
         {
             LogSystem.Log("Data is null", LogSystem.LogImportance.veryImportant, LogSystem.NotificationType.Error);
             return false;
+        }
+
+        if (Writer != null)
+        {
+            _settingsPending = true;
+            return true;
         }
 
         if (!SaveFiles.TryWriteAtomically(GameSettingsPath, JsonSerializer.Serialize(settings, SaveJson.Options), out string error))
@@ -222,6 +379,8 @@ public static partial class DataManager
             SaveCatalogue = fromBalance;
         }
 
+        // A load in the middle of a run (a scene built again) reads what the run saved, not an older file.
+        FinishPendingSaves();
         AES.Settings = SaveCipherSettings.Resolve(PersistentDataPath);
         LoadPlayerPrefs();
         LoadGameSettings();
@@ -238,6 +397,9 @@ public static partial class DataManager
     {
         _playerData = null;
         _gameSettings = null;
+        _progressPending = false;
+        _settingsPending = false;
+        Writer = null;
         LastLoadRepairs = SaveRepairs.None;
         LastLoadStartedOver = false;
         AES.Settings = SaveCipherSettings.BuiltIn;
@@ -247,16 +409,20 @@ public static partial class DataManager
         SaveCatalogue ?? throw new InvalidOperationException(
             "DataManager.SaveCatalogue must be set from the balance data before progress is parsed or loaded.");
 
+    /// <summary>Moves an unreadable file aside; when that fails the file is left alone and the start-up stops (nothing is written over it).</summary>
     private static void KeepUnreadable(string path, string what)
     {
         string? kept = SaveFiles.KeepUnreadable(path, out string error);
         if (kept != null)
         {
             LogSystem.Log($"The unreadable {what} file was kept as \"{kept}\".", LogSystem.LogImportance.veryImportant, LogSystem.NotificationType.Warning);
+            return;
         }
-        else if (error.Length > 0)
+
+        if (error.Length > 0)
         {
             LogSystem.Log($"The unreadable {what} file could not be kept: {error}", LogSystem.LogImportance.veryImportant, LogSystem.NotificationType.Error);
+            throw new SaveAccessException(path, "it is unreadable and could not be moved aside (" + error + ")");
         }
     }
 

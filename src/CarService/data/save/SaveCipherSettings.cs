@@ -41,13 +41,48 @@ public sealed class SaveCipherSettings
     /// The settings in force: built-in values, overridden by the data folder's settings file, overridden
     /// by the environment. A value that is unusable is reported by name and the one below it is kept.
     /// </summary>
-    public static SaveCipherSettings Resolve(string dataFolder)
+    public static SaveCipherSettings Resolve(string dataFolder) => Resolve(dataFolder, withEnvironment: true);
+
+    /// <summary>
+    /// The settings to try, in order, on a progress file: the ones in force, then the built-in values, then
+    /// the data folder's file alone (without the environment), each once. A file written under another
+    /// setting (a password tried for one run, say) still opens after going back.
+    /// </summary>
+    public static IReadOnlyList<SaveCipherSettings> Candidates(SaveCipherSettings inForce, string dataFolder)
+    {
+        var list = new List<SaveCipherSettings> { inForce };
+        AddDistinct(list, BuiltIn);
+        if (File.Exists(Path.Combine(dataFolder, FileName)))
+        {
+            AddDistinct(list, Resolve(dataFolder, withEnvironment: false));
+        }
+
+        return list;
+    }
+
+    /// <summary>True when both hold the same three values.</summary>
+    public bool SameValues(SaveCipherSettings other) =>
+        Password == other.Password && Salt == other.Salt && InitVector == other.InitVector;
+
+    private static void AddDistinct(List<SaveCipherSettings> list, SaveCipherSettings settings)
+    {
+        if (!list.Exists(s => s.SameValues(settings)))
+        {
+            list.Add(settings);
+        }
+    }
+
+    private static SaveCipherSettings Resolve(string dataFolder, bool withEnvironment)
     {
         string password = BuiltIn.Password;
         string salt = BuiltIn.Salt;
         string vector = BuiltIn.InitVector;
 
         ReadFile(Path.Combine(dataFolder, FileName), ref password, ref salt, ref vector);
+        if (!withEnvironment)
+        {
+            return new SaveCipherSettings(password, salt, vector);
+        }
 
         Take(Environment.GetEnvironmentVariable(PasswordVariable), PasswordVariable, IsPassword, ref password);
         Take(Environment.GetEnvironmentVariable(SaltVariable), SaltVariable, IsSalt, ref salt);
@@ -77,13 +112,16 @@ public sealed class SaveCipherSettings
         string where = "\"" + FileName + "\"";
         try
         {
-            if (new FileInfo(path).Length > MaxFileBytes)
+            // Read as a save file is: a regular file only (never a FIFO or a link to a device), bounded.
+            var status = SaveFiles.Read(path, out string text, out string readError);
+            if (status != SaveReadStatus.Read || text.Length > MaxFileBytes)
             {
-                LogSystem.Log("The save cipher settings file " + where + " is too large; it is ignored.", LogSystem.LogImportance.veryImportant, LogSystem.NotificationType.Warning);
+                string why = status == SaveReadStatus.Read ? "is too large" : "cannot be read (" + readError + ")";
+                LogSystem.Log("The save cipher settings file " + where + " " + why + "; it is ignored.", LogSystem.LogImportance.veryImportant, LogSystem.NotificationType.Warning);
                 return;
             }
 
-            using var doc = JsonDocument.Parse(SaveText.Decode(File.ReadAllBytes(path)));
+            using var doc = JsonDocument.Parse(text);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 LogSystem.Log("The save cipher settings file " + where + " is not a JSON object; it is ignored.", LogSystem.LogImportance.veryImportant, LogSystem.NotificationType.Warning);

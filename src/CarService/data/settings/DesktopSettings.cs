@@ -68,8 +68,17 @@ public sealed class DesktopSettings
     public bool Save(string dataFolder, out string error)
     {
         Clamp();
+        string path = PathIn(dataFolder);
+        var kind = SaveFiles.KindOf(path, out error);
+        if (kind is not (FileKind.Missing or FileKind.Regular))
+        {
+            // Something other than a file stands in its place (a FIFO, a folder, a link): never replace it.
+            error = $"\"{FileName}\" is not a regular file ({kind}); the desktop settings are not saved.";
+            return false;
+        }
+
         string text = JsonSerializer.Serialize(this, DesktopSettingsJsonContext.Default.DesktopSettings);
-        return SaveFiles.TryWriteAtomically(PathIn(dataFolder), text, out error);
+        return SaveFiles.TryWriteAtomically(path, text, out error);
     }
 
     /// <summary>Brings hand-edited values back into range.</summary>

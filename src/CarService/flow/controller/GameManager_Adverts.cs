@@ -50,7 +50,7 @@ public sealed partial class GameManager : IUIButtonMainScreenInstantCurrencyAD, 
         ResourceManager.AddResourceByType(m.Type, m.Count, false);
         if (m.Type == ResourceManager.ResourceType.STARS)
         {
-            Player.WatchedADStarsCount++;
+            Player.WatchedADStarsCount = Saturating.Increment(Player.WatchedADStarsCount);
             GempWrapper.SendGAAnalytics(GAAnalyticsType.FreeStarsRVFinish);
             if (EffectiveLoopState == GameState.GameNotStarted)
             {
@@ -59,7 +59,7 @@ public sealed partial class GameManager : IUIButtonMainScreenInstantCurrencyAD, 
         }
         else if (m.Type == ResourceManager.ResourceType.MONEY)
         {
-            Player.WatchedADCurrencyCount++;
+            Player.WatchedADCurrencyCount = Saturating.Increment(Player.WatchedADCurrencyCount);
             GempWrapper.SendGAAnalytics(GAAnalyticsType.EasyMoneyRVFinish);
         }
 

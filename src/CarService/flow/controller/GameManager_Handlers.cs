@@ -55,7 +55,9 @@ public sealed partial class GameManager : IGamePause, IButtonStartGame, IPlayerC
     public void I_MiniGameManagerCreated(object? data) =>
         IsMiniGameTutorial = HasCurrentMiniGame() && GameUtils.IsTutorialForCurrentMiniGame();
 
-    public void I_AllMiniGamesComplete(object? data) => GameUtils.GenerateNewMiniGames();
+    // While the final screen's reward is owed the served order's car and background stay in the progress
+    // (a launch shows them again); the next car is drawn when the reward is paid.
+    public void I_AllMiniGamesComplete(object? data) => GameUtils.GenerateNewMiniGames(drawCar: !_orderRewardDue);
 
     public void I_UpdateResource(object? data)
     {

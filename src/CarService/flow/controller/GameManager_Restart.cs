@@ -11,6 +11,9 @@ public sealed partial class GameManager : IRestartGame, IPlayerFail
     private bool _playerFailed;
     private bool _allMiniGamesComplete;
     private bool _openShopAfterRestart;
+
+    // "继续" on the level-up panel: back to the start screen, even when a station is affordable.
+    private bool _continueAfterRestart;
     private bool _completeTutorialStageAfterLoad;
 
     /// <summary>A restart routine is running now.</summary>
@@ -134,12 +137,14 @@ public sealed partial class GameManager : IRestartGame, IPlayerFail
         LoopState = GameState.GameNotStarted;
         new CreateMainScreenManager_Message().Emit();
         SetAdvertButtons();
+        bool continueToStart = _continueAfterRestart;
+        _continueAfterRestart = false;
         if (_openShopAfterRestart)
         {
             _openShopAfterRestart = false;
             OpenShop();
         }
-        else if (GameUtils.CheapestAvailableMinigameInShop() < 0 || IsGlobalTutorial)
+        else if (continueToStart || GameUtils.CheapestAvailableMinigameInShop() < 0 || IsGlobalTutorial)
         {
             GempWrapper.ChangeUIState(GEMP.Events.UIStartScreen);
         }

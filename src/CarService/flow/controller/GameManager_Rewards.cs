@@ -39,7 +39,12 @@ public sealed partial class GameManager : IUIButtonFinalCompleteScreenCollectRew
         }
 
         _orderRewardDue = false;
-        if (IsGlobalTutorial)
+
+        // The tutorial's reward stage completes once per final screen. When a level-up follows, the
+        // level-up's accept completes it after the restart; completing it here as well would start the
+        // next stage (its lines, or the tutorial's end and its switch to the start screen) over the
+        // level-up panel and complete that stage too.
+        if (IsGlobalTutorial && LevelFromStars() <= Player.CurrentLevel)
         {
             Tutorial.CompleteTutorial();
         }
@@ -50,7 +55,7 @@ public sealed partial class GameManager : IUIButtonFinalCompleteScreenCollectRew
         ResourceManager.AddResourceByType(ResourceManager.ResourceType.MONEY, amount, false);
         SavedX2Ratio = 1;
 
-        // The analytics catalogue has no order-reward source entry; the order finish is reported.
+        GempWrapper.SendGAAnalytics(GAAnalyticsType.SourceRewardOrderCompleteMoney, amount);
         GEMP.Emit(GEMP.Events.AllMiniGamesComplete, null);
         GempWrapper.SendGAAnalytics(GAAnalyticsType.OrderFinish);
 
@@ -159,10 +164,10 @@ public sealed partial class GameManager : IUIButtonFinalCompleteScreenCollectRew
             return;
         }
 
-        if (button.CustomId == 1)
-        {
-            _openShopAfterRestart = true;
-        }
+        // "去商店" (1) opens the shop after the restart; "继续" (0) continues to the start screen: the
+        // shop would otherwise open by itself whenever a station is affordable.
+        _openShopAfterRestart = button.CustomId == 1;
+        _continueAfterRestart = button.CustomId != 1;
 
         if (IsGlobalTutorial)
         {

@@ -8,7 +8,8 @@ namespace CarService;
 /// sampled once per frame: DOWN on the press; while held, a drag event every frame the pointer is
 /// away from the press point (left, right and up stay sticky until release) and HOLD every frame
 /// once pressed for <see cref="HoldTime"/>; on release CLICK when the press never became a drag or
-/// hold, else NONE. Every event carries the camera ray through the press point; drags also the ray
+/// hold, else NONE (marked <see cref="PlayerInput_Message.Still"/> when the press never moved, so
+/// tap controls take a long, still press as a tap too). Every event carries the camera ray through the press point; drags also the ray
 /// through the current point and the distance from the press point in canvas pixels.
 /// </summary>
 public sealed class InputManager : Component
@@ -25,6 +26,8 @@ public sealed class InputManager : Component
     private Ray _dragRay;
     private float _startHoldTime;
     private bool _gestureOpen;
+    private bool _moved;
+    private long _pressNumber;
 
     // One message reused for every report: a held pointer reports each frame and must not allocate.
     private readonly PlayerInput_Message _message = new(PlayerInputType.NONE, default, default, 0f, default, default);
@@ -64,21 +67,35 @@ public sealed class InputManager : Component
 
     protected override void Update()
     {
+        // A gesture whose release this manager never saw (the scene was paused meanwhile, or the press
+        // was cancelled) ends here without a tap, so nothing stays held.
+        if (_gestureOpen && (Input.PressCount != _pressNumber || (!Input.PointerHeld && !Input.PointerReleasedThisFrame)))
+        {
+            Emit(PlayerInputType.NONE, default, 0f, Input.PointerPosition);
+            _currentInput = PlayerInputType.NONE;
+            _gestureOpen = false;
+        }
+
         if (Input.PointerPressedThisFrame)
         {
+            _pressNumber = Input.PressCount;
             _startHoldTime = 0f;
             _currentInput = PlayerInputType.CLICK;
             var press = Input.PressPosition;
             _startClickPosition = new Vector3(press, 0f);
             _startClickRay = ScreenRays.Through(press, ViewCamera);
             _gestureOpen = true;
+            _moved = false;
             Emit(PlayerInputType.DOWN, default, 0f, press);
         }
 
         bool released = Input.PointerReleasedThisFrame;
         if (released && _gestureOpen)
         {
-            Emit(_currentInput == PlayerInputType.CLICK ? PlayerInputType.CLICK : PlayerInputType.NONE, default, 0f, Input.ReleasePosition);
+            // A press the game cancelled (its pause panel opened) ends without a tap.
+            bool cancelled = Input.ReleaseCancelled;
+            var type = _currentInput == PlayerInputType.CLICK && !cancelled ? PlayerInputType.CLICK : PlayerInputType.NONE;
+            Emit(type, default, 0f, Input.ReleasePosition, still: !_moved && !cancelled);
             _currentInput = PlayerInputType.NONE;
             _gestureOpen = false;
         }
@@ -95,6 +112,7 @@ public sealed class InputManager : Component
         if (IsSticky(_currentInput) || distance > InputTreshold)
         {
             _dragRay = ScreenRays.Through(position, ViewCamera);
+            _moved = true;
             _currentInput = DragDirection.Classify(delta, _currentInput);
             Emit(_currentInput, _dragRay, distance, position);
         }
@@ -115,10 +133,15 @@ public sealed class InputManager : Component
     private static bool IsSticky(PlayerInputType type) =>
         type is PlayerInputType.DRAG_LEFT or PlayerInputType.DRAG_RIGHT or PlayerInputType.DRAG_UP;
 
-    private void Emit(PlayerInputType type, Ray dragRay, float dragLength, Vector2 current)
+    private void Emit(PlayerInputType type, Ray dragRay, float dragLength, Vector2 current, bool still = false)
     {
         var start = new Vector2(_startClickPosition.X, _startClickPosition.Y);
-        _message.Set(type, _startClickRay, dragRay, dragLength, start, current);
+        _message.Set(type, _startClickRay, dragRay, dragLength, start, current, still);
+        if (InputTrace.Enabled)
+        {
+            InputTrace.Input(type, current);
+        }
+
         GEMP.Emit(GEMP.Events.PlayerInput, _message);
     }
 }

@@ -137,6 +137,8 @@ public static partial class AudioData
     /// <summary>
     /// False silences music and effects (an advert is playing); true brings them back to what the
     /// settings allow, so a player who muted the music does not get it back after an advert.
+    /// This is a deliberate mend: the plain rule would set both mixer levels back to their base values
+    /// whatever the settings say, which turned muted music and effects on again after every advert.
     /// </summary>
     public static void ChangeMaster(bool fullVolume)
     {

@@ -233,7 +233,7 @@ public sealed partial class BlendManager
             return;
         }
 
-        if (m.InputType != PlayerInputType.CLICK || _pressOnButton || CommonUtils.IsPointerOverUIButton() || _finishedCanisterId == null || GameManager.GamePause)
+        if (!m.IsTap || _pressOnButton || CommonUtils.IsPointerOverUIButton() || _finishedCanisterId == null || GameManager.GamePause)
         {
             return;
         }

@@ -218,7 +218,7 @@ public sealed partial class CanisterAgent : Component, ICanisterAgentSetup,
             return;
         }
 
-        if (m.InputType != PlayerInputType.CLICK || _pressOnButton || CommonUtils.IsPointerOverUIButton() || !_entered || GameManager.GamePause)
+        if (!m.IsTap || _pressOnButton || CommonUtils.IsPointerOverUIButton() || !_entered || GameManager.GamePause)
         {
             return;
         }

@@ -263,8 +263,8 @@ public sealed class SeatAutoplay
         }
 
         var nozzleAt = _path[_pathIndex++];
-        var offset = (wand.CleanPivot?.Position ?? wand.Transform.Position) - wand.Transform.Position;
-        var pointer = BotSupport.ToScreen(nozzleAt - new Vector3(offset.X, offset.Y, 0f));
+        // The player's pointer carries the nozzle itself.
+        var pointer = BotSupport.ToScreen(nozzleAt);
         Input.Enqueue(PointerEventKind.Move, pointer);
     }
 

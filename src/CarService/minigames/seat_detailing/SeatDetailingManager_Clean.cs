@@ -116,7 +116,11 @@ public sealed partial class SeatDetailingManager
         }
 
         _gunPicked = true;
-        _cleanerOffsetPos = _cleaner.Transform.Position - OnCleanerPlane(startRay);
+        // Held by its nozzle: the wand cleans right under the pointer (where the hint finger points), not
+        // a hand's length below it where the press happened to take the wand's body.
+        var nozzle = (_cleaner.CleanPivot ?? _cleaner.Transform).Position;
+        _cleanerOffsetPos = _cleaner.Transform.Position - nozzle;
+        _cleaner.Move(OnCleanerPlane(startRay) + _cleanerOffsetPos);
         _vibroTime = 0f;
         _hasLastInput = false;
         Vibrate(true);

@@ -257,6 +257,13 @@ public sealed partial class SeatDetailingManager
         }
 
         DestroyCar();
+
+        // A seat with nothing dirty on it is clean already: the share is reported only when a cell is
+        // cleaned, so without this report such a level would never end.
+        if (CleaningSystem is { MaxDirtyPixelCount: 0 } cleaning)
+        {
+            cleaning.UpdateSeatCleanPercent();
+        }
     }
 
     private void MixWrong()

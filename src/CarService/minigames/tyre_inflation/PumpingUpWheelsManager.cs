@@ -170,6 +170,11 @@ public sealed partial class PumpingUpWheelsManager : Component,
 
         GempWrapper.SetActive(GEMP.Events.UIButtonPUWCompleteGame, false);
         GempWrapper.SetActive(GEMP.Events.UIButtonPUWRestartGame, false);
+
+        // The HUD lives for the whole run: the last level's outcome word and look must not greet this one.
+        GempWrapper.SetActive(GEMP.Events.UITextPUWGreat, false);
+        GempWrapper.SetActive(GEMP.Events.UITextPUWTooMuch, false);
+        GempWrapper.SetAnimatorState(GEMP.Events.UIPumpingUpWheelsHUDScreen, 0);
         GempWrapper.GamePause(false);
         _animator?.SetInteger(AnimatorController.StateParameter, 1);
         GempWrapper.SendGAAnalytics(GAAnalyticsType.LevelIdStart, -1, (int)MathF.Round(_manometer.TargetPressureValue), DataManager.PlayerData.AnalyticsCurrentLevel);

@@ -186,7 +186,7 @@ public sealed partial class BalancingWheelsManager : Component,
 
     public void I_PlayerInput(object? data)
     {
-        if (data is not PlayerInput_Message m || m.InputType != PlayerInputType.CLICK || !_gameStarted || CommonUtils.IsPointerOverUIButton())
+        if (data is not PlayerInput_Message m || !m.IsTap || !_gameStarted || CommonUtils.IsPointerOverUIButton())
         {
             return;
         }

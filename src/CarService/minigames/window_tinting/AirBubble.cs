@@ -97,7 +97,9 @@ public sealed class AirBubble : Component
 
     private void CheckOut(Vector2 p)
     {
-        if (_out || Outline == null || !Outline.HasOutline || !Outline.CircleOutside(p, Radius))
+        // A cut that simplified to fewer than three points leaves a film with no area: it holds no bubble,
+        // so every bubble is out at once and the level can end (CircleOutside says so for such an outline).
+        if (_out || Outline == null || !Outline.CircleOutside(p, Radius))
         {
             return;
         }

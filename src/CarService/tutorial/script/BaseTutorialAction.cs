@@ -101,3 +101,11 @@ public sealed class TutorialActionClickTutorialFinger : BaseTutorialAction
 
     public override void Execute() => GempWrapper.ClickTutorialFinger(Entity, CustomId);
 }
+
+/// <summary>Puts a mini-game at the head of the order on offer (the station just bought is tried first).</summary>
+public sealed class TutorialActionChangeFirstMiniGame : BaseTutorialAction
+{
+    public int MiniGameId;
+
+    public override void Execute() => new ChangeFirstMinigameTo_Message(MiniGameId).Emit();
+}

@@ -3,8 +3,9 @@ namespace CarService;
 /// <summary>
 /// The game's global tutorial, registered under the balance data's <c>TutorialScriptableObjectName</c>
 /// ("TutorialScript"). The assistant greets the player, brings her own car as the first order (fuelling,
-/// then tyre inflation), shows the result screens and the order reward, then leads to the shop to buy
-/// the liquid-sorting station and back to the first real customer.
+/// then tyre inflation), shows the result screens and the order reward, leads to the shop to buy the
+/// liquid-sorting station, brings her car a second time (the same order, played without her help), and
+/// then hands over to the first real customer, whose order starts with the new station.
 /// </summary>
 public static class GameTutorialScript
 {
@@ -30,7 +31,13 @@ public static class GameTutorialScript
         public const int GoToShop = 5;
         public const int BuyStation = 6;
         public const int CloseShop = 7;
-        public const int Farewell = 8;
+        public const int StationBought = 8;
+        public const int AssistantReturns = 9;
+        public const int SecondAssistantOrder = TutorialScript.SecondAssistantOrderStage;
+        public const int SecondFuelling = 11;
+        public const int SecondTyreInflation = 12;
+        public const int SecondFinalScreen = 13;
+        public const int Farewell = 14;
     }
 
     private static readonly Dictionary<string, Func<TutorialScript>> Scripts = new(StringComparer.Ordinal)
@@ -73,15 +80,7 @@ public static class GameTutorialScript
         list.Add(MiniGameStage(Stages.Fuelling, hideAssistant));
         list.Add(MiniGameStage(Stages.TyreInflation, hideAssistant));
 
-        // The controller completes this stage when the order reward is collected.
-        list.Add(new TutorialScript.TutorialStageType
-        {
-            Stage = Stages.FinalScreen,
-            AvailableActionWhiteList = Needs(TutorialScript.TutorialActionEnum.FinalCompleteScreenCollectReward),
-            ActionToCompleteStageList = Needs(TutorialScript.TutorialActionEnum.LevelUpAccept),
-            TutorialFingerPositionIndex = FinalCollectPivot,
-            TutorialStageStartActionList = { hideAssistant },
-        });
+        list.Add(FinalScreenStage(Stages.FinalScreen, hideAssistant));
 
         list.Add(new TutorialScript.TutorialStageType
         {
@@ -113,7 +112,7 @@ public static class GameTutorialScript
         list.Add(new TutorialScript.TutorialStageType
         {
             Stage = Stages.CloseShop,
-            SafeStage = Stages.Farewell, // bought already: a relaunch goes on after the shop
+            SafeStage = Stages.StationBought, // bought already: a relaunch goes on after the shop
             StartStageDialogList = Lines("买好了！新设备会出现在以后的订单里。点右上角关闭商店。"),
             AvailableActionWhiteList = Needs(TutorialScript.TutorialActionEnum.CloseShop),
             ActionToCompleteStageList = Needs(TutorialScript.TutorialActionEnum.CloseShop),
@@ -122,14 +121,34 @@ public static class GameTutorialScript
             TutorialStageEndActionList = { hideFinger },
         });
 
+        list.Add(DialogStage(Stages.StationBought, "太棒了，你已经学会接单，还买到了新设备！"));
+        list.Add(DialogStage(Stages.AssistantReturns, "对了，我的车还要再来一次服务。"));
+
+        // The assistant's order a second time (the flow offers it when this stage starts); no finger on
+        // the mini-games this time, the player knows them now.
+        list.Add(new TutorialScript.TutorialStageType
+        {
+            Stage = Stages.SecondAssistantOrder,
+            StartStageDialogList = Lines("还是先加油，再给轮胎打气。这次就不用我教了，点击“接受”开始吧！"),
+            AvailableActionWhiteList = Needs(TutorialScript.TutorialActionEnum.AcceptOrder),
+            ActionToCompleteStageList = Needs(TutorialScript.TutorialActionEnum.AcceptOrder),
+            TutorialFingerPositionIndex = AcceptPivot,
+            TutorialStageEndActionList = { hideFinger },
+        });
+
+        list.Add(MiniGameStage(Stages.SecondFuelling, hideAssistant));
+        list.Add(MiniGameStage(Stages.SecondTyreInflation, hideAssistant));
+        list.Add(FinalScreenStage(Stages.SecondFinalScreen, hideAssistant));
+
         list.Add(new TutorialScript.TutorialStageType
         {
             Stage = Stages.Farewell,
-            StartStageDialogList = Lines("太棒了，你已经学会啦！", "顾客来了，接下来的服务站就交给你了。加油！"),
+            StartStageDialogList = Lines("完成了！我的车现在很好。", "顾客来了，接下来的服务站就交给你了。加油！"),
             ActionToCompleteStageList = Needs(TutorialScript.TutorialActionEnum.AllDialogBubbleClose),
             TutorialStageEndActionList =
             {
                 hideAssistant,
+                new TutorialActionChangeFirstMiniGame { MiniGameId = MiniGameIds.LiquidSorting }, // the station just bought comes first
                 new TutorialActionEmitGEMPEvent { EventToTrigger = GEMP.Events.GenerateCustomerOrder },
             },
         });
@@ -150,6 +169,24 @@ public static class GameTutorialScript
     }
 
     private static List<TutorialScript.TutorialActionEnum> Needs(params TutorialScript.TutorialActionEnum[] actions) => new(actions);
+
+    // The controller completes this stage when the order reward is collected (the action it waits for is
+    // one nobody reports, so the final screen's own report of its collect cannot complete it twice).
+    private static TutorialScript.TutorialStageType FinalScreenStage(int stage, BaseTutorialAction hideAssistant) => new()
+    {
+        Stage = stage,
+        AvailableActionWhiteList = Needs(TutorialScript.TutorialActionEnum.FinalCompleteScreenCollectReward),
+        ActionToCompleteStageList = Needs(TutorialScript.TutorialActionEnum.LevelUpAccept),
+        TutorialFingerPositionIndex = FinalCollectPivot,
+        TutorialStageStartActionList = { hideAssistant },
+    };
+
+    private static TutorialScript.TutorialStageType DialogStage(int stage, params string[] lines) => new()
+    {
+        Stage = stage,
+        StartStageDialogList = Lines(lines),
+        ActionToCompleteStageList = Needs(TutorialScript.TutorialActionEnum.AllDialogBubbleClose),
+    };
 
     private static TutorialScript.TutorialStageType MiniGameStage(int stage, BaseTutorialAction hideAssistant) => new()
     {

@@ -65,16 +65,33 @@ public sealed class BadProgressFileTests : IDisposable
     }
 
     [Fact]
-    public void The_newest_unreadable_file_is_the_one_kept()
+    public void Every_unreadable_file_is_kept_under_its_own_name()
     {
-        File.WriteAllText(_sandbox.ProgressPath, "first bad file");
-        DataManager.LoadPlayerPrefs();
-        File.WriteAllText(_sandbox.ProgressPath, "second bad file");
-        DataManager.ResetSaveState();
+        for (int i = 0; i < 3; i++)
+        {
+            File.WriteAllText(_sandbox.ProgressPath, "bad file " + i);
+            DataManager.ResetSaveState();
+            DataManager.LoadPlayerPrefs();
+        }
 
-        DataManager.LoadPlayerPrefs();
+        var kept = SaveFiles.KeptFiles(_sandbox.ProgressPath);
+        Assert.Equal(new[] { "bad file 0", "bad file 1", "bad file 2" }, kept.Select(File.ReadAllText));
+    }
 
-        Assert.Equal("second bad file", File.ReadAllText(_sandbox.KeptPath));
+    [Fact]
+    public void Only_the_newest_kept_files_stay_and_older_ones_go_first()
+    {
+        for (int i = 0; i < SaveFiles.KeptFilesLimit + 3; i++)
+        {
+            File.WriteAllText(_sandbox.ProgressPath, "bad file " + i);
+            DataManager.ResetSaveState();
+            DataManager.LoadPlayerPrefs();
+        }
+
+        var kept = SaveFiles.KeptFiles(_sandbox.ProgressPath);
+        Assert.Equal(SaveFiles.KeptFilesLimit, kept.Count);
+        Assert.Equal("bad file 3", File.ReadAllText(kept[0]));
+        Assert.Equal("bad file " + (SaveFiles.KeptFilesLimit + 2), File.ReadAllText(kept[^1]));
     }
 
     [Fact]

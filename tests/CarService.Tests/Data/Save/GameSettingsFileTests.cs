@@ -33,7 +33,7 @@ public sealed class GameSettingsFileTests : IDisposable
 
         Assert.False(DataManager.GameSettings.EnableVibration);
         Assert.True(DataManager.GameSettings.EnableMusic);
-        Assert.False(File.Exists(SettingsPath + ".bad"));
+        Assert.False(File.Exists(SaveSandbox.Kept(SettingsPath)));
     }
 
     [Theory]
@@ -50,7 +50,7 @@ public sealed class GameSettingsFileTests : IDisposable
 
         var s = DataManager.GameSettings;
         Assert.True(s.EnableMusic && s.EnableSounds && s.EnableVibration);
-        Assert.Equal(text, File.ReadAllText(SettingsPath + ".bad"));
+        Assert.Equal(text, File.ReadAllText(SaveSandbox.Kept(SettingsPath)));
         Assert.StartsWith("{\n  \"EnableMusic\": true", File.ReadAllText(SettingsPath), StringComparison.Ordinal);
         Assert.Contains(_sandbox.Log, l => l.Level == LogLevel.Warning && l.Line.Contains("gs.dat.bad", StringComparison.Ordinal));
     }
@@ -61,6 +61,6 @@ public sealed class GameSettingsFileTests : IDisposable
         DataManager.LoadGameSettings();
 
         Assert.True(File.Exists(SettingsPath));
-        Assert.False(File.Exists(SettingsPath + ".bad"));
+        Assert.False(File.Exists(SaveSandbox.Kept(SettingsPath)));
     }
 }

@@ -128,8 +128,21 @@ public sealed class SanitizePlayerPrefsTests : IDisposable
         Assert.Equal(1, data.MiniGameLevels[1]);
         Assert.Equal(0, data.TutorialLevels[0]);
         Assert.Equal(
-            new[] { (ResourceManager.ResourceType.MONEY, 0), (ResourceManager.ResourceType.STARS, 3) },
+            new[] { (ResourceManager.ResourceType.MONEY, 900), (ResourceManager.ResourceType.STARS, 3) },
             data.Resources.Select(r => (r.Type, r.Count)));
+    }
+
+    [Theory]
+    [InlineData("[{\"Type\": 1, \"Count\": 10}, {\"Type\": 1, \"Count\": 70}]", 70)]
+    [InlineData("[{\"Type\": 1, \"Count\": 70}, {\"Type\": 2, \"Count\": 4}, {\"Type\": 1, \"Count\": 10}]", 10)]
+    [InlineData("[{\"Type\": 1, \"Count\": 10}, {\"Type\": 1, \"Count\": -5}]", 0)]
+    public void A_resource_stored_twice_keeps_the_later_amount_in_the_ledger(string resources, int money)
+    {
+        var data = Record(Good + ", \"Resources\": " + resources);
+        DataManager.SanitizePlayerPrefs(data, SaveSandbox.Catalogue);
+
+        Assert.Equal(money, data.Resources.Single(r => r.Type == ResourceManager.ResourceType.MONEY).Count);
+        Assert.Equal(ResourceManager.ResourceType.MONEY, data.Resources[0].Type);
     }
 
     [Fact]
@@ -169,6 +182,6 @@ public sealed class SanitizePlayerPrefsTests : IDisposable
         }
 
         Assert.Equal(SaveRepairs.ValuesClamped, DataManager.SanitizePlayerPrefs(data, 8, new[] { 0, 1 }, 3, 4, 3, 5));
-        Assert.Equal(new[] { (ResourceManager.ResourceType.MONEY, 0), (ResourceManager.ResourceType.STARS, 1) }, data.Resources.Select(r => (r.Type, r.Count)));
+        Assert.Equal(new[] { (ResourceManager.ResourceType.MONEY, 199_998), (ResourceManager.ResourceType.STARS, 199_999) }, data.Resources.Select(r => (r.Type, r.Count)));
     }
 }

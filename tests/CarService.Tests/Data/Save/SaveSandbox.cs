@@ -42,7 +42,15 @@ public sealed class SaveSandbox : IDisposable
 
     public string ProgressPath => Path.Combine(Folder, "pp.dat");
 
-    public string KeptPath => ProgressPath + ".bad";
+    /// <summary>The newest moved-aside progress file ("pp.dat.bad-TIME"), or a name that does not exist when there is none.</summary>
+    public string KeptPath => Kept(ProgressPath);
+
+    /// <summary>The newest moved-aside file of <paramref name="path"/>, or a name that does not exist.</summary>
+    public static string Kept(string path)
+    {
+        var kept = SaveFiles.KeptFiles(path);
+        return kept.Count > 0 ? kept[^1] : path + ".bad-none";
+    }
 
     public string AllLog => string.Join("\n", Log.Select(l => l.Line));
 

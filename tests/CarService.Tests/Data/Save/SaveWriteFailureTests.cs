@@ -21,7 +21,7 @@ public sealed class SaveWriteFailureTests : IDisposable
         Assert.Same(data, DataManager.PlayerData);
         Assert.Equal(8, DataManager.PlayerData.CurrentLevel);
         Assert.Contains(_sandbox.Log, l => l.Level == LogLevel.Error && l.Line.StartsWith("Could not save the progress", StringComparison.Ordinal));
-        Assert.False(File.Exists(_sandbox.ProgressPath + ".tmp"));
+        Assert.Equal(new[] { "pp.dat" }, Directory.GetFileSystemEntries(_sandbox.Folder).Select(Path.GetFileName));
 
         // Once the disk is writable again, the next save goes through with the same record.
         Directory.Delete(_sandbox.ProgressPath);
@@ -48,6 +48,8 @@ public sealed class SaveWriteFailureTests : IDisposable
     public void A_save_replaces_the_old_file_and_leaves_no_temporary_file()
     {
         File.WriteAllText(_sandbox.ProgressPath + ".tmp", "left over from a crash");
+        File.WriteAllText(_sandbox.ProgressPath + ".tmp-1-1", "left over from a killed run");
+        SaveFiles.RemoveLeftoverTemporaries(_sandbox.ProgressPath); // at start-up, under the folder's lock
         DataManager.PlayerData = new DataManager.PlayerPrefsDataObject { CurrentLevel = 2 };
         Assert.True(DataManager.SavePlayerPrefs());
         DataManager.PlayerData.CurrentLevel = 3;

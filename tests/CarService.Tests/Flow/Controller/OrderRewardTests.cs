@@ -146,4 +146,22 @@ public sealed class OrderRewardTests : IDisposable
         Assert.Equal(GameManager.GameState.GameNotStarted, _f.Player.CurrentGameLoopState);
         Assert.NotEqual(GEMP.Events.UIFinalCompleteScreen, GempWrapper.CurrentUIState);
     }
+
+    [Theory]
+    [InlineData(0, GEMP.Events.UIStartScreen)]
+    [InlineData(1, GEMP.Events.UIShopScreen)]
+    public void With_a_station_affordable_continue_continues_and_only_to_the_shop_opens_the_shop(int button, GEMP.Events expected)
+    {
+        ResourceManager.AddResourceByType(ResourceManager.ResourceType.STARS, 10, false);
+        ResourceManager.AddResourceByType(ResourceManager.ResourceType.MONEY, 1_000_000, false);
+        Assert.True(GameUtils.CheapestAvailableMinigameInShop() >= 0, "a station is affordable");
+
+        GEMP.Emit(GEMP.Events.UIButtonFinalCompleteScreenCollectReward, null);
+        _f.Settle("the level-up screen");
+        Assert.Equal(GEMP.Events.UILevelUpScreen, GempWrapper.CurrentUIState);
+
+        GEMP.Emit(GEMP.Events.UIButtonLevelUpAccept, new EntityCustomData(button));
+        _f.Settle("the restart after the level-up");
+        Assert.Equal(expected, GempWrapper.CurrentUIState);
+    }
 }

@@ -111,3 +111,37 @@ public sealed class InputClassificationTests : InputFixture
         Assert.Equal("DOWN CLICK", Types);
     }
 }
+
+/// <summary>Which releases tap controls take as taps: still presses of any length, never drags or cancelled presses.</summary>
+public sealed class TapReleaseTests : InputFixture
+{
+    [Theory]
+    [InlineData("D360,640 ; U360,640", true)]
+    [InlineData("D360,640 @0.1 ; @0.1 ; @0.1 ; @0.1 ; @0.1 ; @0.1 ; U360,640 @0.1", true)] // 0.7 s, still
+    [InlineData("D360,640 ; M340,640 ; U340,640", false)]
+    [InlineData("D360,640 @0.1 ; M360,660 @0.1 ; M360,640 @0.1 ; U360,640 @0.1", false)] // moved away and back
+    public void A_release_is_a_tap_when_the_press_never_moved(string trace, bool tap)
+    {
+        PointerTrace.Play(Scene, trace);
+
+        var release = Recorder.Messages[^1];
+        Assert.True(release.InputType is PlayerInputType.CLICK or PlayerInputType.NONE);
+        Assert.Equal(tap, release.IsTap);
+    }
+
+    [Fact]
+    public void A_cancelled_press_ends_without_a_tap_and_its_later_release_is_not_seen()
+    {
+        PointerInput.Enqueue(PointerEventKind.Down, new System.Numerics.Vector2(360, 640));
+        Scene.Step(1f / 30f);
+        PointerInput.CancelPress();
+        Scene.Step(1f / 30f);
+        PointerInput.Enqueue(PointerEventKind.Up, new System.Numerics.Vector2(360, 640));
+        Scene.Step(1f / 30f);
+        Scene.Step(1f / 30f);
+
+        Assert.Equal("DOWN NONE", Types);
+        Assert.False(Recorder.Messages[^1].IsTap);
+        Assert.False(PointerInput.PointerHeld);
+    }
+}

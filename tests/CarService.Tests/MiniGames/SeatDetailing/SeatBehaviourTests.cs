@@ -66,6 +66,27 @@ public sealed class SeatBehaviourTests
         Assert.Equal(1, s.Count(GEMP.Events.PlayerCompleteLevel));
     }
 
+    [Fact]
+    public void A_seat_with_nothing_dirty_ends_the_level_once_the_cleaner_is_in()
+    {
+        using var s = new SeatShell();
+        var m = s.Start();
+        s.RunUntil(() => m.IsLevelGenerated, "the level");
+        var same = new Texture(64, 64);
+        var seat = new SeatSurfaceMaterial();
+        seat.SetTexture(SeatSurfaceMaterial.CleanTex, same);
+        seat.SetTexture(SeatSurfaceMaterial.DirtyTex, same);
+        seat.SetTexture(SeatSurfaceMaterial.MaskTex, SeatCleanerSystem.NewMask());
+        var spot = new SeatSurfaceMaterial();
+        spot.SetTexture(SeatSurfaceMaterial.MaskTex, SeatCleanerSystem.NewMask());
+        m.CleaningSystem!.Init(spot, seat);
+        Assert.Equal(0, m.CleaningSystem.MaxDirtyPixelCount);
+
+        s.ReportFullMix(m.TargetColor);
+        s.RunUntil(() => s.Count(GEMP.Events.PlayerCompleteLevel) > 0, "the level ends without a stroke", 400);
+        Assert.Equal(1, s.Count(GEMP.Events.PlayerCompleteLevel));
+    }
+
     [Theory]
     [InlineData(0.99f, false)]
     [InlineData(1f, true)]
@@ -120,10 +141,11 @@ public sealed class SeatBehaviourTests
         s.Step(SeatAutoplay.HoldFrames + 2);
         Assert.True(m.IsCleanerHeld);
 
-        // Over the seat's middle, then held still.
-        var middle = BotSupport.ToScreen(SeatScene.SeatCentre - SeatScene.NozzleOffset);
+        // Over the seat's middle, then held still: the nozzle is where the pointer is.
+        var middle = BotSupport.ToScreen(SeatScene.SeatCentre);
         Input.Enqueue(PointerEventKind.Move, middle);
         s.Step(3);
+        Assert.True(Vector2.Distance(middle, BotSupport.ToScreen(wand.CleanPivot!.Position)) < 2f, "the nozzle is not under the pointer");
         int left = m.CleaningSystem!.CellsLeft;
         var mask = (byte[])m.CleaningSystem.DirtMask!.Pixels.Clone();
         s.Step(20);

@@ -16,7 +16,8 @@ public sealed class SeatSteadyFrameTests
         s.RunUntil(() => m.CurrentGameState == SeatDetailingManager.GameState.Cleaning, "inside");
         s.Step(5);
         var wand = m.Transform.FindDeep("Wand")!.GameObject.GetComponent<VacumCleaner>()!;
-        var at = BotSupport.ToScreen(wand.Transform.Position);
+        var home = wand.Transform.Position;
+        var at = BotSupport.ToScreen(home);
         Input.Enqueue(PointerEventKind.Down, at);
         s.Step(SeatAutoplay.HoldFrames + 2);
         Assert.True(m.IsCleanerHeld);
@@ -24,14 +25,17 @@ public sealed class SeatSteadyFrameTests
         // Carried along an arc around the hose's anchor, so the hose keeps its length (and its joints).
         var anchor = wand.Rope!.Transform.Position;
         var toHose = wand.HosePivot!.Position - wand.Transform.Position;
-        var start = wand.Transform.Position + toHose - anchor;
+
+        // The pointer carries the nozzle; the wand hangs from it.
+        var fromNozzle = wand.Transform.Position - wand.CleanPivot!.Position;
+        var start = home + toHose - anchor;
         float radius = new Vector2(start.X, start.Y).Length();
         float angle0 = MathF.Atan2(start.Y, start.X);
         Vector2 Along(int i)
         {
             float a = angle0 + ((i % 8) * 0.02f);
             var hose = anchor + new Vector3(MathF.Cos(a) * radius, MathF.Sin(a) * radius, 0f);
-            return BotSupport.ToScreen(hose - toHose);
+            return BotSupport.ToScreen(hose - toHose - fromNozzle);
         }
 
         for (int i = 0; i < 16; i++)

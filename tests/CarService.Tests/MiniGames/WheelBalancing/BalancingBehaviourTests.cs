@@ -131,3 +131,27 @@ public sealed class BalancingBehaviourTests
         Assert.Equal(1, s.Count(GEMP.Events.PlayerFail));
     }
 }
+
+/// <summary>Taps of any length: a still press held past the hold time still starts the wheel, as a mouse user presses.</summary>
+public sealed class BalancingLongTapTests
+{
+    [Theory]
+    [InlineData(8)] // about a quarter of a second
+    [InlineData(21)] // about 0.7 s
+    public void A_still_press_of_any_length_starts_the_wheel(int heldFrames)
+    {
+        using var s = new TyreShell(MiniGameIds.WheelBalancing);
+        var m = BalancingPlay.Begin(s);
+        var at = BalancingWheelsHud.WheelCentre;
+        Input.Enqueue(PointerEventKind.Down, at);
+        for (int i = 0; i < heldFrames; i++)
+        {
+            s.Step();
+        }
+
+        Assert.False(m.RotationStarted);
+        Input.Enqueue(PointerEventKind.Up, at);
+        s.Step();
+        Assert.True(m.RotationStarted);
+    }
+}

@@ -36,6 +36,24 @@ public sealed class TintingBubbleTests
         Assert.False(m.Finished == (count > 1));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void A_cut_that_simplifies_to_fewer_than_three_points_holds_no_bubble_and_the_level_ends(int points)
+    {
+        using var s = new TintingShell();
+        var m = s.PlayTo(ToningManager.GameState.SqueezingBubbles);
+        Assert.NotEmpty(m.AirBubbles);
+        var line = new List<Vector3> { new(-1f, 0f, 0f), new(1f, 0f, 0f) };
+        m.ResultToningCollider!.SetPath(line.Take(points).ToList());
+
+        s.Step(3);
+        Assert.Empty(m.AirBubbles);
+        Assert.True(m.Finished);
+        s.Step((int)(ToningManager.PauseBeforeResult * 30) + 2);
+        Assert.Equal(1, s.Count(GEMP.Events.PlayerCompleteLevel));
+    }
+
     [Fact]
     public void Pushing_every_bubble_out_finishes_and_the_result_follows_two_seconds_later()
     {

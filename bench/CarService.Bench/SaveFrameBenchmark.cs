@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using CarService.Engine;
+
+namespace CarService.Bench;
+
+/// <summary>
+/// Frames that save, with the bot playing orders headless: each frame's logic plus the hand-over of its
+/// saves to the writer thread (the bytes are made on the frame; the file write and its flush are not).
+/// The same frames with the write and flush done on the frame are the baseline.
+/// </summary>
+public static class SaveFrameBenchmark
+{
+    private const float Frame = 1f / 30f;
+    private const int Frames = 6000;
+
+    public static (double P99Ms, double OnFrameP99Ms, int SavingFrames) Measure()
+    {
+        // A first run warms the code up (its figures are dropped); the same seeded play then runs both ways.
+        Run(deferred: true);
+        var (onFrame, _) = Run(deferred: false);
+        var (offFrame, saving) = Run(deferred: true);
+        return (offFrame, onFrame, saving);
+    }
+
+    private static (double P99Ms, int SavingFrames) Run(bool deferred)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "carservice-bench-saves-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var oldSink = EngineLog.Sink;
+        EngineLog.Sink = static (_, _) => { };
+        var oldLine = AutoplayBot.LogLine;
+        AutoplayBot.LogLine = static _ => { };
+        var writer = deferred ? new SaveWriter() : null;
+        var times = new List<double>();
+        try
+        {
+            BenchProcess.Reset();
+            DataManager.DeferSaves(writer);
+            var scene = SceneRegistry.Build(ControllerScene.Name, new GameOptions { Headless = true, DataDir = folder, Autoplay = true, Seed = 5 });
+            DataManager.DeferSaves(writer); // the build reset the save side; the run saves through the writer from here on
+            for (int i = 0; i < Frames; i++)
+            {
+                var stamp = Stamp();
+                long t0 = Stopwatch.GetTimestamp();
+                scene.Step(Frame);
+                bool saving = DataManager.HasPendingSaves;
+                DataManager.FlushPendingSaves(); // the hand-over at the frame's end (nothing when writing on the frame)
+                double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                if (deferred ? saving : Stamp() != stamp)
+                {
+                    times.Add(ms);
+                }
+            }
+
+            DataManager.FinishPendingSaves();
+        }
+        finally
+        {
+            DataManager.DeferSaves(null);
+            writer?.Dispose();
+            EngineLog.Sink = oldSink;
+            AutoplayBot.LogLine = oldLine;
+            BenchProcess.Reset();
+            DataManager.PersistentDataPath = string.Empty;
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+
+        if (times.Count == 0)
+        {
+            throw new InvalidOperationException("no frame saved in " + Frames + " frames of play");
+        }
+
+        times.Sort();
+        return (times[(int)Math.Ceiling(times.Count * 0.99) - 1], times.Count);
+    }
+
+    /// <summary>When and how large the progress file was last written (a frame writing on the frame changes it).</summary>
+    private static (DateTime, long) Stamp()
+    {
+        var info = new FileInfo(DataManager.PlayerPrefsPath);
+        return info.Exists ? (info.LastWriteTimeUtc, info.Length) : (DateTime.MinValue, -1);
+    }
+}

@@ -1,0 +1,143 @@
+using CarService.Engine;
+using CarService.Tests.TestSupport;
+
+namespace CarService.Tests.Window;
+
+/// <summary>
+/// The desktop controls and bad input with real X11 events on the real window: Esc pauses and
+/// continues, clicks on the letterbox bars and under the pause panel do nothing, a flood of clicks
+/// leaves no press held, and the window's settings survive a window destroyed from outside.
+/// </summary>
+public sealed class DesktopControlsWindowTests : IDisposable
+{
+    private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("desktop-controls-test");
+
+    public void Dispose() => _dir.Delete(true);
+
+    private string Data()
+    {
+        var data = Path.Combine(_dir.FullName, "data");
+        GameFixture.WritePastTutorialProgress(data);
+        return data;
+    }
+
+    [MouseWindowFact]
+    public void Esc_pauses_the_game_under_its_panel_and_Esc_again_continues()
+    {
+        using var display = XvfbDisplay.Start();
+        var png = Path.Combine(_dir.FullName, "pause.png");
+        using var game = LiveGame.Start(display.Name, 0, "--scene", "main", "--data-dir", Data(), "--screenshot", png);
+        game.WaitForFrame(90);
+
+        game.Xdo("key", "Escape");
+        game.WaitFrames(10);
+        game.Click(360, 230); // the sky, under the panel's shade: nothing reaches the game
+        game.WaitFrames(10);
+        Assert.Equal(0, game.CountInputs("DOWN"));
+
+        game.Xdo("key", "Escape");
+        game.WaitFrames(10);
+        game.Click(360, 230);
+        game.WaitFrames(10);
+        Assert.Equal(1, game.CountInputs("DOWN"));
+        Assert.Equal(1, game.CountInputs("CLICK"));
+
+        game.Xdo("key", "Escape"); // paused again when the window goes
+        game.WaitFrames(10);
+        game.CloseWindowFromOutside();
+        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {game.StdErr}");
+        Assert.True(ShotPictureHas(Png.Load(png)), "the pause panel was not on the last frame");
+    }
+
+    [MouseWindowFact]
+    public void Clicks_on_the_letterbox_bars_do_nothing_and_clicks_on_the_canvas_land_where_they_point()
+    {
+        using var display = XvfbDisplay.Start();
+        using var game = LiveGame.Start(display.Name, 0, "--scene", "main", "--data-dir", Data());
+        game.WaitForFrame(60);
+        game.Xdo("windowsize", "--sync", game.WindowId, "1000", "800");
+        game.WaitFrames(10);
+
+        // 800 high: the canvas is 450 wide, centred, with bars of 275 pixels on either side.
+        var (x, y, w, _) = game.Geometry();
+        Assert.Equal(1000, w);
+        game.MoveTo(x + 20, y + 400);
+        game.Xdo("click", "1");
+        game.MoveTo(x + w - 20, y + 400);
+        game.Xdo("click", "1");
+        game.WaitFrames(10);
+        Assert.Equal(0, game.CountInputs("DOWN"));
+
+        game.Click(360, 230);
+        game.WaitFrames(10);
+        var click = Assert.Single(game.Lines, l => l.StartsWith("input CLICK ", StringComparison.Ordinal));
+        var at = click["input CLICK ".Length..].Split(',').Select(float.Parse).ToArray();
+        Assert.InRange(at[0], 355f, 365f);
+        Assert.InRange(at[1], 225f, 235f);
+        game.CloseWindowFromOutside();
+    }
+
+    [MouseWindowFact]
+    public void A_flood_of_clicks_leaves_every_press_released_and_the_game_running()
+    {
+        using var display = XvfbDisplay.Start();
+        using var game = LiveGame.Start(display.Name, 20, "--scene", "main", "--data-dir", Data());
+        game.WaitForFrame(60);
+
+        var (sx, sy) = game.ScreenPoint(360, 230);
+        game.MoveTo(sx, sy);
+        game.Xdo("click", "--repeat", "300", "--delay", "1", "1");
+        game.WaitFrames(30);
+        int downs = game.CountInputs("DOWN");
+        game.WaitForLine(_ => game.CountInputs("CLICK") + game.CountInputs("NONE") >= downs, "every press released");
+        Assert.InRange(downs, 1, 300);
+        Assert.Equal(downs, game.CountInputs("CLICK") + game.CountInputs("NONE"));
+        game.CloseWindowFromOutside();
+        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {game.StdErr}");
+    }
+
+    [MouseWindowFact]
+    public void The_window_size_is_remembered_after_the_window_is_destroyed_from_outside()
+    {
+        using var display = XvfbDisplay.Start();
+        var data = Data();
+        using (var game = LiveGame.Start(display.Name, 0, "--scene", "main", "--data-dir", data))
+        {
+            game.WaitForFrame(30);
+            game.Xdo("windowsize", "--sync", game.WindowId, "600", "1000");
+            game.WaitFrames(30);
+            game.CloseWindowFromOutside();
+            Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {game.StdErr}");
+        }
+
+        var saved = DesktopSettings.Load(data, out var error);
+        Assert.Equal(string.Empty, error);
+        Assert.Equal(600, saved.WindowWidth);
+        Assert.Equal(1000, saved.WindowHeight);
+
+        using var again = LiveGame.Start(display.Name, 0, "--scene", "main", "--data-dir", data);
+        again.WaitForFrame(20);
+        var (_, _, w, h) = again.Geometry();
+        Assert.Equal((600, 1000), (w, h));
+        again.CloseWindowFromOutside();
+    }
+
+    // The pause card's cream middle, where the start screen otherwise shows its order card and buttons.
+    private static bool ShotPictureHas(Texture shot)
+    {
+        int cream = 0;
+        for (int y = 880; y < 900; y += 2)
+        {
+            for (int x = 140; x < 580; x += 4)
+            {
+                var c = shot.GetPixel(x, y);
+                if (c.R8 > 240 && c.G8 > 230 && c.B8 > 200)
+                {
+                    cream++;
+                }
+            }
+        }
+
+        return cream > 80;
+    }
+}
