@@ -13,7 +13,7 @@ public static class SeatDetailingScreenView
 
     public static GameObject Build(Transform? parent)
     {
-        var root = HudKit.Screen(Path, GEMP.Events.UISeatDetailingScreen, parent, "座椅清洁");
+        var root = HudKit.Screen(Path, GEMP.Events.UISeatDetailingScreen, parent, SeatHud.Title);
         var target = WashingHudScreenView.TargetSwatch(root, GEMP.Events.UISpriteSeatDetailingSpotCollor, GEMP.Events.UIDetailingColorTarget);
         var current = ViewKit.Img("Current", target.Transform.Parent!, "views/GridCell", new Vector2(290, 60), new Vector2(44, 44), GEMP.Events.UISpriteSeatDetailingCurrentCollor);
         current.Color = Color.White;

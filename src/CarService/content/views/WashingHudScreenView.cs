@@ -10,7 +10,7 @@ public static class WashingHudScreenView
 
     public static GameObject Build(Transform? parent)
     {
-        var root = HudKit.Screen(Path, GEMP.Events.UIWashingHUDScreen, parent, "洗车");
+        var root = HudKit.Screen(Path, GEMP.Events.UIWashingHUDScreen, parent, WashingHud.Title);
         TargetSwatch(root, GEMP.Events.UIImageWashingTargetColor, null);
         HudKit.FillButtons(root, GEMP.Events.UIHUDFillButtonParent, GEMP.Events.ButtonWashingFill, GEMP.Events.UISpriteWashingFillButtonColor, HudKit.Range(0, 4), new Vector2(360, 1010));
         HudKit.Finish(root, GEMP.Events.ButtonFinishWashing);

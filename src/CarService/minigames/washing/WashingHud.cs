@@ -14,7 +14,8 @@ namespace CarService;
 public static class WashingHud
 {
     public const string ViewName = "UI/WashingHudScreen";
-    public const string Title = "洗车";
+    /// <summary>The station's name, as the shop names it.</summary>
+    public const string Title = "玻璃清洗";
     public const string TargetLabel = "目标颜色";
     public const string FinishLabel = "完成";
     public const string WrongText = "颜色不对！";
