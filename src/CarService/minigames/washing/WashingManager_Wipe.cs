@@ -129,6 +129,9 @@ public sealed partial class WashingManager
     /// <summary>How far the wiping has come toward clean enough (0..1); 0 before it starts.</summary>
     public float CleanProgress => WashingRules.CleanProgress(_foamCount, _totalFoamCount, DataManager.BaseData.PercentOfCleanWindow);
 
+    /// <summary>The share of the foam wiped away (0..1); 0 before the wiping starts.</summary>
+    public float WipedShare => _totalFoamCount <= 0 ? 0f : Math.Clamp(1f - (_foamCount / (float)_totalFoamCount), 0f, 1f);
+
     /// <summary>The mix in the canister so far (its colour), or null before the first drop.</summary>
     public Color? CurrentMix => _hasMix && _resColor.FillPercent > 0f ? _resColor.Color : null;
 

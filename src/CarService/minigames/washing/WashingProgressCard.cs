@@ -4,12 +4,13 @@ namespace CarService;
 
 /// <summary>
 /// What the washing player aims for, on the HUD: the colour mixed so far beside the target colour
-/// (as seat detailing shows it), and while the sponge is out a card with the cleaning progress (a bar
-/// and "清洁 n%"). It reads the running washing level; texts change only when the whole percent does.
+/// (as seat detailing shows it), and while the sponge is out a card with the cleaning progress: the
+/// share wiped in seat detailing's words ("已清洁 n%") over a bar that fills as the car gets clean
+/// enough. It reads the running washing level; texts change only when the whole percent does.
 /// </summary>
 public sealed class WashingProgressCard : Component
 {
-    public const string ProgressFormat = "清洁 {0}%";
+    public const string ProgressFormat = SeatDetailingManager.CleanedFormat;
 
     private static readonly string[] ProgressTexts = BuildTexts();
 
@@ -54,8 +55,7 @@ public sealed class WashingProgressCard : Component
             return;
         }
 
-        float p = _level!.CleanProgress;
-        int n = (int)MathF.Floor(p * 100f);
+        int n = (int)MathF.Floor(_level!.WipedShare * 100f);
         if (n == _shown)
         {
             return;
@@ -64,7 +64,7 @@ public sealed class WashingProgressCard : Component
         _shown = n;
         if (Bar != null)
         {
-            Bar.FillAmount = p;
+            Bar.FillAmount = _level.CleanProgress;
         }
 
         if (Percent != null)
