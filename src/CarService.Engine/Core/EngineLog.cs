@@ -39,6 +39,7 @@ public static class EngineLog
         Sink(level, message);
     }
 
+#pragma warning disable RS0030 // the engine log is the one writer to the console
     public static void WriteToConsole(LogLevel level, string message)
     {
         if (level == LogLevel.Info)
@@ -50,4 +51,5 @@ public static class EngineLog
             Console.Error.WriteLine((level == LogLevel.Error ? "error: " : "warning: ") + message);
         }
     }
+#pragma warning restore RS0030
 }

@@ -50,6 +50,9 @@ public static class Input
     /// <summary>Mouse wheel steps this frame: positive away from the player (scroll up), negative towards.</summary>
     public static float WheelDelta { get; private set; }
 
+    /// <summary>Set by the game each frame: the pointer is over something that can be pressed or dragged (the window shows a hand).</summary>
+    public static bool WantsHandCursor { get; set; }
+
     /// <summary>Set by the UI when a widget under the pointer took this frame's press.</summary>
     public static bool PointerOverUI { get; set; }
 
@@ -203,6 +206,7 @@ public static class Input
         PendingKeys.Clear();
         Array.Clear(KeysThisFrame);
         PressFromDevice = false;
+        WantsHandCursor = false;
         PointerPosition = Vector2.Zero;
     }
 }

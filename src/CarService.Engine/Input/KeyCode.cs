@@ -5,4 +5,6 @@ public enum KeyCode
 {
     Escape,
     M,
+    F12,
+    Space,
 }

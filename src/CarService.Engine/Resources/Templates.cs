@@ -10,12 +10,42 @@ public static class Templates
 
     public static IEnumerable<string> Names => Builders.Keys;
 
-    /// <summary>Registers (or replaces) the builder of <paramref name="name"/>.</summary>
-    public static void Register(string name, Func<Transform?, GameObject> builder)
+    /// <summary>
+    /// Registers the builder of <paramref name="name"/>. A name holds one builder: registering another
+    /// builder under a name already taken throws unless <paramref name="replace"/> says the caller means
+    /// to replace it. The same builder method again (a relaunch in the same process) is not a conflict.
+    /// </summary>
+    public static void Register(string name, Func<Transform?, GameObject> builder, bool replace = false)
     {
         ResourceName.Validate(name);
         ArgumentNullException.ThrowIfNull(builder);
+        if (!replace && Builders.TryGetValue(name, out var existing) && existing.Method != builder.Method)
+        {
+            throw new InvalidOperationException(
+                $"Resource template \"{name}\" is registered already (by {Describe(existing)}); " +
+                $"{Describe(builder)} may replace it only with replace: true.");
+        }
+
         Builders[name] = builder;
+    }
+
+    // "Class.Method"; a lambda is named by the class and method it is written in.
+    private static string Describe(Func<Transform?, GameObject> builder)
+    {
+        var method = builder.Method;
+        var type = method.DeclaringType;
+        while (type is { IsNested: true } && type.Name.StartsWith('<'))
+        {
+            type = type.DeclaringType;
+        }
+
+        string name = method.Name;
+        if (name.StartsWith('<') && name.IndexOf('>') is > 1 and var end)
+        {
+            name = name[1..end] + " (lambda)";
+        }
+
+        return type?.Name + "." + name;
     }
 
     public static bool Exists(string name) => ResourceName.IsSafe(name, out _) && Builders.ContainsKey(name);

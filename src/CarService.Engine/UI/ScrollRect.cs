@@ -191,6 +191,7 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         }
 
         UpdateBounds();
+        ScrollByWheel();
         float dt = Time.UnscaledDeltaTime;
         var offset = CalculateOffset(Vector2.Zero);
         if (!_dragging && (offset != Vector2.Zero || _velocity != Vector2.Zero) && dt > 0f)
@@ -236,6 +237,34 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
                 OnValueChanged.Invoke(NormalizedPosition);
             }
         }
+    }
+
+    /// <summary>Canvas pixels one step of the mouse wheel moves the content.</summary>
+    public float WheelStep { get; set; } = 90f;
+
+    // The mouse wheel over the view (and not over something drawn above it) moves the content, clamped to its ends.
+    private void ScrollByWheel()
+    {
+        float wheel = Input.WheelDelta;
+        var view = ViewRect;
+        if (wheel == 0f || _dragging || _content == null || view == null || !view.ContainsScreenPoint(Input.PointerPosition))
+        {
+            return;
+        }
+
+        var top = EventSystem.Current?.Raycast(Input.PointerPosition);
+        if (top != null && !top.Transform.IsChildOf(Transform))
+        {
+            return;
+        }
+
+        _velocity = Vector2.Zero;
+        // Wheel up shows what lies above (or to the left), as dragging the content down would.
+        var step = Vertical ? new Vector2(0f, wheel * WheelStep) : new Vector2(wheel * WheelStep, 0f);
+        var pos = _content.AnchoredPosition + step;
+        pos += CalculateOffset(pos - _content.AnchoredPosition);
+        SetContentPosition(pos);
+        UpdateBounds();
     }
 
     private float Settle(float pos, float offset, ref float velocity, float dt)

@@ -20,6 +20,7 @@ public static partial class GEMP
 
     private const int EventCount = (int)Events.ADCallback + 1;
 
+#pragma warning disable IDE1006 // the bus's own field names, kept as the game's documents write them
     private static readonly Type baseInterfaceType = typeof(IEventBase);
     private static readonly Type eventAtributeType = typeof(GEMPEventAttribute);
     private static readonly Type priorityAtributeType = typeof(GEMPPriorityAttribute);
@@ -30,7 +31,7 @@ public static partial class GEMP
     private static readonly Dictionary<Type, MethodInfo[]> interfaceMethods = BuildInterfaceTable();
 
     // How each concrete class binds to the bus, worked out on its first registration.
-    private static readonly Dictionary<Type, Binding[]> classBindings = new();
+    private static readonly Dictionary<Type, Binding[]> ClassBindings = new();
 
     // The listener list of each event that has had a listener, indexed by the event's value.
     private static GEMPEvent?[] eventList = new GEMPEvent?[EventCount];
@@ -38,6 +39,7 @@ public static partial class GEMP
     // Per registered object (by reference), the listeners its registration created.
     private static Dictionary<object, Dictionary<Events, ClassMethods>> instanceMethods =
         new(ReferenceEqualityComparer.Instance);
+#pragma warning restore IDE1006
 
     /// <summary>Subscribes every handler method of <paramref name="obj"/>.</summary>
     public static void AddAllInterfaceListeners(object obj)
@@ -192,7 +194,7 @@ public static partial class GEMP
 
     private static Binding[] BindingsOf(Type type)
     {
-        if (classBindings.TryGetValue(type, out var found))
+        if (ClassBindings.TryGetValue(type, out var found))
         {
             return found;
         }
@@ -236,7 +238,7 @@ public static partial class GEMP
         }
 
         found = list.ToArray();
-        classBindings[type] = found;
+        ClassBindings[type] = found;
         return found;
     }
 

@@ -11,7 +11,9 @@ public static partial class GEMP
     private static readonly List<KeyValuePair<int, Tmr>> Timers = new();
 
     // Key of the next delayed emission.
+#pragma warning disable IDE1006 // kept as the game's documents write it
     private static int test;
+#pragma warning restore IDE1006
 
     /// <summary>Number of delayed emissions still waiting.</summary>
     public static int PendingTimerCount => Timers.Count;

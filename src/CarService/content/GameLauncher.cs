@@ -22,8 +22,10 @@ public static class GameLauncher
 
     public static int Run(string[] args, TextWriter? stdout = null, TextWriter? stderr = null)
     {
+#pragma warning disable RS0030 // the launcher is the one place the game meets the console
         stdout ??= Console.Out;
         stderr ??= Console.Error;
+#pragma warning restore RS0030
         if (!GameOptions.TryParse(args, out var options, out var error))
         {
             stderr.WriteLine($"error: {error}. {GameOptions.Usage}");
@@ -35,6 +37,17 @@ public static class GameLauncher
             stdout.WriteLine(GameOptions.Usage);
             stdout.WriteLine("scenes: " + string.Join(", ", SceneRegistry.Names));
             return ExitOk;
+        }
+
+        if (options.Version)
+        {
+            stdout.WriteLine(GameVersion.Line);
+            return ExitOk;
+        }
+
+        if (options.WriteIcon != null)
+        {
+            return WriteIcon(options.WriteIcon, stderr);
         }
 
         string sceneName = options.Scene ?? SceneRegistry.DefaultName;
@@ -117,6 +130,8 @@ public static class GameLauncher
             FpsOverlay = options.FpsOverlay,
             Platform = window with
             {
+                Title = GameVersion.Title,
+                IconArt = GameVersion.IconArt,
                 WindowWidth = desktop.WindowWidth ?? window.WindowWidth,
                 WindowHeight = desktop.WindowHeight ?? window.WindowHeight,
                 WindowX = desktop.WindowX,
@@ -144,6 +159,11 @@ public static class GameLauncher
             // A run starts from a fresh store bridge and publisher layer (adverts, toast, login), whatever
             // an earlier run in this process left showing.
             ChannelBridge.Reset();
+            if (options.ColourSymbols)
+            {
+                DesktopSettings.Current.ColourSymbols = true;
+            }
+
             var scene = SceneRegistry.Build(sceneName, Options);
             ChannelBridge.Install(scene);
             host.Run(scene);
@@ -210,6 +230,22 @@ public static class GameLauncher
         {
             error = e.Message;
             return false;
+        }
+    }
+
+    /// <summary>The game's icon as a 256x256 PNG, for desktop entries.</summary>
+    private static int WriteIcon(string path, TextWriter stderr)
+    {
+        try
+        {
+            using var icon = Art.Rasterize(GameVersion.IconArt, 256, 256);
+            Png.Save(icon, path);
+            return ExitOk;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or InvalidOperationException)
+        {
+            stderr.WriteLine($"error: the icon could not be written to \"{path}\": {e.Message}");
+            return ExitFailure;
         }
     }
 

@@ -5,12 +5,12 @@ namespace CarService;
 /// <summary>
 /// The command line, parsed. The game reads the seed, data folder and autoplay flag from here.
 /// Options: --data-dir DIR, --seed N, --scene NAME, --headless, --frames N, --screenshot PATH,
-/// --autoplay, --fps-overlay (values also as --name=value).
+/// --autoplay, --fps-overlay, --colour-symbols, --version, --write-icon PATH (values also as --name=value).
 /// </summary>
 public sealed record GameOptions
 {
     public const string Usage =
-        "usage: CarService [--scene NAME] [--headless] [--frames N] [--screenshot PATH] [--seed N] [--data-dir DIR] [--autoplay] [--fps-overlay]";
+        "usage: CarService [--scene NAME] [--headless] [--frames N] [--screenshot PATH] [--seed N] [--data-dir DIR] [--autoplay] [--fps-overlay] [--colour-symbols] [--version] [--write-icon PATH]";
 
     public string? DataDir { get; init; }
 
@@ -31,6 +31,15 @@ public sealed record GameOptions
     public bool FpsOverlay { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>Print the version and exit.</summary>
+    public bool Version { get; init; }
+
+    /// <summary>Turn the colour symbols on for this run (and remember it, as the settings toggle does).</summary>
+    public bool ColourSymbols { get; init; }
+
+    /// <summary>Write the game's icon as a PNG here and exit (the packages' desktop icon is made this way).</summary>
+    public string? WriteIcon { get; init; }
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> is one line saying what is wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out GameOptions options, out string error)
@@ -63,11 +72,18 @@ public sealed record GameOptions
                 case "--help" or "-h":
                     options = options with { Help = true };
                     break;
+                case "--version":
+                    options = options with { Version = true };
+                    break;
+                case "--colour-symbols":
+                    options = options with { ColourSymbols = true };
+                    break;
                 case "--data-dir":
                 case "--scene":
                 case "--screenshot":
                 case "--seed":
                 case "--frames":
+                case "--write-icon":
                     string? value = inline;
                     if (value == null)
                     {
@@ -91,7 +107,7 @@ public sealed record GameOptions
                     return false;
             }
 
-            if ((name is "--headless" or "--autoplay" or "--fps-overlay" or "--help" or "-h") && inline != null)
+            if ((name is "--headless" or "--autoplay" or "--fps-overlay" or "--help" or "-h" or "--version" or "--colour-symbols") && inline != null)
             {
                 error = $"option {name} takes no value";
                 return false;
@@ -120,6 +136,9 @@ public sealed record GameOptions
                 return true;
             case "--screenshot":
                 options = options with { Screenshot = value };
+                return true;
+            case "--write-icon":
+                options = options with { WriteIcon = value };
                 return true;
             case "--seed":
                 if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))

@@ -132,7 +132,7 @@ public static class CommonUtils
     }
 
     /// <summary>Whole seconds since 1970-01-01 00:00 UTC (64-bit, so it does not run out in 2038).</summary>
-    public static long CurrentUnixTime() => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+    public static long CurrentUnixTime() => new DateTimeOffset(DateTime.SpecifyKind(TimerTool.UtcNow(), DateTimeKind.Utc)).ToUnixTimeSeconds();
 
     private static IEnumerator DelayRoutine(float timeOut, Action? action)
     {

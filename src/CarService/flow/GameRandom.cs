@@ -4,6 +4,7 @@ namespace CarService;
 /// The game's one random source. Every draw of the game (orders, cars, disks, levels, customers)
 /// comes from here, so <c>--seed N</c> repeats a whole run.
 /// </summary>
+#pragma warning disable RS0030 // the game's random source itself
 public static class GameRandom
 {
     /// <summary>The seed a test or tool gets before anything reseeds the source.</summary>
@@ -32,3 +33,4 @@ public static class GameRandom
     /// <summary>A float from min to max (inclusive of both, as the engine's float range).</summary>
     public static float Range(float min, float max) => min + ((float)Shared.NextDouble() * (max - min));
 }
+#pragma warning restore RS0030

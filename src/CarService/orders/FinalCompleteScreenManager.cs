@@ -11,7 +11,7 @@ namespace CarService;
 /// pays the reward (once per final screen, times the doubled-income factor saved here, or three times
 /// after a watched video) and is the only one that moves on.
 /// </summary>
-public sealed partial class FinalCompleteScreenManager : Component, IAnimationEvent, IGlobalDestroy, IUIButtonFinalCompleteScreenCollectReward
+public sealed partial class FinalCompleteScreenManager : BusEndpoint, IAnimationEvent, IGlobalDestroy, IUIButtonFinalCompleteScreenCollectReward
 {
     /// <summary>Animator states: 1 after the opening delay, 2 after collecting.</summary>
     public const int StateOpened = 1;
@@ -30,7 +30,6 @@ public sealed partial class FinalCompleteScreenManager : Component, IAnimationEv
     private int _ratio = 1;
     private int _state;
     private bool _collected;
-    private bool _registered;
     private GameObject? _car;
     private GameObject? _client;
 
@@ -67,8 +66,7 @@ public sealed partial class FinalCompleteScreenManager : Component, IAnimationEv
         _ratio = player.AdX2Ratio > 1 ? player.AdX2Ratio : 1;
         GameManager.SavedX2Ratio = _ratio;
 
-        GEMP.AddAllInterfaceListeners(this);
-        _registered = true;
+        base.Awake();
     }
 
     protected override void Start()
@@ -97,15 +95,6 @@ public sealed partial class FinalCompleteScreenManager : Component, IAnimationEv
         if (OrderHooks.InGlobalTutorial)
         {
             new TutorialHintSetActive_Message(false).Emit();
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_registered)
-        {
-            GEMP.RemoveAllInterfaceListeners(this);
-            _registered = false;
         }
     }
 

@@ -10,7 +10,7 @@ namespace CarService;
 /// through entity messages; created by the factory on <c>CreateMainScreenManager</c>, destroyed on
 /// <c>GlobalDestroy</c>.
 /// </summary>
-public sealed partial class MainScreenManager : Component,
+public sealed partial class MainScreenManager : BusEndpoint,
     IButtonOrderAccept, IButtonOrderAcceptWithAD, IButtonOrderReject, IButtonOrderRejectWithAD,
     IRewardButtonWithAD, IButtonClose, IAllMiniGamesComplete, IUIButtonShopOpen, IUpdateShopNotification,
     IShopClosed, IGenerateAssistantOrder, IGenerateCustomerOrder, ILoadingComplete, IChangeFirstMinigameTo,
@@ -31,7 +31,7 @@ public sealed partial class MainScreenManager : Component,
     private List<int> _orderMiniGamesId = new();
     private bool _hasNewItemToBuy;
     private bool _accepted;
-    private bool _registered;
+    private bool _clientEventsOn;
     private int _state;
 
     /// <summary>Where the car stands (set by the template; a child is made when missing).</summary>
@@ -59,8 +59,8 @@ public sealed partial class MainScreenManager : Component,
         ClientParent ??= GameObject.CreateChild("ClientParent").Transform;
 
         RegisterClientEvents(true);
-        GEMP.AddAllInterfaceListeners(this);
-        _registered = true;
+        _clientEventsOn = true;
+        base.Awake();
 
         GempWrapper.SetActive(GEMP.Events.ButtonOrderAccept, false);
         GempWrapper.SetActive(GEMP.Events.ButtonOrderAcceptWithAD, false);
@@ -92,11 +92,11 @@ public sealed partial class MainScreenManager : Component,
     {
         // The offer goes with the screen; a later reveal would show a close button with nothing to close.
         CancelCloseReveal();
-        if (_registered)
+        base.OnDestroy();
+        if (_clientEventsOn)
         {
-            GEMP.RemoveAllInterfaceListeners(this);
             RegisterClientEvents(false);
-            _registered = false;
+            _clientEventsOn = false;
         }
     }
 

@@ -1,8 +1,8 @@
 namespace CarService;
 
 /// <summary>
-/// What the order screens and the shop need from the publisher layer, which is not joined in yet,
-/// and their one-line ways to the game controller's tutorial, flags and rewarded video. The client
+/// What the order screens and the shop need from the publisher layer (installed at start-up by
+/// <see cref="OrderClientEvents"/>), and their one-line ways to the game controller's tutorial, flags and rewarded video. The client
 /// events are static delegates that the publisher layer installs at start-up; unset, they have the
 /// stated neutral default, so the screens work (and are tested) on their own.
 /// </summary>
@@ -32,6 +32,7 @@ public static class OrderHooks
     /// <summary>The publisher layer's client events that the main screen sends or answers; values as the layer numbers them.</summary>
     public enum ClientEvent
     {
+        ShowNotEnoughMoneyPanel = 10,
         ShowVipWindow = 20,
         HidenVipWindow = 21,
         RefeshOrder = 22,

@@ -7,7 +7,7 @@ namespace CarService;
 /// screens' advert requests on the registered screen views, and joins the publisher layer to the
 /// game: the order screens' client events go through the client event manager (rewarded videos
 /// reach the advert service through <see cref="RewardedVideo"/>'s default route). Call it once the
-/// views are registered and before the stand-ins; calling it again changes nothing.
+/// views are registered; calling it again changes nothing.
 /// </summary>
 public static class ServicesTemplates
 {

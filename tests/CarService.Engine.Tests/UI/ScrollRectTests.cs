@@ -138,4 +138,26 @@ public sealed class ScrollRectTests : UIFixture
         Step(60);
         Assert.Equal(0f, ContentY, 2);
     }
+
+    [Fact]
+    public void The_mouse_wheel_over_the_view_scrolls_it_and_stops_at_its_ends()
+    {
+        _scroll.MovementType = MovementType.Clamped;
+        MoveTo(300, 600);
+        Step();
+        Input.AddWheel(-2f); // two steps towards the player: further down the list
+        Step();
+        Assert.Equal(-2f * _scroll.WheelStep, ContentY, 2);
+
+        Input.AddWheel(5f); // back up, past the top: it stops at the top
+        Step();
+        Assert.Equal(0f, ContentY, 2);
+
+        // Away from the view the wheel moves nothing.
+        MoveTo(700, 100);
+        Step();
+        Input.AddWheel(-2f);
+        Step();
+        Assert.Equal(0f, ContentY, 2);
+    }
 }

@@ -163,7 +163,7 @@ public sealed class AutoplayLoopTests : IDisposable
         }
 
         // The shop's sink report carries the price as its value.
-        private static int ShopSinkType => (int)typeof(ShopManager).GetField("SinkShopStationBuy", System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public)!.GetValue(null)!;
+        private static int ShopSinkType => (int)GAAnalyticsType.SinkShopStationBuy;
 
         public void Dispose() => _rec.Dispose();
     }

@@ -14,6 +14,7 @@ public sealed class AnimationEventTableTests
         OrderTemplates.Register();
         CarTemplates.RegisterAll();
         ManagerTemplates.RegisterAll();
+        TutorialHintTemplates.Register();
         var problems = new List<string>();
         foreach (var name in Templates.Names.OrderBy(n => n, StringComparer.Ordinal).ToList())
         {

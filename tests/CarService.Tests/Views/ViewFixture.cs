@@ -3,25 +3,27 @@ using CarService.Tests.TestSupport;
 
 namespace CarService.Tests.Views;
 
-/// <summary>Balance, progress and a fresh scene, with every screen template registered.</summary>
+/// <summary>Balance, progress and a fresh scene, with every screen builder the game registers at start-up.</summary>
 public abstract class ViewFixture : IDisposable
 {
     protected const float Frame = 1f / 30f;
 
     protected ViewFixture()
     {
-        Game = new GameFixture();
-        for (int i = 0; i < CarService.Views.All.Length; i++)
-        {
-            string name = CarService.Views.All[i].Name;
-            _replaced.Add((name, Templates.TryGetBuilder(name, out var old) ? old : null));
-        }
-
-        CarService.Views.RegisterAll();
+        Game = new GameFixture(); // starts from an empty template registry
+        RegisterGameScreens();
     }
 
-    // The registry is process-wide: other tests' stand-in screens come back after each test.
-    private readonly List<(string Name, Func<Transform?, GameObject>? Builder)> _replaced = new();
+    /// <summary>Every screen the factory can be asked for, by resource name.</summary>
+    public static IEnumerable<string> ScreenNames => FabricManger.ViewTemplates.Values;
+
+    /// <summary>The screens as the game registers them: flow and result screens, each mini-game's own screens, the tutorial dialog.</summary>
+    public static void RegisterGameScreens()
+    {
+        CarService.Views.RegisterAll();
+        MiniGameTemplates.RegisterAll();
+        TutorialHintTemplates.Register();
+    }
 
     protected GameFixture Game { get; }
 
@@ -62,18 +64,6 @@ public abstract class ViewFixture : IDisposable
 
     public virtual void Dispose()
     {
-        foreach (var (name, builder) in _replaced)
-        {
-            if (builder != null)
-            {
-                Templates.Register(name, builder);
-            }
-            else
-            {
-                Templates.Unregister(name);
-            }
-        }
-
         Game.Dispose();
         GC.SuppressFinalize(this);
     }

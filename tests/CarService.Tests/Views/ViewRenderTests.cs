@@ -11,13 +11,25 @@ public sealed class ViewRenderTests : ViewFixture
     public static TheoryData<string> Names()
     {
         var data = new TheoryData<string>();
-        foreach (var (name, _) in CarService.Views.All)
+        foreach (string name in ScreenNames)
         {
             data.Add(name);
         }
 
         return data;
     }
+
+    /// <summary>
+    /// Screens that draw nothing alone: the fuel and tyre HUDs show their parts as the level addresses them,
+    /// and the tyre result view is an empty holder that asks for the interstitial (the tyre results show on
+    /// the single complete screen).
+    /// </summary>
+    private static readonly HashSet<string> RevealedInPlay = new(StringComparer.Ordinal)
+    {
+        FuelHudTemplate.TemplateName,
+        PumpingUpWheelsHud.ViewName,
+        PumpingUpWheelsCompleteScreen.ViewName,
+    };
 
     public static string Folder => Path.Combine(Path.GetTempPath(), "carservice-views");
 
@@ -26,6 +38,7 @@ public sealed class ViewRenderTests : ViewFixture
     public void A_screen_draws_a_picture_of_its_own(string name)
     {
         var go = Create(name);
+        go.SetActive(true); // shown, as a screen change shows it (some screens are built hidden)
         Step(15); // half a second: pop-ins settled
         if (name == PreLoadScreenView.Path)
         {
@@ -55,6 +68,12 @@ public sealed class ViewRenderTests : ViewFixture
             {
                 distinct.Add(target.GetPixel(x, y));
             }
+        }
+
+        if (RevealedInPlay.Contains(name))
+        {
+            // The mini-games' own screenshot tests look at these in play.
+            return;
         }
 
         Assert.True(distinct.Count > 8, name + " shows " + distinct.Count + " colours");

@@ -103,9 +103,6 @@ public sealed class ViewTemplateTests : ViewFixture
         { "UI/CompleteScreen", E.UITextCompleteScreenTotalMoneyReward, [] },
         { "UI/CompleteScreen", E.UIButtonCompleteScreenCollect, [] },
         { "UI/CompleteScreen", E.UIButtonCompleteScreenCollectWithAD, [] },
-        { "UI/CompleteScreen", E.UITextCompleteScreenADRewardRatioCount, [] },
-        { "UI/PumpingUpWheelsCompleteScreen", E.UISpriteCompleteScreenFuelFillColor, [10] },
-        { "UI/PumpingUpWheelsCompleteScreen", E.UISpriteCompleteScreenIncorrectResultImage, [10] },
         { "UI/WashingCompleteScreen", E.UISpriteCompleteScreenFuelLevelByTask, [11] },
         { "UI/WashingCompleteScreen", E.UITextCompleteScreenFuelCost, [11] },
         { "UI/SingleCompleteScreen", E.UITextSingleCompleteScreenHeader, [] },
@@ -118,9 +115,9 @@ public sealed class ViewTemplateTests : ViewFixture
         { "UI/PumpingUpWheelsHUDScreen", E.UIButtonPUWCompleteGame, [] },
         { "UI/BalancingWheelsHUDScreen", E.UISpriteBalancingWheelsSector, [1, 2, 3] },
         { "UI/BalancingWheelsHUDScreen", E.UITutorialPivotBalancingWheel, [0] },
-        { "UI/WashingHudScreen", E.ButtonWashingFill, [0, 1, 2, 3] },
+        { "UI/WashingHudScreen", E.ButtonWashingFill, [0, 1, 2] },
         { "UI/WashingHudScreen", E.ButtonRestartGame, [1] },
-        { "UI/SeatDetailingScreen", E.ButtonSeatDetailingFill, [1, 2, 3, 4] },
+        { "UI/SeatDetailingScreen", E.ButtonSeatDetailingFill, [1, 2, 3] },
         { "UI/SeatDetailingScreen", E.UITextSeatDetailingCleaningPercent, [] },
         { "UI/ToningScreen", E.UITutorialPivotToning, Enumerable.Range(0, 25).ToArray() },
         { "UI/ToningScreen", E.UIPUWTutorialTextParent, [0, 1] },
@@ -133,7 +130,7 @@ public sealed class ViewTemplateTests : ViewFixture
     [Fact]
     public void All_twenty_five_screens_are_registered()
     {
-        Assert.Equal(25, CarService.Views.All.Length);
+        Assert.Equal(25, ScreenNames.Count());
         foreach (object[] row in Screens)
         {
             Assert.True(Templates.Exists((string)row[0]), (string)row[0]);
@@ -198,7 +195,7 @@ public sealed class ViewTemplateTests : ViewFixture
     public void Every_text_on_every_screen_has_its_glyphs()
     {
         var missing = new List<string>();
-        foreach (var (name, _) in CarService.Views.All)
+        foreach (string name in ScreenNames)
         {
             foreach (var text in AllOf<Text>(Create(name)))
             {

@@ -8,6 +8,7 @@ namespace CarService.Tests.Window;
 /// continues, clicks on the letterbox bars and under the pause panel do nothing, a flood of clicks
 /// leaves no press held, and the window's settings survive a window destroyed from outside.
 /// </summary>
+[Trait(TestCategories.Name, TestCategories.Window)]
 public sealed class DesktopControlsWindowTests : IDisposable
 {
     private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("desktop-controls-test");
@@ -54,7 +55,9 @@ public sealed class DesktopControlsWindowTests : IDisposable
     {
         using var display = XvfbDisplay.Start();
         using var game = LiveGame.Start(display.Name, 0, "--scene", "main", "--data-dir", Data());
-        game.WaitForFrame(60);
+
+        // Past the start screen's placeholder advert (1.5 s at 30 frames a second), which takes every click.
+        game.WaitForFrame(150);
         game.Xdo("windowsize", "--sync", game.WindowId, "1000", "800");
         game.WaitFrames(10);
 
@@ -120,6 +123,74 @@ public sealed class DesktopControlsWindowTests : IDisposable
         var (_, _, w, h) = again.Geometry();
         Assert.Equal((600, 1000), (w, h));
         again.CloseWindowFromOutside();
+    }
+
+    [MouseWindowFact]
+    public void F11_fills_the_screen_letterboxed_clicks_land_right_and_the_choice_is_remembered()
+    {
+        using var display = XvfbDisplay.Start();
+        var data = Data();
+        var png = Path.Combine(_dir.FullName, "full.png");
+        using (var game = LiveGame.Start(display.Name, 0, "--scene", "main", "--data-dir", data, "--screenshot", png))
+        {
+            game.WaitForFrame(60);
+            game.Xdo("key", "F11");
+            game.WaitFrames(10);
+            var (_, _, w, h) = game.Geometry();
+            Assert.Equal((1280, 1024), (w, h));
+
+            // The gear opens the settings panel where the letterboxed picture shows it.
+            game.Click(660, 180);
+            game.WaitFrames(10);
+            var click = Assert.Single(game.Lines, l => l.StartsWith("input CLICK ", StringComparison.Ordinal));
+            var at = click["input CLICK ".Length..].Split(',').Select(float.Parse).ToArray();
+            Assert.InRange(at[0], 655f, 665f);
+            Assert.InRange(at[1], 175f, 185f);
+            game.CloseWindowFromOutside();
+            Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {game.StdErr}");
+        }
+
+        Assert.True(DesktopSettings.Load(data, out _).Fullscreen);
+        using var again = LiveGame.Start(display.Name, 0, "--scene", "main", "--data-dir", data);
+        again.WaitForFrame(20);
+        Assert.Equal((1280, 1024), (again.Geometry().Width, again.Geometry().Height));
+        again.Xdo("key", "F11");
+        again.WaitFrames(10);
+        Assert.Equal((540, 960), (again.Geometry().Width, again.Geometry().Height));
+        again.CloseWindowFromOutside();
+        Assert.False(DesktopSettings.Load(data, out _).Fullscreen);
+    }
+
+    [MouseWindowFact]
+    public void Dragging_the_music_slider_with_the_mouse_sets_and_saves_the_volume()
+    {
+        using var display = XvfbDisplay.Start();
+        var data = Data();
+        using var game = LiveGame.Start(display.Name, 0, "--scene", "main", "--data-dir", data);
+        game.WaitForFrame(60);
+        game.Click(660, 180); // the gear
+        game.WaitFrames(10);
+
+        // The music track runs from x 270 to 580 at y 780: press near its right end, drag to its middle.
+        var (x0, y0) = game.ScreenPoint(560, 780);
+        var (x1, _) = game.ScreenPoint(425, 780);
+        game.MoveTo(x0, y0);
+        game.Xdo("mousedown", "1");
+        for (int x = x0; x >= x1; x -= 10)
+        {
+            game.MoveTo(x, y0);
+        }
+
+        game.MoveTo(x1, y0);
+        game.Xdo("mouseup", "1");
+        game.WaitFrames(5);
+        game.Click(360, 940); // the panel's close button saves
+        game.WaitFrames(5);
+        game.CloseWindowFromOutside();
+
+        var saved = DesktopSettings.Load(data, out _);
+        Assert.InRange(saved.MusicVolume, 0.4f, 0.6f);
+        Assert.Equal(1f, saved.EffectsVolume);
     }
 
     // The pause card's cream middle, where the start screen otherwise shows its order card and buttons.

@@ -130,4 +130,45 @@ public sealed class GameOptionsTests : IDisposable
             Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, old);
         }
     }
+
+    [Fact]
+    public void Version_prints_the_game_and_its_build_version_and_starts_nothing()
+    {
+        var stdout = new StringWriter();
+        Assert.Equal(0, GameLauncher.Run(new[] { "--version" }, stdout, new StringWriter()));
+        var props = File.ReadAllText(Path.Combine(RepoPaths.Root, "Directory.Build.props"));
+        var version = System.Text.RegularExpressions.Regex.Match(props, "<Version>([^<]+)</Version>").Groups[1].Value;
+        Assert.Equal("Car Service " + version, stdout.ToString().Trim());
+        Assert.False(GameOptions.TryParse(new[] { "--version=2" }, out _, out var error));
+        Assert.StartsWith("option --version takes no value", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_icon_is_written_as_a_square_png_for_desktop_entries()
+    {
+        var path = Path.Combine(_dir.FullName, "icons", "carservice.png");
+        Assert.Equal(0, GameLauncher.Run(new[] { "--write-icon", path }, new StringWriter(), new StringWriter()));
+        using var icon = Png.Load(path);
+        Assert.Equal((256, 256), (icon.Width, icon.Height));
+        Assert.Equal(0f, icon.GetPixel(0, 0).A);
+        Assert.Equal(1f, icon.GetPixel(128, 128).A);
+    }
+
+    [Fact]
+    public void The_colour_symbols_option_turns_the_setting_on_for_the_run()
+    {
+        Assert.True(GameOptions.TryParse(new[] { "--colour-symbols" }, out var o, out _));
+        Assert.True(o.ColourSymbols);
+        var saved = DesktopSettings.Current;
+        try
+        {
+            DesktopSettings.Current = new DesktopSettings();
+            Assert.Equal(0, GameLauncher.Run(new[] { "--headless", "--scene", "sandbox", "--frames", "2", "--colour-symbols", "--data-dir", Path.Combine(_dir.FullName, "data") }, new StringWriter(), new StringWriter()));
+            Assert.True(DesktopSettings.Current.ColourSymbols);
+        }
+        finally
+        {
+            DesktopSettings.Current = saved;
+        }
+    }
 }

@@ -8,6 +8,7 @@ namespace CarService.Tests.Window;
 /// frame deliberately takes 100 ms: the press and release both land between two frames, and the game
 /// must still see a tap, each tap of a quick double click, and close cleanly when its window is destroyed.
 /// </summary>
+[Trait(TestCategories.Name, TestCategories.Window)]
 public sealed class QuickClickWindowTests : IDisposable
 {
     private const int SlowFrameMs = 100;

@@ -317,15 +317,13 @@ public sealed class AutoplayBot : Component
 
     private bool PlayMiniGame()
     {
-        var player = DataManager.PlayerData;
-        if (player.CurrentGameLoopState != GameManager.GameState.MiniGamesInProgress
-            || player.CurrentMiniGameIndex < 0 || player.CurrentMiniGameIndex >= player.MiniGameList.Count
-            || !DataManager.BaseData.MiniGames.TryGetValue(player.MiniGameList[player.CurrentMiniGameIndex], out var record))
+        if (DataManager.PlayerData.CurrentGameLoopState != GameManager.GameState.MiniGamesInProgress
+            || !CurrentMiniGame.TryGet(out var record))
         {
             return false;
         }
 
-        return MiniGameAutoplayRegistry.For(record.PrefabName).Play(this);
+        return MiniGameAutoplayRegistry.For(record.PrefabName)?.Play(this) ?? false;
     }
 
     private GameManager? Game()

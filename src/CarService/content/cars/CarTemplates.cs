@@ -25,19 +25,19 @@ public static class CarTemplates
         "RedCarInside", "PurpleCarInside", "WhiteCarInside", "RedCarHood", "PurpleCarHood", "WhiteCarHood",
     };
 
-    /// <summary>Registers every car template that has no template yet (mini-games may register richer ones).</summary>
+    /// <summary>Registers every car template (again on a relaunch in the same process).</summary>
     public static void RegisterAll()
     {
         foreach (var view in SideViews)
         {
             var v = view;
-            RegisterIfMissing("Cars/" + v.Name, parent => BuildSideView(v.Name, v.Size, v.Rear, v.Front, parent));
+            Templates.Register("Cars/" + v.Name, parent => BuildSideView(v.Name, v.Size, v.Rear, v.Front, parent));
         }
 
         foreach (var name in OtherViews)
         {
             string n = name;
-            RegisterIfMissing("Cars/" + n, parent => BuildPicture(n, parent));
+            Templates.Register("Cars/" + n, parent => BuildPicture(n, parent));
         }
     }
 
@@ -70,13 +70,5 @@ public static class CarTemplates
         wheel.AddComponent(new SpriteRenderer { SpriteName = disk, SortingOrder = 11 });
         var entity = wheel.AddComponent<GEMPGOEntitySprite>();
         entity.Event = GEMP.Events.GOCarWheel;
-    }
-
-    private static void RegisterIfMissing(string name, Func<Transform?, GameObject> builder)
-    {
-        if (!Templates.Exists(name))
-        {
-            Templates.Register(name, builder);
-        }
     }
 }

@@ -26,8 +26,8 @@ public static class ControllerScene
 
         // The first use loads the balance data and the saved files; a relaunch in the same process loads them again.
         DataManager.Initialize();
-        Views.RegisterAll(); // the finished screens; Create's stand-ins then fill only what is missing
-        MiniGameTemplates.RegisterAll(); // after the views: a mini-game's own screens replace the generic ones
+        Views.RegisterAll(); // the flow and shared result screens
+        MiniGameTemplates.RegisterAll(); // each mini-game: its manager, scene parts, own screens and bot
         var scene = Create();
         if (options.Autoplay)
         {
@@ -40,12 +40,26 @@ public static class ControllerScene
     /// <summary>The scene over data already loaded (<see cref="DataManager.Initialize"/> done).</summary>
     public static Scene Create()
     {
+        RegisterTemplates();
+        return CreateObjects();
+    }
+
+    /// <summary>The templates of the controller's own managers, cars, tutorials and services.</summary>
+    public static void RegisterTemplates()
+    {
         TutorialHintTemplates.Register(); // the finger hint of the tutorials
-        OrderTemplates.Register(); // the real managers first: stand-ins fill only what is still missing
+        OrderTemplates.Register(); // the main screen, final screen and shop managers
         CarTemplates.RegisterAll();
         ServicesTemplates.Register(); // the advert and analytics managers
         ManagerTemplates.RegisterAll();
+    }
 
+    /// <summary>
+    /// The scene's objects: camera, backdrop, factory and controller. The controller asks the factory for
+    /// its screens as it awakes, so every template it needs is registered before this.
+    /// </summary>
+    public static Scene CreateObjects()
+    {
         // Physics settings are process-wide: a new game starts from the defaults (gravity, layers),
         // whatever an earlier scene in this process changed.
         Physics2D.ResetSettings();

@@ -1,9 +1,8 @@
 namespace CarService;
 
 /// <summary>
-/// The finished mini-games: each registers its manager, scene parts, own screens and autoplay strategy.
-/// Runs after the generic views, so a mini-game's own screens replace them; slots without a finished
-/// mini-game keep their stand-in.
+/// The mini-games: each registers its manager, scene parts, own screens and autoplay strategy. Every
+/// screen has one builder: a mini-game's HUD and result screens are registered here and nowhere else.
 /// </summary>
 public static class MiniGameTemplates
 {

@@ -4,7 +4,8 @@ namespace CarService;
 
 /// <summary>
 /// The <c>--scene</c> launchers over the main scene: "shop" (the shop opened with money for one
-/// station), "settings" (the start screen with its settings panel open), "final" (an order whose
+/// station), "settings" (the start screen with its settings panel open), "privacy_policy",
+/// "user_agreement" and "not_enough_money" (the start screen with that panel shown), "final" (an order whose
 /// mini-games are all done, on the final screen), the screenshot moments of <see cref="ShotMoments"/>
 /// ("liquid_sorting@pour", ...) and one per
 /// mini-game ("fuelling", "liquid_sorting", ...): an order holding just that mini-game, owned for the
@@ -17,6 +18,9 @@ public static class SceneLaunchers
     public const string Shop = "shop";
     public const string Final = "final";
     public const string Settings = "settings";
+    public const string PrivacyPolicy = "privacy_policy";
+    public const string UserAgreement = "user_agreement";
+    public const string NotEnoughMoney = "not_enough_money";
     public const string DentRepair = "dent_repair";
     public const string DentRepairManager = "BodyWorkManager";
 
@@ -39,6 +43,9 @@ public static class SceneLaunchers
         SceneRegistry.Register(Shop, BuildShop);
         SceneRegistry.Register(Final, BuildFinal);
         SceneRegistry.Register(Settings, BuildSettings);
+        SceneRegistry.Register(PrivacyPolicy, options => BuildPanel(options, ClientEventType.OpenPrivacyPolicyPanel));
+        SceneRegistry.Register(UserAgreement, options => BuildPanel(options, ClientEventType.OpenUserAgreementPanel));
+        SceneRegistry.Register(NotEnoughMoney, options => BuildPanel(options, ClientEventType.ShowNotEnoughMoneyPanel));
         for (int i = 0; i < MiniGames.Count; i++)
         {
             int id = MiniGames[i].Id;
@@ -67,6 +74,16 @@ public static class SceneLaunchers
         DataManager.PlayerData.CurrentGameLoopState = GameManager.GameState.GameNotStarted;
         var scene = Open(options);
         new GameObject("SettingsSceneOpener").AddComponent<SettingsSceneOpener>();
+        return scene;
+    }
+
+    /// <summary>The start screen with a publisher-layer panel shown (privacy policy, user agreement, not enough money).</summary>
+    public static Scene BuildPanel(GameOptions options, ClientEventType panel)
+    {
+        LoadData(options);
+        DataManager.PlayerData.CurrentGameLoopState = GameManager.GameState.GameNotStarted;
+        var scene = Open(options);
+        new GameObject("ClientEventSceneOpener").AddComponent<ClientEventSceneOpener>().Event = panel;
         return scene;
     }
 

@@ -97,7 +97,7 @@ public static class ShotMoments
         if (moment.Name == "burst")
         {
             // Replaces the careful inflation bot with one that keeps pumping until the tyre bursts.
-            MiniGameAutoplayRegistry.Register(PumpingUpWheelsManager.TemplateName, new TyreAutoplayStrategy(() => new PumpingUpWheelsAutoplay { Overpump = true }));
+            MiniGameAutoplayRegistry.Register(PumpingUpWheelsManager.TemplateName, PumpingUpWheelsAutoplay.Strategy(() => new PumpingUpWheelsAutoplay { Overpump = true }));
         }
 
         // Made before the bot, so on each frame it looks first and stops the bot before its next press.

@@ -27,7 +27,8 @@ public static class FinalCompleteScreenView
         ViewKit.Txt("Text", x2.Transform, "双倍收入", new Vector2(200, 40), new Vector2(180, 50), 36, ViewKit.Bad);
         x2.GameObject.SetActive(false);
 
-        ResultKit.CollectButtons(root, GEMP.Events.UIButtonFinalCompleteScreenCollectReward, GEMP.Events.UIButtonFinalCompleteScreenCollectRewardX3, null);
+        var (collect, _) = ResultKit.CollectButtons(root, GEMP.Events.UIButtonFinalCompleteScreenCollectReward, GEMP.Events.UIButtonFinalCompleteScreenCollectRewardX3, null);
+        collect.GameObject.AddComponent<FinalCollectControl>();
         ViewKit.Pivot(root, ResultKit.CollectCentre, 2);
         return root.GameObject;
     }

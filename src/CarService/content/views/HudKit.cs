@@ -85,6 +85,7 @@ public static class HudKit
             var b = ViewKit.Btn("Fill" + ids[i], row.Transform, "UI/ButtonRoundGrey", new Vector2(first + i * step, 75), new Vector2(130, 130), null, buttonId, ids[i]);
             var swatch = ViewKit.Img("Colour", b.Transform, "views/GridCell", new Vector2(65, 62), new Vector2(80, 80), swatchId, ids[i]);
             swatch.Color = Palette[i % Palette.Length];
+            ColourSymbolMark.AddTo(swatch);
         }
 
         return row;

@@ -3,7 +3,7 @@ using CarService.Engine;
 namespace CarService;
 
 /// <summary>The title screen's loading bar: follows loading progress, eased so steps glide, and shows the percent.</summary>
-public sealed class LoadingBar : Component, IUpdateLoadingProgress
+public sealed class LoadingBar : BusEndpoint, IUpdateLoadingProgress
 {
     public Image? Fill;
     public Text? Percent;
@@ -12,10 +12,6 @@ public sealed class LoadingBar : Component, IUpdateLoadingProgress
     private int _shownPercent = -1;
 
     public float Target => _target;
-
-    protected override void Awake() => GEMP.AddAllInterfaceListeners(this);
-
-    protected override void OnDestroy() => GEMP.RemoveAllInterfaceListeners(this);
 
     public void I_UpdateLoadingProgress(object? data)
     {

@@ -22,24 +22,37 @@ public sealed class SettingsPanel : Component
     public Button? Sounds;
     public Button? Vibration;
 
+    // Desktop volumes (0..1) on top of the music and effects switches; kept in the desktop settings file.
+    public Slider? MusicVolume;
+    public Slider? EffectsVolume;
+
     /// <summary>Wires the buttons; the builder calls it once the fields are set.</summary>
     public void Bind()
     {
-        Open?.OnClick.AddListener(Show);
+        // The gear asks through the publisher layer's client event; its listener shows this panel.
+        Open?.OnClick.AddListener(() => EventManager.Instance.DispatchClientEvent(ClientEventType.OpenSettingPanel));
         Close?.OnClick.AddListener(Hide);
         Music?.OnClick.AddListener(ToggleMusic);
         Sounds?.OnClick.AddListener(ToggleSounds);
         Vibration?.OnClick.AddListener(ToggleVibration);
+        MusicVolume?.OnValueChanged.AddListener(v => DesktopControls.SetVolume(music: true, v));
+        EffectsVolume?.OnValueChanged.AddListener(v => DesktopControls.SetVolume(music: false, v));
         Panel?.SetActive(false);
     }
 
     public void Show()
     {
         Refresh();
+        MusicVolume?.SetValueWithoutNotify(DesktopSettings.Current.MusicVolume);
+        EffectsVolume?.SetValueWithoutNotify(DesktopSettings.Current.EffectsVolume);
         Panel?.SetActive(true);
     }
 
-    public void Hide() => Panel?.SetActive(false);
+    public void Hide()
+    {
+        Panel?.SetActive(false);
+        DesktopControls.SaveIfChanged();
+    }
 
     public void ToggleMusic()
     {

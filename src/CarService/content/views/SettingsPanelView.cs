@@ -13,12 +13,15 @@ public static class SettingsPanelView
 
         var panel = ViewKit.Group("Panel", holder.Transform, new Vector2(360, 640), new Vector2(720, 1280));
         ViewKit.Backdrop(panel.Transform, ViewKit.Shade);
-        var card = ViewKit.Panel("Card", panel.Transform, "UI/PanelSmall", new Vector2(360, 660), new Vector2(560, 420));
-        ViewKit.Ribbon(panel.Transform, "设置", new Vector2(360, 460));
+        var card = ViewKit.Panel("Card", panel.Transform, "UI/PanelSmall", new Vector2(360, 760), new Vector2(560, 720));
+        ViewKit.Ribbon(panel.Transform, "设置", new Vector2(360, 410));
         var music = Toggle(card.Transform, "Music", "音乐", 130);
         var sounds = Toggle(card.Transform, "Sounds", "音效", 280);
         var vibration = Toggle(card.Transform, "Vibration", "振动", 430);
-        var close = ViewKit.Btn("Close", card.Transform, "UI/ButtonGreen", new Vector2(280, 380), new Vector2(240, 88), "确定", fontSize: 36);
+        var musicVolume = VolumeSliderView.Build(card.Transform, "MusicVolume", "音乐", new Vector2(280, 330), 460);
+        var effectsVolume = VolumeSliderView.Build(card.Transform, "EffectsVolume", "音效", new Vector2(280, 400), 460);
+        ColourSymbolsToggle.Build(panel.Transform, new Vector2(360, 962));
+        var close = ViewKit.Btn("Close", card.Transform, "UI/ButtonGreen", new Vector2(280, 655), new Vector2(240, 88), "确定", fontSize: 36);
 
         var settings = holder.GameObject.AddComponent<SettingsPanel>();
         settings.Panel = panel.GameObject;
@@ -27,7 +30,16 @@ public static class SettingsPanelView
         settings.Music = music;
         settings.Sounds = sounds;
         settings.Vibration = vibration;
+        settings.MusicVolume = musicVolume;
+        settings.EffectsVolume = effectsVolume;
         settings.Bind();
+
+        // The publisher layer's gear and panels: the gear opens this panel through its client event.
+        var events = holder.GameObject.AddComponent<SettingsClientEvents>();
+        events.Settings = settings;
+        events.Gear = open.GameObject;
+        var realName = PublisherPanelsView.Build(root);
+        PublisherPanelsView.Buttons(card.Transform, new Vector2(280, 475), realName);
         return settings;
     }
 

@@ -20,7 +20,8 @@ public static class ShopScreenView
         ViewKit.Backdrop(root, ViewKit.Hex(0xF6E3B8));
         var panel = ViewKit.Panel("Panel", root, "UI/PanelSmall", new Vector2(360, 730), new Vector2(680, 1040));
         ViewKit.Ribbon(root, "商店", new Vector2(360, 236));
-        ViewKit.Btn("Close", root, "UI/CloseButton", new Vector2(640, 236), new Vector2(96, 96), null, GEMP.Events.UIButtonShopClose);
+        var close = ViewKit.Btn("Close", root, "UI/CloseButton", new Vector2(640, 236), new Vector2(96, 96), null, GEMP.Events.UIButtonShopClose);
+        HitPad(close, 150f);
 
         // Scroll view: a clear image catches drags on empty space; the viewport clips the rows.
         var scrollRt = ViewKit.Group("Scroll", panel.Transform, new Vector2(340, 560), new Vector2(620, 900));
@@ -69,6 +70,16 @@ public static class ShopScreenView
         float rowTop = 10f + ((k - 1) * RowHeight);
         float depth = rowTop * contentHeight / MathF.Max(1f, contentHeight - viewportHeight);
         return ViewKit.Group("Section" + k, content, new Vector2(310, depth), new Vector2(10, 10));
+    }
+
+    // An invisible, larger press area around a small button (its art keeps its size): hit on the first try.
+    private static void HitPad(Button button, float size)
+    {
+        var half = button.GetComponent<RectTransform>()!.SizeDelta / 2f;
+        var pad = ViewKit.Img("HitPad", button.Transform, null, half, new Vector2(size, size));
+        pad.Color = Color.Clear;
+        pad.RaycastTarget = true;
+        pad.Transform.SetSiblingIndex(0);
     }
 
     private static RectTransform Row(Transform content, int k)

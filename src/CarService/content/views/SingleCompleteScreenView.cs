@@ -11,7 +11,6 @@ namespace CarService;
 public static class SingleCompleteScreenView
 {
     public const string Path = "UI/SingleCompleteScreen";
-    public const string BlendPath = "UI/BlendCompleteScreen";
 
     /// <summary>Panel-local centres (y down) of the parts, shared with the fuelling result where it has them.</summary>
     public const float IconY = 185f;
@@ -22,9 +21,6 @@ public static class SingleCompleteScreenView
     public const float TotalY = 522f;
 
     public static GameObject Build(Transform? parent) => Build(Path, GEMP.Events.UISingleCompleteScreen, parent);
-
-    // Kept for the controller's full set of views; liquid sorting shows the single complete screen.
-    public static GameObject BuildBlend(Transform? parent) => Build(BlendPath, GEMP.Events.UIBlendCompleteScreen, parent);
 
     private static GameObject Build(string path, GEMP.Events id, Transform? parent)
     {

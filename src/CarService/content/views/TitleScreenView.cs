@@ -25,6 +25,10 @@ public static class TitleScreenView
         var percent = ViewKit.Txt("Percent", root, "0%", new Vector2(360, 1080), new Vector2(200, 40), 28, Color.White);
         ViewKit.Txt("Hint", root, "加载中…", new Vector2(360, 1020), new Vector2(400, 50), 34, ViewKit.Ink);
 
+        // The health notice, low on the title the first time it shows in a run.
+        var notice = ViewKit.Txt("HealthNotice", root, HealthNotice.Text, new Vector2(360, 1170), new Vector2(660, 90), 22, ViewKit.Ink);
+        canvas.GameObject.AddComponent<HealthNotice>().Notice = notice.GameObject;
+
         var bar = canvas.GameObject.AddComponent<LoadingBar>();
         bar.Fill = fill;
         bar.Percent = percent;

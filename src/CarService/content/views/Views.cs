@@ -2,7 +2,10 @@ using CarService.Engine;
 
 namespace CarService;
 
-/// <summary>Registers every screen template under its resource name.</summary>
+/// <summary>
+/// Registers the flow screens and the shared result screens under their resource names. Each mini-game
+/// registers its own HUD and result screens (see <see cref="MiniGameTemplates"/>): one builder per screen.
+/// </summary>
 public static class Views
 {
     /// <summary>Resource name and builder of each screen, in the order the game creates them.</summary>
@@ -16,31 +19,18 @@ public static class Views
         (ShopScreenView.Path, ShopScreenView.Build),
         (LvlUpScreenView.Path, LvlUpScreenView.Build),
         (ADLoadingScreenView.Path, ADLoadingScreenView.Build),
-        (TutorialDialogScreenView.Path, TutorialDialogScreenView.Build),
-        (FuelingHudScreenView.Path, FuelingHudScreenView.Build),
-        (CompleteScreenView.Path, CompleteScreenView.Build),
         (FailScreenView.Path, FailScreenView.Build),
-        (BlendingHudScreenView.Path, BlendingHudScreenView.Build),
-        (SingleCompleteScreenView.BlendPath, SingleCompleteScreenView.BuildBlend),
-        (PumpingUpWheelsHUDScreenView.Path, PumpingUpWheelsHUDScreenView.Build),
-        (PumpingUpWheelsCompleteScreenView.Path, PumpingUpWheelsCompleteScreenView.Build),
-        (BalancingWheelsHUDScreenView.Path, BalancingWheelsHUDScreenView.Build),
-        (WashingHudScreenView.Path, WashingHudScreenView.Build),
         (WashingCompleteScreenView.Path, WashingCompleteScreenView.Build),
-        (SeatDetailingScreenView.Path, SeatDetailingScreenView.Build),
-        (ToningScreenView.Path, ToningScreenView.Build),
-        (BodyWorkScreenView.Path, BodyWorkScreenView.Build),
-        (AccumulatorChargingScreenView.Path, AccumulatorChargingScreenView.Build),
         (SingleCompleteScreenView.Path, SingleCompleteScreenView.Build),
         (FinalCompleteScreenView.Path, FinalCompleteScreenView.Build),
     };
 
-    /// <summary>Registers the screens; a name already registered is replaced by the finished screen.</summary>
+    /// <summary>Registers the screens. A relaunch in the same process puts the bare screens back over the advert layer's wrappers, which wrap them again.</summary>
     public static void RegisterAll()
     {
         for (int i = 0; i < All.Length; i++)
         {
-            Templates.Register(All[i].Name, All[i].Build);
+            Templates.Register(All[i].Name, All[i].Build, replace: true);
         }
     }
 }

@@ -264,7 +264,7 @@ public static partial class DataManager
             try
             {
                 string json = AES.Decrypt(text, Password);
-                RequireResourceList(json);
+                RequireKeptLists(json);
                 var record = PlayerPrefsDataObject.Parse(json, catalogue);
                 if (i > 0)
                 {
@@ -293,14 +293,25 @@ public static partial class DataManager
         return null;
     }
 
-    /// <summary>The money and stars live in "Resources": a record without that list (null or missing) is damaged, not a new player.</summary>
-    private static void RequireResourceList(string json)
+    /// <summary>
+    /// The money and stars ("Resources") and the stations bought ("AvailableMiniGameList") exist in every
+    /// saved record: a file without either list (null or missing) is damaged, not a new player, so it is kept
+    /// aside instead of being read as one. The other lists have defaults older records rely on.
+    /// </summary>
+    private static void RequireKeptLists(string json)
     {
         using var doc = JsonDocument.Parse(SaveText.StripMark(json).Trim());
-        if (doc.RootElement.ValueKind == JsonValueKind.Object
-            && (!doc.RootElement.TryGetProperty("Resources", out var list) || list.ValueKind != JsonValueKind.Array))
+        if (doc.RootElement.ValueKind != JsonValueKind.Object)
         {
-            throw new SaveFormatException("The progress record has no \"Resources\" list; it is damaged.");
+            return; // the parser says what is wrong with it
+        }
+
+        foreach (var key in new[] { "Resources", "AvailableMiniGameList" })
+        {
+            if (!doc.RootElement.TryGetProperty(key, out var list) || list.ValueKind != JsonValueKind.Array)
+            {
+                throw new SaveFormatException($"The progress record has no \"{key}\" list; it is damaged.");
+            }
         }
     }
 

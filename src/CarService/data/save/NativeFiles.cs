@@ -115,6 +115,19 @@ internal static class NativeFiles
         return false;
     }
 
+    /// <summary>Flushes a folder's entries to disk, so a rename into it survives a power cut too; false when it could not.</summary>
+    public static bool TrySyncFolder(string folder)
+    {
+        int fd = open(folder, ReadOnly | CloseOnExec, 0);
+        if (fd < 0)
+        {
+            return false;
+        }
+
+        using var handle = new SafeFileHandle(fd, ownsHandle: true);
+        return fsync(fd) == 0;
+    }
+
     /// <summary>True when the C library and the kernel answer statx (an old one may not: the managed checks stand in).</summary>
     private static bool Probe()
     {
@@ -170,6 +183,9 @@ internal static class NativeFiles
 
     [DllImport("libc", SetLastError = true)]
     private static extern int flock(int fd, int operation);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int fsync(int fd);
 }
 
 /// <summary>A file's kind and size, and the device and inode that tell whether two looks saw the same file.</summary>

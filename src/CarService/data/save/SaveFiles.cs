@@ -140,6 +140,11 @@ internal static class SaveFiles
             }
 
             File.Move(temporary, path, overwrite: true);
+            if (NativeFiles.IsAvailable && !string.IsNullOrEmpty(folder))
+            {
+                NativeFiles.TrySyncFolder(folder); // the rename itself on disk; the file is whole either way
+            }
+
             error = string.Empty;
             return true;
         }
@@ -175,7 +180,9 @@ internal static class SaveFiles
             return null;
         }
 
+#pragma warning disable RS0030 // a kept copy is stamped with the real time of day, whatever a test sets the game clock to
         string stem = $"{path}{KeptSuffix}-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}";
+#pragma warning restore RS0030
         for (int attempt = 1; attempt <= 100; attempt++)
         {
             string kept = attempt == 1 ? stem : $"{stem}-{attempt}";

@@ -10,7 +10,7 @@ namespace CarService;
 /// station the player can buy. Created by the factory on <c>CreateShopManager</c>; destroys itself when
 /// the start screen comes back (<c>ShopClosed</c>) or on <c>GlobalDestroy</c>.
 /// </summary>
-public sealed class ShopManager : Component,
+public sealed class ShopManager : BusEndpoint,
     IUIButtonShopClose, IUIButtonBuyEquipment, IShopClosed, IChangeShopScrollPositionToCheapestAvailable, IGlobalDestroy
 {
     /// <summary>What a refused purchase logs.</summary>
@@ -20,11 +20,11 @@ public sealed class ShopManager : Component,
     public const float FingerSeconds = 3f;
 
     // An unnamed report of the analytics catalogue; the analytics layer drops it.
-    private const GAAnalyticsType SinkShopStationBuy = (GAAnalyticsType)33;
 
+#pragma warning disable IDE1006 // kept as the game's documents write it
     private bool shopInitialized;
+#pragma warning restore IDE1006
     private bool _isShowed;
-    private bool _registered;
     private int _cheapestAvailableMinigameId = -1;
     private Routine? _fingerTimeout;
     private EntityThrowUIPositionEvent_Message? _fingerStart;
@@ -58,12 +58,6 @@ public sealed class ShopManager : Component,
         }
     }
 
-    protected override void Awake()
-    {
-        GEMP.AddAllInterfaceListeners(this);
-        _registered = true;
-    }
-
     protected override void Start()
     {
         _isShowed = true;
@@ -95,15 +89,6 @@ public sealed class ShopManager : Component,
         // The finger follows the buy button while the list scrolls.
         _fingerStart.Emit();
         _fingerEnd.Emit();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_registered)
-        {
-            GEMP.RemoveAllInterfaceListeners(this);
-            _registered = false;
-        }
     }
 
     public void I_GlobalDestroy(object? data) => GameObject.Destroy();
@@ -147,6 +132,13 @@ public sealed class ShopManager : Component,
         if (IsOwned(position) || !IsAffordable(position) || IsLocked(position))
         {
             LogSystem.Log(CannotBuyText, LogSystem.LogImportance.important, LogSystem.NotificationType.Warning);
+
+            // Refused for money alone: the player is told so, with the publisher layer's panel.
+            if (!IsOwned(position) && !IsLocked(position))
+            {
+                OrderHooks.DispatchClientEvent?.Invoke(OrderHooks.ClientEvent.ShowNotEnoughMoneyPanel);
+            }
+
             return;
         }
 
@@ -155,7 +147,7 @@ public sealed class ShopManager : Component,
         ResourceManager.SpendResourceByType(ResourceManager.ResourceType.MONEY, position.Cost, false, false);
         new ChangeFirstMinigameTo_Message(position.MiniGameId).Emit();
         DataManager.SavePlayerPrefs();
-        GempWrapper.SendGAAnalytics(SinkShopStationBuy, position.Cost);
+        GempWrapper.SendGAAnalytics(GAAnalyticsType.SinkShopStationBuy, position.Cost);
         GempWrapper.SendGAAnalytics(GAAnalyticsType.ShopEquipBuy, textVariety: NameOf(position.MiniGameId));
         GEMP.Emit(GEMP.Events.UpdateShopNotification, null);
         if (!OrderHooks.InGlobalTutorial)

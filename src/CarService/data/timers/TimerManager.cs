@@ -10,13 +10,11 @@ namespace CarService;
 /// The walk covers the timers that existed when it began, so a timer set from inside a timer's event
 /// (even with no delay) waits for the next frame instead of running the same frame forever.
 /// </summary>
-public partial class TimerManager : Component, ISetTimer, IRemoveTimer
+public partial class TimerManager : BusEndpoint, ISetTimer, IRemoveTimer
 {
     private readonly LinkedList<Timer> _timers = new();
     private readonly List<Timer> _walk = new();
     private int _lastTimerId;
-    private bool _registered;
-
     /// <summary>Seconds on the clock shared by every manager: starts at 0, only grows, survives the manager.</summary>
     public static double CurrentTime { get; private set; }
 
@@ -74,12 +72,6 @@ public partial class TimerManager : Component, ISetTimer, IRemoveTimer
     /// <summary>Back to a clock at 0 (tests and a fresh run).</summary>
     internal static void ResetClock() => CurrentTime = 0d;
 
-    protected override void Awake()
-    {
-        GEMP.AddAllInterfaceListeners(this);
-        _registered = true;
-    }
-
     protected override void Update()
     {
         float step = Time.DeltaTime;
@@ -127,11 +119,7 @@ public partial class TimerManager : Component, ISetTimer, IRemoveTimer
 
     protected override void OnDestroy()
     {
-        if (_registered)
-        {
-            GEMP.RemoveAllInterfaceListeners(this);
-            _registered = false;
-        }
+        base.OnDestroy();
 
         // Pending timers die with the manager and never emit.
         for (var node = _timers.First; node != null; node = node.Next)

@@ -18,7 +18,9 @@ public static class TimerTool
     public static DateTime? LastDateTime;
 
     /// <summary>The wall clock in UTC; tests replace it.</summary>
+#pragma warning disable RS0030 // the one place the game reads the wall clock
     public static Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
+#pragma warning restore RS0030
 
     public static void SetLastDateTime() => LastDateTime = UtcNow();
 
@@ -59,6 +61,8 @@ public static class TimerTool
         IsFirstShowSplash = false;
         IsFirstShowInters = true;
         LastDateTime = null;
+#pragma warning disable RS0030 // the one place the game reads the wall clock
         UtcNow = () => DateTime.UtcNow;
+#pragma warning restore RS0030
     }
 }

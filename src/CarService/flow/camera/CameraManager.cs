@@ -26,7 +26,6 @@ public sealed class CameraManager : Component, ICameraMoveTo
     private Vector3 _previousPosition;
     private Vector3 _targetPosition;
     private Vector3 _lookAtPosition;
-    private bool _disposed;
 
     /// <summary>The camera turned and zoomed; found below the rig, else the main camera.</summary>
     public Camera? MainCamera
@@ -42,12 +41,7 @@ public sealed class CameraManager : Component, ICameraMoveTo
     /// <summary>Unregisters from the bus (the component itself stays).</summary>
     public void Dispose()
     {
-        if (!_disposed && GEMP.IsRegistered(this))
-        {
-            GEMP.RemoveAllInterfaceListeners(this);
-        }
-
-        _disposed = true;
+        GEMP.Unsubscribe(this);
     }
 
     public void I_CameraMoveTo(object? data)
@@ -107,7 +101,7 @@ public sealed class CameraManager : Component, ICameraMoveTo
 
     protected override void Awake()
     {
-        GEMP.AddAllInterfaceListeners(this);
+        GEMP.Subscribe(this);
         _camera ??= GameObject.GetComponentInChildren<Camera>();
         _previousPosition = Transform.Position;
         _targetPosition = _previousPosition;

@@ -9,7 +9,7 @@ namespace CarService;
 /// <see cref="GEMP.Events.CameraRotation"/>, <see cref="GEMP.Events.CameraSetAnimatorState"/> and
 /// <see cref="GEMP.Events.GlobalDestroy"/> (back to the origin).
 /// </summary>
-public sealed class CameraManagerAnimation : Component, ICameraMoveTo, ICameraRotation, ICameraSetAnimatorState, IGlobalDestroy, IGamePause
+public sealed class CameraManagerAnimation : BusEndpoint, ICameraMoveTo, ICameraRotation, ICameraSetAnimatorState, IGlobalDestroy, IGamePause
 {
     public const string AnimatorParameter = "State";
 
@@ -91,16 +91,6 @@ public sealed class CameraManagerAnimation : Component, ICameraMoveTo, ICameraRo
 
     public void I_GamePause(object? data)
     {
-    }
-
-    protected override void Awake() => GEMP.AddAllInterfaceListeners(this);
-
-    protected override void OnDestroy()
-    {
-        if (GEMP.IsRegistered(this))
-        {
-            GEMP.RemoveAllInterfaceListeners(this);
-        }
     }
 
     protected override void Update()

@@ -9,7 +9,7 @@ namespace CarService;
 /// creates nothing. Registers with the bus when created (it must exist before the game controller
 /// emits its views) and unregisters when destroyed; keeps no record of what it created.
 /// </summary>
-public sealed partial class FabricManger : Component, ICreateMiniGameManager, ICreateCar, ICreateTutorialHint,
+public sealed partial class FabricManger : BusEndpoint, ICreateMiniGameManager, ICreateCar, ICreateTutorialHint,
     ICreateCanisterAgent, ICreateWashingCanisterAgent, ICreateSeatDetailingCanisterAgent
 {
     public const string CarsFolder = "Cars/";
@@ -20,8 +20,6 @@ public sealed partial class FabricManger : Component, ICreateMiniGameManager, IC
 
     private readonly List<ICanisterAgentSetup> _canisterScratch = new();
     private readonly List<ITutorialFingerHintSetup> _hintScratch = new();
-    private bool _registered;
-
     /// <summary>Parent of the managers (scene designer); the factory's own object when not set.</summary>
     public Transform? Managers { get; set; }
 
@@ -161,23 +159,5 @@ public sealed partial class FabricManger : Component, ICreateMiniGameManager, IC
     {
         go.Transform.Position = position;
         go.Transform.Rotation = System.Numerics.Quaternion.Identity;
-    }
-
-    protected override void Awake()
-    {
-        if (!_registered)
-        {
-            _registered = true;
-            GEMP.AddAllInterfaceListeners(this);
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_registered)
-        {
-            _registered = false;
-            GEMP.RemoveAllInterfaceListeners(this);
-        }
     }
 }

@@ -84,8 +84,6 @@ public sealed partial class GameManager : Component
         new(GEMP.Events.UISimpleLoadingScreen, true),
     };
 
-    private bool _registered;
-
     /// <summary>Phase of the order loop; stored in the progress file as its integer.</summary>
     public enum GameState
     {
@@ -153,11 +151,7 @@ public sealed partial class GameManager : Component
 
     protected override void Start()
     {
-        if (!_registered)
-        {
-            _registered = true;
-            GEMP.AddAllInterfaceListeners(this);
-        }
+        GEMP.Subscribe(this);
 
         StartRoutine(LoadingRoutine());
     }
@@ -168,11 +162,7 @@ public sealed partial class GameManager : Component
     {
         Application.PauseChanged -= OnApplicationPause;
         Application.Quitting -= OnApplicationQuit;
-        if (_registered)
-        {
-            _registered = false;
-            GEMP.RemoveAllInterfaceListeners(this);
-        }
+        GEMP.Unsubscribe(this);
     }
 
     /// <summary>One view to create at start-up: its identifier and whether it is first shown.</summary>

@@ -52,6 +52,7 @@ public sealed partial class GameManager : IUIButtonMainScreenInstantCurrencyAD, 
         {
             Player.WatchedADStarsCount = Saturating.Increment(Player.WatchedADStarsCount);
             GempWrapper.SendGAAnalytics(GAAnalyticsType.FreeStarsRVFinish);
+            GempWrapper.SendGAAnalytics(GAAnalyticsType.SourceRewardFreeStars, Balance.ADInstantStarCount);
             if (EffectiveLoopState == GameState.GameNotStarted)
             {
                 UpdateLevelFromStars();
@@ -61,6 +62,7 @@ public sealed partial class GameManager : IUIButtonMainScreenInstantCurrencyAD, 
         {
             Player.WatchedADCurrencyCount = Saturating.Increment(Player.WatchedADCurrencyCount);
             GempWrapper.SendGAAnalytics(GAAnalyticsType.EasyMoneyRVFinish);
+            GempWrapper.SendGAAnalytics(GAAnalyticsType.SourceRewardEasyMoney, Balance.ADInstantCurrencyCount);
         }
 
         DataManager.SavePlayerPrefs();

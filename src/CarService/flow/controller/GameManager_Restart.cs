@@ -199,14 +199,5 @@ public sealed partial class GameManager : IRestartGame, IPlayerFail
             new ChangeShopScrollPositionToCheapestAvailable_Message());
     }
 
-    private static string CurrentMiniGameName()
-    {
-        var p = Player;
-        if (p.CurrentMiniGameIndex < 0 || p.CurrentMiniGameIndex >= p.MiniGameList.Count)
-        {
-            return string.Empty;
-        }
-
-        return Balance.MiniGames.TryGetValue(p.MiniGameList[p.CurrentMiniGameIndex], out var m) ? m.Name : string.Empty;
-    }
+    private static string CurrentMiniGameName() => CurrentMiniGame.TryGet(out var m) ? m.Name : string.Empty;
 }

@@ -12,9 +12,9 @@ namespace CarService;
 /// tap controls take a long, still press as a tap too). Every event carries the camera ray through the press point; drags also the ray
 /// through the current point and the distance from the press point in canvas pixels.
 /// </summary>
-public sealed class InputManager : Component
+public sealed class InputManager : BusEndpoint
 {
-    /// <summary>Pointer travel in screen pixels beyond which a press becomes a drag.</summary>
+    /// <summary>Pointer travel, in logical canvas pixels (720x1280), beyond which a press becomes a drag: at 0.04 any movement does.</summary>
     public float InputTreshold = 0.04f;
 
     /// <summary>Seconds of pressing after which the press is a hold.</summary>
@@ -53,16 +53,6 @@ public sealed class InputManager : Component
         var go = new GameObject(TemplateName, parent);
         go.AddComponent<InputManager>();
         return go;
-    }
-
-    protected override void Awake() => GEMP.AddAllInterfaceListeners(this);
-
-    protected override void OnDestroy()
-    {
-        if (GEMP.IsRegistered(this))
-        {
-            GEMP.RemoveAllInterfaceListeners(this);
-        }
     }
 
     protected override void Update()

@@ -34,7 +34,10 @@ public static class DesktopControls
         if (scene.GetSystem<DesktopKeysSystem>() == null)
         {
             scene.AddSystem(new DesktopKeysSystem());
+            scene.AddSystem(new HandCursorSystem());
         }
+
+        TapRipple.EnsureIn(scene);
 
         EventSystem.Ensure(scene);
         _parts = PausePanelView.Build(scene);
@@ -176,7 +179,8 @@ public static class DesktopControls
         parts.Effects.OnValueChanged.AddListener(v => SetVolume(music: false, v));
     }
 
-    private static void SetVolume(bool music, float value)
+    /// <summary>Sets the music or effects volume (0..1) and applies it; written to the settings file when its panel closes.</summary>
+    public static void SetVolume(bool music, float value)
     {
         var settings = DesktopSettings.Current;
         if (music)

@@ -26,7 +26,9 @@ public static partial class AudioData
     private static bool _baseRead;
     private static float _baseMusicDb;
     private static float _baseFxDb;
+#pragma warning disable RS0030 // the pick among an effect's clips has its own seeded stream, so sounds never shift the game's draws
     private static Random _random = new(0);
+#pragma warning restore RS0030
     private static ISoundSettings _settings = new SoundSettings();
 
     /// <summary>Clip file of each effect (without folder and extension); <see cref="SoundEffect.NONE"/> has none.</summary>
@@ -196,7 +198,9 @@ public static partial class AudioData
     }
 
     /// <summary>Seeds the pick among several clips of one effect.</summary>
+#pragma warning disable RS0030 // the sound picks' own stream (see _random)
     public static void Seed(int seed) => _random = new Random(seed);
+#pragma warning restore RS0030
 
     /// <summary>Forgets clips, mixer, base volumes and settings (a new run or a test).</summary>
     public static void Reset()
@@ -208,7 +212,9 @@ public static partial class AudioData
         _baseRead = false;
         _baseMusicDb = 0f;
         _baseFxDb = 0f;
+#pragma warning disable RS0030 // the sound picks' own stream (see _random)
         _random = new Random(0);
+#pragma warning restore RS0030
         _settings = new SoundSettings();
     }
 

@@ -9,7 +9,7 @@ namespace CarService;
 /// Buttons hand it prepared messages directly through <see cref="I_SoundPlay"/> or, when they may
 /// have no player, through <see cref="TryPlay"/>.
 /// </summary>
-public sealed partial class SFXEntity : Component, ISoundPlay, IGlobalDestroy
+public sealed partial class SFXEntity : BusEndpoint, ISoundPlay, IGlobalDestroy
 {
     private readonly List<AudioSource> _sources = new();
     private readonly Dictionary<AudioData.SoundEffect, AudioSource> _singleEffects = new();
@@ -92,7 +92,7 @@ public sealed partial class SFXEntity : Component, ISoundPlay, IGlobalDestroy
 
     protected override void Awake()
     {
-        GEMP.AddAllInterfaceListeners(this);
+        base.Awake();
         ObjectId = GameObject.InstanceId;
         _template = GetComponent<AudioSource>();
         if (_template == null)
@@ -104,14 +104,6 @@ public sealed partial class SFXEntity : Component, ISoundPlay, IGlobalDestroy
         {
             _template.OutputAudioMixerGroup = AudioData.SFXMixer;
             _sources.Add(_template);
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (GEMP.IsRegistered(this))
-        {
-            GEMP.RemoveAllInterfaceListeners(this);
         }
     }
 

@@ -9,7 +9,7 @@ namespace CarService;
 /// times; each stop scores its band (bad 0, good 0.5, perfect 1) and the ceiling of the sum gives the stars.
 /// A run that scores nothing offers a restart of the charging stage. The pointer is read directly each frame.
 /// </summary>
-public sealed partial class AccumulatorChargingManager : Component,
+public sealed partial class AccumulatorChargingManager : BusEndpoint,
     IButtonStartGame, IGenerateLevel, IRefreshChargeSectors, IAnimationEvent, IUIButtonChargeAccumulator, IButtonRestartGame,
     ILoadCheckpoint, IChangeTutorialStage, IPlayerCompleteLevel, IUIButtonCompleteScreenCollect, IUIButtonCompleteScreenCollectWithAD,
     IGlobalDestroy, IUIHold, IUIPointerUp
@@ -59,7 +59,6 @@ public sealed partial class AccumulatorChargingManager : Component,
     private bool _accumulatorConnectionSecondHintShowed;
     private int _currentTutorialStage = -1;
     private int _lastAnalStageSend = -1;
-    private bool _registered;
     private bool _levelGenerated;
     private bool _frontHidden;
     private readonly List<Collider2D> _hits = new();
@@ -94,11 +93,7 @@ public sealed partial class AccumulatorChargingManager : Component,
 
     protected override void Awake()
     {
-        if (!_registered)
-        {
-            _registered = true;
-            GEMP.AddAllInterfaceListeners(this);
-        }
+        base.Awake();
 
         CommonUtils.InitEntity(GameObject);
     }
@@ -111,11 +106,7 @@ public sealed partial class AccumulatorChargingManager : Component,
             GempWrapper.SetActive(GEMP.Events.EnviromentImage, true, 1);
         }
 
-        if (_registered)
-        {
-            _registered = false;
-            GEMP.RemoveAllInterfaceListeners(this);
-        }
+        base.OnDestroy();
     }
 
     protected override void Start()

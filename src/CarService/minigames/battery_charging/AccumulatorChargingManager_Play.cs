@@ -11,7 +11,7 @@ public sealed partial class AccumulatorChargingManager
         var p = PointerWorld();
         if (Input.PointerPressedThisFrame)
         {
-            var hit = HitNamed(p, LayerMask.GetMask("Default"), CoverName);
+            var hit = GrabArea.FindNamed(new Vector2(p.X, p.Y), LayerMask.GetMask("Default"), CoverName)?.GameObject;
             if (hit != null)
             {
                 _coverPickedUp = true;
@@ -52,7 +52,7 @@ public sealed partial class AccumulatorChargingManager
         var p = PointerWorld();
         if (Input.PointerPressedThisFrame)
         {
-            var hit = HitNamed(p, Physics2D.AllLayers, headName);
+            var hit = GrabArea.FindNamed(new Vector2(p.X, p.Y), Physics2D.AllLayers, headName)?.GameObject;
             var wire = hit?.GetComponent<Wire>();
             if (wire != null)
             {
@@ -276,7 +276,7 @@ public sealed partial class AccumulatorChargingManager
         if (m.StagelId >= 0 && m.StagelId > _lastAnalStageSend)
         {
             _lastAnalStageSend = m.StagelId;
-            GempWrapper.SendGAAnalytics(GAAnalyticsType.TutorialStageStart, -1, -1, m.StagelId + 1);
+            AnalyticsManager.SendMinigameTutorialStart(m.StagelId);
         }
 
         var texts = DataManager.BaseData.AccumulatorСhargingTutorialText;

@@ -47,15 +47,5 @@ public sealed partial class AccumulatorChargingManager
     public void I_UIButtonCompleteScreenCollectWithAD(object? data) =>
         LevelResult.CollectWithVideo(this, _payout, _completeLevelMessage, MiniGameRecord().Name);
 
-    private static DataManager.MiniGame MiniGameRecord()
-    {
-        var p = DataManager.PlayerData;
-        if (p.CurrentMiniGameIndex >= 0 && p.CurrentMiniGameIndex < p.MiniGameList.Count &&
-            DataManager.BaseData.MiniGames.TryGetValue(p.MiniGameList[p.CurrentMiniGameIndex], out var m))
-        {
-            return m;
-        }
-
-        return new DataManager.MiniGame();
-    }
+    private static DataManager.MiniGame MiniGameRecord() => CurrentMiniGame.OrEmpty();
 }

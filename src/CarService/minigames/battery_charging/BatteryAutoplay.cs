@@ -8,8 +8,12 @@ namespace CarService;
 /// powers make the target onto the exits (pulling a wrong one out first), clamps both terminals, stops the
 /// indicator in the middle of the perfect band three times, then collects (or restarts a run that scored nothing).
 /// </summary>
-public sealed class BatteryAutoplay
+public sealed class BatteryAutoplay : IMiniGameBot
 {
+    /// <summary>The shell's strategy: a fresh bot each level, stepped on the game's HUD and its result screen.</summary>
+    public static MiniGameBotStrategy Strategy() =>
+        new(AccumulatorChargingManager.TemplateName, () => new BatteryAutoplay(), waitsForSettled: false, GEMP.Events.UIAccumulatorChargingScreen, GEMP.Events.UISingleCompleteScreen);
+
     public const int DragFrames = 8;
 
     private int _wait;

@@ -10,6 +10,6 @@ public static class BatteryTemplates
         BatteryScene.EnsureLayer(AccumulatorChargingManager.DraggableAreaLayer);
         Templates.Register(AccumulatorChargingManager.TemplateName, BatteryScene.Build);
         Templates.Register(BatteryHud.ViewName, BatteryHud.Build);
-        MiniGameAutoplayRegistry.Register(AccumulatorChargingManager.TemplateName, new BatteryAutoplayStrategy());
+        MiniGameAutoplayRegistry.Register(AccumulatorChargingManager.TemplateName, BatteryAutoplay.Strategy());
     }
 }

@@ -12,7 +12,7 @@ namespace CarService;
 /// (ButtonCompleteGame) goes back to the start screen, with no reward; "重来" (ButtonRestartGame, id 1) puts
 /// the whole dent back.
 /// </summary>
-public sealed class BodyWorkManager : Component, IGlobalDestroy, IButtonRestartGame
+public sealed class BodyWorkManager : BusEndpoint, IGlobalDestroy, IButtonRestartGame
 {
     public const string TemplateName = "BodyWorkManager";
     public const string DoorCameraName = "DoorCamera";
@@ -29,7 +29,6 @@ public sealed class BodyWorkManager : Component, IGlobalDestroy, IButtonRestartG
     private DentedDoorRenderer? _door;
     private DentHammer? _hammer;
     private Action<object?>? _onFinish;
-    private bool _registered;
     private bool _finished;
     private bool _pausedBefore;
 
@@ -94,13 +93,9 @@ public sealed class BodyWorkManager : Component, IGlobalDestroy, IButtonRestartG
             _door.Material.Apply();
         }
 
-        if (!_registered)
-        {
-            _registered = true;
-            GEMP.AddAllInterfaceListeners(this);
-            _onFinish = OnFinish;
-            GEMP.AddRawListener(GEMP.Events.ButtonCompleteGame, _onFinish);
-        }
+        base.Awake();
+        _onFinish ??= OnFinish;
+        GEMP.AddRawListener(GEMP.Events.ButtonCompleteGame, _onFinish);
     }
 
     protected override void Start()
@@ -120,14 +115,11 @@ public sealed class BodyWorkManager : Component, IGlobalDestroy, IButtonRestartG
 
     protected override void OnDestroy()
     {
-        if (_registered)
+        base.OnDestroy();
+        if (_onFinish != null)
         {
-            _registered = false;
-            GEMP.RemoveAllInterfaceListeners(this);
-            if (_onFinish != null)
-            {
-                GEMP.RemoveRawListener(GEMP.Events.ButtonCompleteGame, _onFinish);
-            }
+            GEMP.RemoveRawListener(GEMP.Events.ButtonCompleteGame, _onFinish);
+            _onFinish = null;
         }
 
         _map?.Dispose();

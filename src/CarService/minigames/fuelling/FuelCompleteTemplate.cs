@@ -57,7 +57,9 @@ public static class FuelCompleteTemplate
         var row = Group("Fuel" + id, parent, 320, y, 560, 70);
         Entity<GEMPUIEntity>(row.GameObject, GEMP.Events.UICompleteScreenFuel, id);
         var r = row.Transform;
-        ImageEntity(Picture("Colour", r, 40, 35, 56, 56, "UI/ButtonRoundGrey", Color.White), GEMP.Events.UISpriteCompleteScreenFuelColor, id);
+        var colour = Picture("Colour", r, 40, 35, 56, 56, "UI/ButtonRoundGrey", Color.White);
+        ImageEntity(colour, GEMP.Events.UISpriteCompleteScreenFuelColor, id);
+        ColourSymbolMark.AddTo(colour);
         Picture("Track", r, 100 + (BarWidth / 2), 35, BarWidth, 36, null, GameUtils.GetColorByHex("E6D5AE"));
         var fill = Picture("Fill", r, 100 + (BarWidth / 2), 35, BarWidth, 36, null, Color.White);
         fill.Type = ImageType.Filled;

@@ -7,7 +7,7 @@ namespace CarService;
 /// Animator stand-in of a scene object addressed by its identifier: state 1 pulses it (the hint glow),
 /// state 0 calms it. The cap also swings open on state 2 and shuts on 0, reporting the open swing's end.
 /// </summary>
-public sealed class FuelGlowView : Component, IEntityAnimatorState
+public sealed class FuelGlowView : BusEndpoint, IEntityAnimatorState
 {
     public const float SwingSeconds = 0.35f;
 
@@ -22,7 +22,6 @@ public sealed class FuelGlowView : Component, IEntityAnimatorState
     /// <summary>The glow ring shown while pulsing.</summary>
     public ShapeRenderer? Glow { get; set; }
 
-    private bool _registered;
     private int _state;
     private float _time;
     private bool _swingReported;
@@ -50,24 +49,6 @@ public sealed class FuelGlowView : Component, IEntityAnimatorState
             Flap.LocalScale = Vector3.One;
             Flap.GameObject.SetActive(true);
             OpenPicture?.SetActive(false);
-        }
-    }
-
-    protected override void Awake()
-    {
-        if (!_registered)
-        {
-            _registered = true;
-            GEMP.AddAllInterfaceListeners(this);
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_registered)
-        {
-            _registered = false;
-            GEMP.RemoveAllInterfaceListeners(this);
         }
     }
 

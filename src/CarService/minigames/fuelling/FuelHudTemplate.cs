@@ -48,7 +48,9 @@ public static class FuelHudTemplate
             var row = Group("Task" + i, t, 105, 495 + (i * 95), 190, 82);
             Entity<GEMPUIEntity>(row.GameObject, GEMP.Events.UIHUDFuelLevelTask, i);
             Picture("Back", row.Transform, 95, 41, 186, 78, null, new Color(1f, 0.96f, 0.88f, 0.92f));
-            ImageEntity(Picture("Colour", row.Transform, 38, 41, 52, 52, "UI/ButtonRoundGrey", Color.White), GEMP.Events.UISpriteFuelLevel, i);
+            var share = Picture("Colour", row.Transform, 38, 41, 52, 52, "UI/ButtonRoundGrey", Color.White);
+            ImageEntity(share, GEMP.Events.UISpriteFuelLevel, i);
+            ColourSymbolMark.AddTo(share);
             TextEntity(Label("Share", row.Transform, 125, 41, 120, 60, "0 %", 34), GEMP.Events.UITextFuelLevel, i);
             Hide(row);
         }
@@ -62,7 +64,9 @@ public static class FuelHudTemplate
         for (int i = 0; i < ButtonsCount; i++)
         {
             var b = ButtonEntity(buttons.Transform, "ButtonFill" + i, ButtonX(i), 85, 140, 140, "UI/ButtonRoundGrey", null, GEMP.Events.ButtonFill, i);
-            ImageEntity(Picture("Colour", b.Transform, 70, 66, 100, 100, "UI/ButtonRoundGrey", Color.White), GEMP.Events.UISpriteFillButtonColor, i);
+            var colour = Picture("Colour", b.Transform, 70, 66, 100, 100, "UI/ButtonRoundGrey", Color.White);
+            ImageEntity(colour, GEMP.Events.UISpriteFillButtonColor, i);
+            ColourSymbolMark.AddTo(colour);
             Hide(b);
         }
 

@@ -9,18 +9,20 @@ namespace CarService;
 /// price against the target. Confirming (or a full tank) ends the level with the fuel price plus a tip
 /// for every share hit; overpaying fails it at once. Talks to the scene only through the bus.
 /// </summary>
-public sealed partial class FuelManager : Component, IGenerateLevel, IButtonStartGame, IAnimationEvent, IPlayerInput,
+public sealed partial class FuelManager : BusEndpoint, IGenerateLevel, IButtonStartGame, IAnimationEvent, IPlayerInput,
     IUIPointerDown, IUIHold, IUIPointerUp, IButtonFinishFill, IButtonRestartGame, IPlayerCompleteLevel,
     INewFuelColorOpened, IUIButtonCompleteScreenCollect, IUIButtonCompleteScreenCollectWithAD, IGlobalDestroy
 {
     public const string TemplateName = "FuelManager";
 
-    /// <summary>Frames per second the game runs at; also the physics step.</summary>
+    /// <summary>Seconds of one frame at the game's target frame rate: the step the pour's hold acceleration advances by (the physics step is <c>Time.FixedDeltaTime</c>).</summary>
     public const float FixedDeltaTime = 1f / GameManager.TargetFrameRate;
 
+#pragma warning disable IDE1006 // names kept as the game's documents write them
     private const float _tankSize = FuelRules.TankSize;
     private const float _yMinPosition = -2.05f;
     private const float _yMaxPosition = 1.95f;
+#pragma warning restore IDE1006
 
     /// <summary>Steps of the game inside one level.</summary>
     public enum GameState
@@ -66,18 +68,24 @@ public sealed partial class FuelManager : Component, IGenerateLevel, IButtonStar
     private bool _isFuelTankFull;
     private bool _isOverPrice;
     private int _ticksSkipped;
+
+    // Seconds poured since the pour began, and how long the fuel takes to show in the gauge.
+    private float _pouredFor;
+    private const float ShownLevelDelay = 0.2f;
+    private const float ShownLevelCatchUp = 0.5f;
     private bool _isFirstPlaneUpdate = true;
     private bool _isFilling;
     private float _inertiaValue;
     private int _tutorialButtonId = -1;
     private bool _tankOpened;
     private bool _gunPicked;
+#pragma warning disable IDE1006 // kept as the game's documents write it
     private bool _FinishTutorialAnalyticsSended;
+#pragma warning restore IDE1006
     private float _vibroTime;
     private float _holdTime = 1f;
     private PlayerCompleteLevel_Message? _completeLevelMessage;
     private int _starsCountForFinish;
-    private bool _registered;
     private bool _paid;
     private bool _finished;
 
@@ -172,22 +180,16 @@ public sealed partial class FuelManager : Component, IGenerateLevel, IButtonStar
 
     protected override void Awake()
     {
-        if (!_registered)
-        {
-            _registered = true;
-            GEMP.AddAllInterfaceListeners(this);
-        }
+        base.Awake();
 
         _miniGameData = GameUtils.GetCurrentMiniGameData();
         _animator = GetComponent<Animator>();
         _gasolinePrefab.Clear();
-        var keys = DataManager.BaseData.ColorKeys;
         for (int i = 0; i < PlaneTemplates.Length; i++)
         {
             _gasolinePrefab[i] = PlaneTemplates[i];
         }
 
-        _ = keys;
         _planesSizes.Clear();
         _liquidKeyColors.Clear();
         _dottedLines.Clear();
@@ -205,15 +207,6 @@ public sealed partial class FuelManager : Component, IGenerateLevel, IButtonStar
         var background = DataManager.BaseData.EnviromentBackgrounds[DataManager.PlayerData.CurrentBackgroundId];
         // Only the back picture (id 0): the shell's front layer of the same identifier sits above the world.
         GempWrapper.SetSprite(GEMP.Events.EnviromentImage, "Enviroment/" + background.Types[_miniGameData.BackgroundType], 0);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_registered)
-        {
-            _registered = false;
-            GEMP.RemoveAllInterfaceListeners(this);
-        }
     }
 
     protected override void Update()

@@ -25,6 +25,7 @@ public sealed partial class FuelManager
                 }
 
                 _currentGameState = GameState.OpenFuelTank;
+                ShowCapSwipeHint(true);
                 if (tutorial)
                 {
                     GempWrapper.MoveTutorialFinger(GEMP.Events.UITutorialPivot, 0, GEMP.Events.UITutorialPivot, 1, true);
@@ -121,8 +122,16 @@ public sealed partial class FuelManager
         switch (_currentGameState)
         {
             case GameState.OpenFuelTank:
+                if (!_tankOpened && m.InputType is PlayerInputType.CLICK or PlayerInputType.DRAG_LEFT or PlayerInputType.DRAG_RIGHT or PlayerInputType.DRAG_UP
+                    && HitUnderPress(m)?.GameObject.CompareTag("Tank") == true)
+                {
+                    // A tap or a swipe the wrong way: the arrow beside the cap says which way it opens.
+                    CapHint()?.Stress();
+                }
+
                 if (m.InputType == PlayerInputType.DRAG_DOWN && !_tankOpened && HitUnderPress(m)?.GameObject.CompareTag("Tank") == true)
                 {
+                    ShowCapSwipeHint(false);
                     // The swipe answers the hint, so a pending glow no longer shows.
                     StopHintGlow();
                     HideTutorialHint();
@@ -211,6 +220,11 @@ public sealed partial class FuelManager
     }
 
     /// <summary>The collider under the press point: a 2D cast along the press ray, 1000 long.</summary>
+    private CapSwipeHint? CapHint() =>
+        Transform.FindDeep(FuelSceneTemplate.CapSwipeHintName)?.GameObject.GetComponent<CapSwipeHint>();
+
+    private void ShowCapSwipeHint(bool show) => CapHint()?.GameObject.SetActive(show);
+
     private Collider2D? HitUnderPress(PlayerInput_Message m)
     {
         var origin = new Vector2(m.StartViewRay.Origin.X, m.StartViewRay.Origin.Y);

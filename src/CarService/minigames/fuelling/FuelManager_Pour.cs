@@ -35,6 +35,7 @@ public sealed partial class FuelManager
         }
 
         _ticksSkipped = 0;
+        _pouredFor = 0f;
         HideTutorialHint();
         Sound(AudioData.SoundEffect.FuelPour);
     }
@@ -191,9 +192,11 @@ public sealed partial class FuelManager
             }
         }
 
-        int k = _ticksSkipped;
+        // The fuel takes a moment to reach the gauge: a short time, not a count of ticks, so the shown
+        // level does not fall seconds behind the pour when frames are slow.
         _ticksSkipped++;
-        if (Mathf.Lerp(30f, 15f, AllPlanesSize / _tankSize) > k)
+        _pouredFor += Time.DeltaTime;
+        if (_pouredFor < ShownLevelDelay)
         {
             return;
         }
@@ -246,7 +249,9 @@ public sealed partial class FuelManager
         float target = _currentPlaneVolume;
         if (h < target)
         {
-            h += FillSpeed * v * 0.05f;
+            // At least half the gap each tick: the shown level stays within a tick or two of the poured
+            // amount at any frame rate, so the player can stop on the mark.
+            h += MathF.Max(FillSpeed * v * 0.05f, (target - h) * ShownLevelCatchUp);
             if (h >= target)
             {
                 h = target;
@@ -307,6 +312,7 @@ public sealed partial class FuelManager
         {
             _inertiaValue = 0f;
             _ticksSkipped = 0;
+            _pouredFor = 0f;
         }
     }
 }

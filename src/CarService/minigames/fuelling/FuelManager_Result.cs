@@ -261,6 +261,7 @@ public sealed partial class FuelManager
         ResourceManager.AddResourceByType(ResourceManager.ResourceType.STARS, stars, false);
         GempWrapper.SendGAAnalytics(GAAnalyticsType.MinigamesMinigameNameFinish, stars, -1, _miniGameData?.Name);
         DataManager.SavePlayerPrefs();
+        GempWrapper.SendGAAnalytics(GAAnalyticsType.SourceRewardLevelComplete, _completeLevelMessage.TotalReward);
         GEMP.Emit(GEMP.Events.RestartGame, null);
     }
 

@@ -117,6 +117,9 @@ public static class FuelSceneTemplate
         Shape(root, "GaugeCap", new Vector3(GaugeX, GaugeTop + 0.28f, 0f), new Vector2(GaugeWidth * 0.5f, 0.2f), GameUtils.GetColorByHex("C9D3DA"), 1, 0.08f, Outline, 0.04f);
     }
 
+    /// <summary>Name of the arrow beside the cap that shows which way to swipe it.</summary>
+    public const string CapSwipeHintName = "CapSwipeHint";
+
     private static void BuildCap(GameObject root, Vector3 flap)
     {
         var cap = root.CreateChild("GOOpeningCarCap", flap);
@@ -141,6 +144,13 @@ public static class FuelSceneTemplate
 
         var glow = cap.CreateChild("Glow", Vector3.Zero).AddComponent(new ShapeRenderer { Shape = ShapeKind.Circle, Size = new Vector2(0.75f, 0.75f), Color = new Color(1f, 0.9f, 0.3f, 0f), SortingOrder = 11 });
         view.Glow = glow;
+
+        // Beside the cap, pointing down: the way to swipe it open (shown by the manager while the cap waits).
+        var hint = cap.CreateChild(CapSwipeHintName, new Vector3(0.85f, 0.3f, 0f));
+        var arrow = hint.AddComponent(new SpriteRenderer { SpriteName = "UI/Arrow", Size = new Vector2(0.75f, 0.75f), SortingOrder = 15 });
+        hint.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
+        hint.AddComponent(new CapSwipeHint { Arrow = arrow });
+        hint.SetActive(false);
     }
 
     private static RefuelingGun BuildPumpAndGun(GameObject root, Transform hole)

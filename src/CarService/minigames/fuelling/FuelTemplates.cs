@@ -41,6 +41,8 @@ public static class FuelTemplates
             });
         }
 
+        // The line's colour symbol, just right of the gauge (shown only while the colour symbols are on).
+        go.CreateChild("Symbol", new Vector3((span * 0.5f) + 0.26f, 0f, 0f)).AddComponent(new WorldColourSymbol { SortingOrder = 8 });
         return go;
     }
 }

@@ -9,7 +9,7 @@ namespace CarService;
 /// into the car's tank, and shows and pays the result once. Registers with the bus when created,
 /// before any canister, so it sees a canister's answers first; destroys itself on <c>GlobalDestroy</c>.
 /// </summary>
-public sealed partial class BlendManager : Component,
+public sealed partial class BlendManager : BusEndpoint,
     IButtonStartGame, ICanisterSelected, IPourFinished, IGetTopTankPosition, IButtonFinishBlending, ICanisterReady,
     IUIButtonCompleteScreenCollect, IUIButtonCompleteScreenCollectWithAD, IGenerateLevel, IPlayerCompleteLevel,
     IGlobalDestroy, IUIButtonBlendingRestartGame, IPlayerInput, IApproveCanPourUp, IUnselectCurrentCanister
@@ -47,7 +47,6 @@ public sealed partial class BlendManager : Component,
     private bool _tutorialFinishReady;
     private PlayerCompleteLevel_Message? _completeLevelMessage;
     private bool _finishButtonClicked;
-    private bool _registered;
     private bool _started;
     private bool _levelShown;
     private bool _paid;
@@ -89,11 +88,7 @@ public sealed partial class BlendManager : Component,
 
     protected override void Awake()
     {
-        if (!_registered)
-        {
-            _registered = true;
-            GEMP.AddAllInterfaceListeners(this);
-        }
+        base.Awake();
 
         if (DataManager.IsBalanceLoaded && DataManager.HasPlayerData && DataManager.PlayerData.CurrentMiniGameIndex < DataManager.PlayerData.MiniGameList.Count)
         {
@@ -117,15 +112,6 @@ public sealed partial class BlendManager : Component,
         GempWrapper.SetActive(GEMP.Events.UIButtonBlendingRestartGame, false);
         GempWrapper.SetActive(GEMP.Events.UITextBlendWrongColor, false);
         _lastActionTime = _currentTime = (float)Time.Elapsed;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_registered)
-        {
-            _registered = false;
-            GEMP.RemoveAllInterfaceListeners(this);
-        }
     }
 
     protected override void Update()

@@ -117,6 +117,7 @@ public sealed partial class BlendManager
         }
 
         DataManager.SavePlayerPrefs();
+        GempWrapper.SendGAAnalytics(GAAnalyticsType.SourceRewardLevelComplete, _completeLevelMessage.TotalReward);
         SetGameActive(false);
         GEMP.Emit(GEMP.Events.RestartGame, null);
     }

@@ -30,5 +30,12 @@ public sealed class BlendTankView : Renderer
         context.FillRoundedRect(new Rect(-0.36f, 0.05f, 0.72f, 0.14f), 0.06f, band);
         context.FillCircle(new Vector2(0.62f, 0.5f), 0.16f, Color.White);
         context.FillCircle(new Vector2(0.62f, 0.5f), 0.12f, band);
+        if (ColourSymbols.Enabled)
+        {
+            // A bigger dot carries the target's symbol.
+            context.FillCircle(new Vector2(0.62f, 0.5f), 0.26f, Color.White);
+            context.FillCircle(new Vector2(0.62f, 0.5f), 0.21f, band);
+            ColourSymbols.Draw(context, ColourSymbols.For(band), new Vector2(0.62f, 0.5f), 0.34f, yDown: false);
+        }
     }
 }

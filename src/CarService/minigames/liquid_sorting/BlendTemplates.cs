@@ -28,6 +28,7 @@ public static class BlendTemplates
         }
 
         Templates.Register(BlendHudScreen.TemplateName, BlendHudScreen.Build);
+        Templates.Register(BlendCompleteScreen.TemplateName, BlendCompleteScreen.Build);
         BlendAutoplay.Register();
     }
 

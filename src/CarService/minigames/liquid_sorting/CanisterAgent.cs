@@ -9,7 +9,7 @@ namespace CarService;
 /// another canister or the tank to pour its top layer out, and grows a layer poured into it. It talks
 /// to the manager only through the bus; it destroys itself on <c>GlobalDestroy</c>.
 /// </summary>
-public sealed partial class CanisterAgent : Component, ICanisterAgentSetup,
+public sealed partial class CanisterAgent : BusEndpoint, ICanisterAgentSetup,
     IPlayerInput, ISetSelectedCanister, IPourOutToCanister, IPourInCanister, ICheckCanPourUp, IApproveCanPourUp,
     IPourOutToTank, IGlobalDestroy, IEnableCanisterHelp
 {
@@ -47,7 +47,6 @@ public sealed partial class CanisterAgent : Component, ICanisterAgentSetup,
     private Vector3 _liquidPartOffset;
     private Action? _pourOutAction;
     private float _moveValue;
-    private bool _registered;
     private bool _entered;
     private bool _stacked;
     private readonly List<CanisterGlass> _glass = new();
@@ -355,11 +354,7 @@ public sealed partial class CanisterAgent : Component, ICanisterAgentSetup,
 
     protected override void Awake()
     {
-        if (!_registered)
-        {
-            _registered = true;
-            GEMP.AddAllInterfaceListeners(this);
-        }
+        base.Awake();
 
         for (int i = 0; i < LiquidPlanes.TemplateNames.Length; i++)
         {
@@ -385,15 +380,6 @@ public sealed partial class CanisterAgent : Component, ICanisterAgentSetup,
         _shaking = shake != 0f;
         var rest = _selectedNow ? _visiblePartStartPosition + new Vector3(0f, 0.5f, 0f) : _visiblePartStartPosition;
         SetTransfrom(rest + new Vector3(shake, 0f, 0f), Vector3.Zero);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_registered)
-        {
-            _registered = false;
-            GEMP.RemoveAllInterfaceListeners(this);
-        }
     }
 
     private void PlayPourSound() =>

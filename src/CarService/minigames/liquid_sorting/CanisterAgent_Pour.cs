@@ -76,6 +76,7 @@ public sealed partial class CanisterAgent
             box.Size = new Vector2(0.16666667f, box.Size.Y);
         }
 
+        go.AddComponent<LiquidLayerSymbol>();
         return plane;
     }
 

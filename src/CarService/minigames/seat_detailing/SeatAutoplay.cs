@@ -10,8 +10,12 @@ namespace CarService;
 /// hold, then sweeps the nozzle down and up over the dirt in columns a brush wide until the seat is clean.
 /// Then collects (or restarts after a wrong mix).
 /// </summary>
-public sealed class SeatAutoplay
+public sealed class SeatAutoplay : IMiniGameBot
 {
+    /// <summary>The shell's strategy: a fresh bot each level, stepped on the game's HUD and its result screen.</summary>
+    public static MiniGameBotStrategy Strategy() =>
+        new(SeatDetailingManager.TemplateName, () => new SeatAutoplay(), waitsForSettled: false, GEMP.Events.UISeatDetailingScreen, GEMP.Events.UISingleCompleteScreen);
+
     /// <summary>Frames a press is kept still before the wand counts as held.</summary>
     public const int HoldFrames = 8;
 

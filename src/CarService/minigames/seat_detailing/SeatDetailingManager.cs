@@ -9,7 +9,7 @@ namespace CarService;
 /// inside the car and the player drags the vacuum cleaner over the seat until enough of it is clean.
 /// Stars and money follow how close the mix came to the spot colour. A full but wrong mix can only be restarted.
 /// </summary>
-public sealed partial class SeatDetailingManager : Component,
+public sealed partial class SeatDetailingManager : BusEndpoint,
     IButtonStartGame, IGenerateLevel, IPlayerInput, IUIPointerDown, IUIHold, IUIPointerUp, IWashingCanisterReady,
     ISeatCleanPercentUpdated, ICollideWithObject, IChangeTutorialStage, IPlayerCompleteLevel, IButtonRestartGame,
     IUIButtonCompleteScreenCollect, IUIButtonCompleteScreenCollectWithAD, IGlobalDestroy
@@ -37,10 +37,8 @@ public sealed partial class SeatDetailingManager : Component,
     private GameObject? _washingCanister;
     private bool _gameFinished;
     private int _currentTutorialStage = -1;
-    private int _lastAnalStageSend = -1;
     private float _percent;
     private bool _isCorrect;
-    private bool _registered;
     private bool _levelGenerated;
     private bool _mixJudged;
     private bool _mixWrong;
@@ -112,14 +110,10 @@ public sealed partial class SeatDetailingManager : Component,
 
     protected override void Awake()
     {
-        if (!_registered)
-        {
-            _registered = true;
-            GEMP.AddAllInterfaceListeners(this);
-        }
+        base.Awake();
 
         CommonUtils.InitEntity(GameObject);
-        _miniGameData = CurrentMiniGame();
+        _miniGameData = CurrentMiniGame.OrEmpty();
     }
 
     protected override void OnDestroy()
@@ -130,11 +124,7 @@ public sealed partial class SeatDetailingManager : Component,
             GempWrapper.SetActive(GEMP.Events.EnviromentImage, true, 1);
         }
 
-        if (_registered)
-        {
-            _registered = false;
-            GEMP.RemoveAllInterfaceListeners(this);
-        }
+        base.OnDestroy();
     }
 
     protected override void Start()
@@ -240,23 +230,6 @@ public sealed partial class SeatDetailingManager : Component,
         }
 
         return null;
-    }
-
-    private static DataManager.MiniGame CurrentMiniGame()
-    {
-        if (!DataManager.IsBalanceLoaded || !DataManager.HasPlayerData)
-        {
-            return new DataManager.MiniGame();
-        }
-
-        var p = DataManager.PlayerData;
-        if (p.CurrentMiniGameIndex >= 0 && p.CurrentMiniGameIndex < p.MiniGameList.Count &&
-            DataManager.BaseData.MiniGames.TryGetValue(p.MiniGameList[p.CurrentMiniGameIndex], out var m))
-        {
-            return m;
-        }
-
-        return new DataManager.MiniGame();
     }
 
     private static void PlaySound(AudioData.SoundEffect effect, SFXEntity.SoundEventType type = SFXEntity.SoundEventType.PlaySingleEffect) =>

@@ -39,6 +39,7 @@ public sealed partial class SeatDetailingManager
         _levelColors.Clear();
         _levelColors.Add((first, first));
         _buttonColors.Clear();
+        ColourRecipe.Clear();
         int buttons = Math.Min(colors.Count, MaxButtons);
         for (int j = 0; j < buttons; j++)
         {
@@ -47,6 +48,7 @@ public sealed partial class SeatDetailingManager
             GempWrapper.SetActive(GEMP.Events.ButtonSeatDetailingFill, true, j + 1);
             GempWrapper.SetColor(GEMP.Events.UISpriteSeatDetailingFillButtonColor, GameUtils.GetColorByHex(colors[j].Color.UIHexColor), j + 1);
             _buttonColors[j + 1] = (c, c, StreamColor(j));
+            ColourRecipe.Add(GameUtils.GetColorByHex(colors[j].Color.UIHexColor), colors[j].Percent);
         }
 
         new SetCurrentLevelColors_Message(_levelColors).Emit();

@@ -21,11 +21,7 @@ public sealed partial class SeatDetailingManager
         HideHint();
         GempWrapper.SetActive(GEMP.Events.UIPUWTutorialTextParent, false);
         _currentTutorialStage = m.StagelId;
-        if (m.StagelId >= 0 && m.StagelId > _lastAnalStageSend)
-        {
-            _lastAnalStageSend = m.StagelId;
-            GempWrapper.SendGAAnalytics(GAAnalyticsType.TutorialStageStart, -1, -1, m.StagelId + 1);
-        }
+        // Seat detailing reports no tutorial stages: the global tutorial's stage names are not its own.
 
         const GEMP.Events pivot = GEMP.Events.UITutorialPivotDetailing;
         switch (m.StagelId)

@@ -11,6 +11,6 @@ public static class SeatDetailingTemplates
         Templates.Register(SeatDetailingManager.TemplateName, SeatScene.Build);
         Templates.Register(SeatHud.ViewName, SeatHud.Build);
         Templates.Register(SeatDetailingManager.CanisterTemplate, parent => WashingCanisterTemplate.Build(SeatDetailingManager.CanisterTemplate, parent));
-        MiniGameAutoplayRegistry.Register(SeatDetailingManager.TemplateName, new SeatAutoplayStrategy());
+        MiniGameAutoplayRegistry.Register(SeatDetailingManager.TemplateName, SeatAutoplay.Strategy());
     }
 }

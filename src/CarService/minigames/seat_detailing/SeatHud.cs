@@ -28,6 +28,7 @@ public static class SeatHud
         spot.Color = ViewKit.Hex(0x8AD2FF);
         var current = ViewKit.Img("Current", card.Transform, "views/GridCell", new Vector2(380, 65), new Vector2(48, 48), GEMP.Events.UISpriteSeatDetailingCurrentCollor);
         current.Color = Color.White;
+        ColourRecipeMark.AddTo(target.Transform, new Vector2(210, 164));
         target.GameObject.SetActive(false);
 
         var mixing = ViewKit.Group("Mixing", root, new Vector2(360, ButtonsY), new Vector2(640, 150), GEMP.Events.UISeatDetailingMixing);

@@ -8,8 +8,12 @@ namespace CarService;
 /// valve, taps only when the sector under the needle still fits under the target (the largest value that
 /// fits), and presses the finish button when no value fits any more; then collects the reward.
 /// </summary>
-public sealed class PumpingUpWheelsAutoplay : ITyreAutoplay
+public sealed class PumpingUpWheelsAutoplay : IMiniGameBot
 {
+    /// <summary>The shell's strategy: a fresh bot each level (made by <paramref name="create"/>), stepped on settled frames of the tyre screens.</summary>
+    public static MiniGameBotStrategy Strategy(Func<IMiniGameBot>? create = null) =>
+        new(PumpingUpWheelsManager.TemplateName, create ?? (() => new PumpingUpWheelsAutoplay()), waitsForSettled: true, GEMP.Events.UIPumpingUpWheelsHUDScreen, GEMP.Events.UIBalancingWheelsHUDScreen, GEMP.Events.UISingleCompleteScreen);
+
     private const int SwipeFrames = 6;
     private const int HoldFrames = 9;
     private const int DragFrames = 12;
@@ -20,7 +24,6 @@ public sealed class PumpingUpWheelsAutoplay : ITyreAutoplay
     private Vector2 _to;
     private int _waitAfterTap;
 
-    public string TemplateName => PumpingUpWheelsManager.TemplateName;
 
     /// <summary>
     /// Taps the largest value whenever the pump is ready and never presses finish, so the tyre bursts

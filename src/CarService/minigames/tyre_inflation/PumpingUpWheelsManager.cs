@@ -9,7 +9,7 @@ namespace CarService;
 /// close to the target pressure as possible. Above 115 % of the target the tyre bursts and the level is lost.
 /// Scene parts are reached only through entity commands; stage changes come from animation notifications.
 /// </summary>
-public sealed partial class PumpingUpWheelsManager : Component,
+public sealed partial class PumpingUpWheelsManager : BusEndpoint,
     IButtonStartGame, IGenerateLevel, IPlayerInput, IAnimationEvent, IUIButtonPUWCompleteGame, IUIButtonPUWRestartGame,
     IPlayerCompleteLevel, IUIButtonCompleteScreenCollect, IUIButtonCompleteScreenCollectWithAD, IGlobalDestroy
 {
@@ -52,7 +52,6 @@ public sealed partial class PumpingUpWheelsManager : Component,
     private float _delayBeforeSetStateOfCompleteButton;
     private PlayerCompleteLevel_Message? _completeLevelMessage;
 
-    private bool _registered;
     private readonly LevelPayout _payout = new();
     private bool _finishing;
     // Sent every frame: one message reused, so a steady frame allocates nothing.
@@ -102,11 +101,7 @@ public sealed partial class PumpingUpWheelsManager : Component,
 
     protected override void Awake()
     {
-        if (!_registered)
-        {
-            _registered = true;
-            GEMP.AddAllInterfaceListeners(this);
-        }
+        base.Awake();
 
         _miniGameData = GameUtils.GetCurrentMiniGameData();
         BuildCar();
@@ -121,15 +116,6 @@ public sealed partial class PumpingUpWheelsManager : Component,
         {
             GempWrapper.SetSprite(GEMP.Events.EnviromentImage, "Enviroment/" + bg.Types[0], 0);
             GempWrapper.SetSprite(GEMP.Events.EnviromentImage, "Enviroment/" + bg.Types[1], 1);
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_registered)
-        {
-            _registered = false;
-            GEMP.RemoveAllInterfaceListeners(this);
         }
     }
 

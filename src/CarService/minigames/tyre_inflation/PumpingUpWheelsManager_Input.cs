@@ -40,6 +40,7 @@ public sealed partial class PumpingUpWheelsManager
                 if (GameManager.IsMiniGameTutorial)
                 {
                     GempWrapper.SendGAAnalytics(GAAnalyticsType.TutorialTiresStageStart, -1, -1, 1);
+                    AnalyticsManager.SendMinigameTutorialStart(0);
                     GempWrapper.MoveTutorialFinger(GEMP.Events.GOPUWTutorialPivot, 0, GEMP.Events.GOPUWTutorialPivot, 1, false);
                     ShowTutorialText();
                 }
@@ -50,6 +51,7 @@ public sealed partial class PumpingUpWheelsManager
                 if (GameManager.IsMiniGameTutorial)
                 {
                     GempWrapper.SendGAAnalytics(GAAnalyticsType.TutorialTiresStageStart, -1, -1, 2);
+                    AnalyticsManager.SendMinigameTutorialStart(1);
                     GempWrapper.MoveTutorialFinger(GEMP.Events.GOPumpPlug, -1, GEMP.Events.GOPUWTutorialPivot, 0, true);
                     ShowTutorialText();
                 }
@@ -69,6 +71,7 @@ public sealed partial class PumpingUpWheelsManager
                 if (GameManager.IsMiniGameTutorial)
                 {
                     GempWrapper.SendGAAnalytics(GAAnalyticsType.TutorialTiresStageStart, -1, -1, 3);
+                    AnalyticsManager.SendMinigameTutorialStart(2);
                     CommonUtils.Delay(this, 0.25f, () => GempWrapper.ClickTutorialFinger(GEMP.Events.UIPUWManometer, -1));
                     ShowTutorialText();
                 }
@@ -111,7 +114,11 @@ public sealed partial class PumpingUpWheelsManager
         }
 
         var hit = CastFromPress(m, Physics2D.DefaultRaycastLayers);
-        if (hit.Collider == null || !hit.Collider.GameObject.CompareTag(NippleCoverTag))
+        bool onCover = hit.Collider != null && hit.Collider.GameObject.CompareTag(NippleCoverTag);
+
+        // A swipe starting just beside the small cap still opens it.
+        onCover = onCover || GrabArea.FindTagged(new Vector2(m.StartViewRay.Origin.X, m.StartViewRay.Origin.Y), Physics2D.DefaultRaycastLayers, NippleCoverTag) != null;
+        if (!onCover)
         {
             return;
         }

@@ -10,8 +10,12 @@ namespace CarService;
 /// It then presses on the sponge and sweeps it along the car in rows, back and forth, until the foam is gone,
 /// and collects the result (or restarts a failed mix).
 /// </summary>
-public sealed class WashingAutoplay
+public sealed class WashingAutoplay : IMiniGameBot
 {
+    /// <summary>The shell's strategy: a fresh bot each level, stepped on the game's HUD and its result screen.</summary>
+    public static MiniGameBotStrategy Strategy() =>
+        new(WashingManager.TemplateName, () => new WashingAutoplay(), waitsForSettled: false, GEMP.Events.UIWashingHUDScreen, GEMP.Events.UISingleCompleteScreen);
+
     /// <summary>How far the sponge goes in a frame while sweeping (world units).</summary>
     public const float SweepStep = 0.22f;
 

@@ -51,6 +51,7 @@ public static class WashingHud
         var progress = root.GameObject.AddComponent<WashingProgressCard>();
         progress.Current = current;
         BuildProgressCard(root, progress);
+        ColourRecipeMark.AddTo(target.Transform, new Vector2(180, 146));
 
         var row = ViewKit.Group("FillButtons", root, new Vector2(360, FillRowHiddenY), new Vector2(640, 150), GEMP.Events.UIHUDFillButtonParent);
         var layout = row.GameObject.AddComponent<CentredRow>();
@@ -60,7 +61,8 @@ public static class WashingHud
         for (int i = 0; i < 3; i++)
         {
             var b = ViewKit.Btn("Fill" + i, row.Transform, "washing/FillButton", new Vector2(150 + (i * 170), 75), new Vector2(140, 140), null, GEMP.Events.ButtonWashingFill, i);
-            ViewKit.Img("Colour", b.Transform, "washing/Drop", new Vector2(70, 66), new Vector2(72, 88), GEMP.Events.UISpriteWashingFillButtonColor, i);
+            var drop = ViewKit.Img("Colour", b.Transform, "washing/Drop", new Vector2(70, 66), new Vector2(72, 88), GEMP.Events.UISpriteWashingFillButtonColor, i);
+            ColourSymbolMark.AddTo(drop, 0.5f).Offset = new Vector2(0f, 10f);
             ViewKit.Img("Gloss", b.Transform, "washing/DropGloss", new Vector2(70, 66), new Vector2(72, 88));
             b.GameObject.SetActive(false);
         }

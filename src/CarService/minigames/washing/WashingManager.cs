@@ -9,7 +9,7 @@ namespace CarService;
 /// turns into foam; a wrong one fails the run and offers a restart. The foam is wiped off with the sponge,
 /// which follows the pointer; once enough of it is gone the closeness of the blend gives the stars and money.
 /// </summary>
-public sealed partial class WashingManager : Component,
+public sealed partial class WashingManager : BusEndpoint,
     IButtonStartGame, IGenerateLevel, IUIPointerDown, IUIHold, IUIPointerUp, IWashingCanisterReady, IButtonFinishWashing,
     IAnimationEvent, IPourOutComplete, IPlayerInput, ICollideWithObject, IInitializeFoam, IFoamWiped, IPlayerCompleteLevel,
     IUIButtonCompleteScreenCollect, IUIButtonCompleteScreenCollectWithAD, IButtonRestartGame, IGlobalDestroy
@@ -65,7 +65,6 @@ public sealed partial class WashingManager : Component,
     private float _vibroTime;
     private int _holdedButtonId = -1;
     private bool _finishButtonClicked;
-    private bool _registered;
     private bool _levelGenerated;
     private bool _failed;
     private bool _completed;
@@ -132,24 +131,11 @@ public sealed partial class WashingManager : Component,
 
     protected override void Awake()
     {
-        if (!_registered)
-        {
-            _registered = true;
-            GEMP.AddAllInterfaceListeners(this);
-        }
+        base.Awake();
 
         _miniGameData = MiniGameRecord();
         BuildCar();
         CommonUtils.InitEntity(GameObject);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_registered)
-        {
-            _registered = false;
-            GEMP.RemoveAllInterfaceListeners(this);
-        }
     }
 
     protected override void Start()
@@ -219,22 +205,7 @@ public sealed partial class WashingManager : Component,
         }
     }
 
-    private static DataManager.MiniGame MiniGameRecord()
-    {
-        if (!DataManager.HasPlayerData || !DataManager.IsBalanceLoaded)
-        {
-            return new DataManager.MiniGame();
-        }
-
-        var p = DataManager.PlayerData;
-        if (p.CurrentMiniGameIndex >= 0 && p.CurrentMiniGameIndex < p.MiniGameList.Count &&
-            DataManager.BaseData.MiniGames.TryGetValue(p.MiniGameList[p.CurrentMiniGameIndex], out var m))
-        {
-            return m;
-        }
-
-        return new DataManager.MiniGame();
-    }
+    private static DataManager.MiniGame MiniGameRecord() => CurrentMiniGame.OrEmpty();
 
     private static void PlaySound(AudioData.SoundEffect effect, SFXEntity.SoundEventType type = SFXEntity.SoundEventType.PlaySingleEffect) =>
         GEMP.Emit(GEMP.Events.SoundPlay, new SoundPlay_Message(GameManager.InstanceId, effect, type, -1, 1f, 1));
@@ -243,5 +214,10 @@ public sealed partial class WashingManager : Component,
 
     private static void HideHint() => new TutorialHintSetActive_Message(false).Emit();
 
-    private static void TutorialAnalytics(int stage) => GempWrapper.SendGAAnalytics(GAAnalyticsType.TutorialStageStart, -1, -1, stage);
+    // The washing tutorial's own reports: the mixing stage (1 to 4) and the mini-game tutorial stage (0 to 3).
+    private static void TutorialAnalytics(int stage)
+    {
+        GempWrapper.SendGAAnalytics(GAAnalyticsType.TutorialMixingStageStart, -1, -1, stage);
+        AnalyticsManager.SendMinigameTutorialStart(stage - 1);
+    }
 }

@@ -94,6 +94,7 @@ public sealed partial class WashingManager
         _levelColors.Clear();
         _levelPercents.Clear();
         _swatchColors.Clear();
+        ColourRecipe.Clear();
         var colors = _currentLevel.Colors;
         var known = DataManager.BaseData.WashColors;
         for (int i = 0; i < colors.Count && _levelColors.Count < WashingRules.MaxColors; i++)
@@ -106,6 +107,7 @@ public sealed partial class WashingManager
             _levelColors.Add(GameUtils.GetColorByHex(c.HexColor));
             _swatchColors.Add(GameUtils.GetColorByHex(c.UIHexColor));
             _levelPercents.Add(colors[i].Percent);
+            ColourRecipe.Add(_swatchColors[^1], colors[i].Percent);
         }
     }
 

@@ -10,6 +10,6 @@ public static class WashingTemplates
         Templates.Register(WashingManager.TemplateName, WashingScene.Build);
         Templates.Register(WashingCanisterTemplate.Name, WashingCanisterTemplate.Build);
         Templates.Register(WashingHud.ViewName, WashingHud.Build);
-        MiniGameAutoplayRegistry.Register(WashingManager.TemplateName, new WashingAutoplayStrategy());
+        MiniGameAutoplayRegistry.Register(WashingManager.TemplateName, WashingAutoplay.Strategy());
     }
 }

@@ -6,11 +6,14 @@ namespace CarService;
 /// Plays wheel balancing: one tap to spin the wheel up, and once it is at full speed a tap timed so that the
 /// marker is nearest the zones' centre when the tap is read; then collects the reward.
 /// </summary>
-public sealed class BalancingWheelsAutoplay : ITyreAutoplay
+public sealed class BalancingWheelsAutoplay : IMiniGameBot
 {
+    /// <summary>The shell's strategy: a fresh bot each level (made by <paramref name="create"/>), stepped on settled frames of the tyre screens.</summary>
+    public static MiniGameBotStrategy Strategy(Func<IMiniGameBot>? create = null) =>
+        new(BalancingWheelsManager.TemplateName, create ?? (() => new BalancingWheelsAutoplay()), waitsForSettled: true, GEMP.Events.UIPumpingUpWheelsHUDScreen, GEMP.Events.UIBalancingWheelsHUDScreen, GEMP.Events.UISingleCompleteScreen);
+
     private int _wait;
 
-    public string TemplateName => BalancingWheelsManager.TemplateName;
 
     public void Step(Scene scene, float deltaTime)
     {

@@ -9,7 +9,7 @@ namespace CarService;
 /// marker scores the stop (normal 0, good 0.5, perfect 1). Repeated once per zone entry, each spin faster.
 /// The ceiling of the summed accuracy gives the stars; none at all loses the run.
 /// </summary>
-public sealed partial class BalancingWheelsManager : Component,
+public sealed partial class BalancingWheelsManager : BusEndpoint,
     IButtonStartGame, IGenerateLevel, IPlayerInput, IPlayerCompleteLevel, IUIButtonCompleteScreenCollect,
     IUIButtonCompleteScreenCollectWithAD, IUIButtonBalancingWheelsRestartGame, IGlobalDestroy
 {
@@ -35,7 +35,6 @@ public sealed partial class BalancingWheelsManager : Component,
     private int _localTutorStage;
     private bool _isCorrect;
 
-    private bool _registered;
     private readonly LevelPayout _payout = new();
     private bool _lost;
     // Sent every frame while the wheel turns: reused, so a steady frame allocates nothing.
@@ -69,11 +68,7 @@ public sealed partial class BalancingWheelsManager : Component,
 
     protected override void Awake()
     {
-        if (!_registered)
-        {
-            _registered = true;
-            GEMP.AddAllInterfaceListeners(this);
-        }
+        base.Awake();
 
         CommonUtils.InitEntity(GameObject);
     }
@@ -84,15 +79,6 @@ public sealed partial class BalancingWheelsManager : Component,
         var list = DataManager.BaseData.BalancingWheelsLevelList;
         _balancingWheel = list.Count > 0 ? list[0] : new DataManager.BalancingWheel();
         _animator?.SetInteger(AnimatorController.StateParameter, 0);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_registered)
-        {
-            _registered = false;
-            GEMP.RemoveAllInterfaceListeners(this);
-        }
     }
 
     public void I_GlobalDestroy(object? data)
@@ -331,6 +317,7 @@ public sealed partial class BalancingWheelsManager : Component,
         GempWrapper.SetText(GEMP.Events.UITextPUWTutorialHint, entry < texts.Count ? texts[entry] : string.Empty);
         GempWrapper.SetActive(GEMP.Events.UIPUWTutorialTextParent, true);
         GempWrapper.ClickTutorialFinger(GEMP.Events.UITutorialPivotBalancingWheel, 0);
+        AnalyticsManager.SendMinigameTutorialStart(_localTutorStage);
         _localTutorStage++;
     }
 

@@ -50,15 +50,5 @@ public sealed partial class BalancingWheelsManager
         GEMP.Emit(GEMP.Events.PlayerFail, null);
     }
 
-    private static DataManager.MiniGame MiniGameRecord()
-    {
-        var p = DataManager.PlayerData;
-        if (p.CurrentMiniGameIndex >= 0 && p.CurrentMiniGameIndex < p.MiniGameList.Count &&
-            DataManager.BaseData.MiniGames.TryGetValue(p.MiniGameList[p.CurrentMiniGameIndex], out var m))
-        {
-            return m;
-        }
-
-        return new DataManager.MiniGame();
-    }
+    private static DataManager.MiniGame MiniGameRecord() => CurrentMiniGame.OrEmpty();
 }

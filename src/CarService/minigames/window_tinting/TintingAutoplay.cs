@@ -9,8 +9,12 @@ namespace CarService;
 /// bubble up and out over the film's top edge with the scraper; collects the result (or restarts a failed cut).
 /// Each gesture is laid out as one pointer event (or none) per frame and played back frame by frame.
 /// </summary>
-public sealed class TintingAutoplay
+public sealed class TintingAutoplay : IMiniGameBot
 {
+    /// <summary>The shell's strategy: a fresh bot each level, stepped on the game's HUD and its result screen.</summary>
+    public static MiniGameBotStrategy Strategy() =>
+        new(ToningManager.TemplateName, () => new TintingAutoplay(), waitsForSettled: false, GEMP.Events.UIToningScreen, GEMP.Events.UISingleCompleteScreen);
+
     /// <summary>Frames a press is held still before it moves: the press becomes a hold first.</summary>
     public const int HoldFrames = 8;
 
@@ -33,6 +37,8 @@ public sealed class TintingAutoplay
     private int _wait;
 
     public bool Busy => _frame < _gesture.Count;
+
+    void IMiniGameBot.Step(Scene scene, float deltaTime) => Step(scene);
 
     public void Step(Scene scene)
     {

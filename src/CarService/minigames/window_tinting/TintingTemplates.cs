@@ -9,6 +9,6 @@ public static class TintingTemplates
     {
         Templates.Register(ToningManager.TemplateName, TintingScene.Build);
         Templates.Register(TintingHud.ViewName, TintingHud.Build);
-        MiniGameAutoplayRegistry.Register(ToningManager.TemplateName, new TintingAutoplayStrategy());
+        MiniGameAutoplayRegistry.Register(ToningManager.TemplateName, TintingAutoplay.Strategy());
     }
 }

@@ -9,7 +9,7 @@ namespace CarService;
 /// against the border's and by how near it keeps to the border), then push the air bubbles out from under
 /// the cut film with the scraper. A bad cut ends the run; its restart button replays the mini-game.
 /// </summary>
-public sealed partial class ToningManager : Component,
+public sealed partial class ToningManager : BusEndpoint,
     IButtonStartGame, IGenerateLevel, IPlayerInput, IToningOnRightPosition, IAirBubbleSqueezedOut, ICollideWithObject,
     IChangeTutorialStage, IButtonRestartGame, IPlayerCompleteLevel, IUIButtonCompleteScreenCollect,
     IUIButtonCompleteScreenCollectWithAD, IGlobalDestroy
@@ -35,7 +35,6 @@ public sealed partial class ToningManager : Component,
     private PlayerCompleteLevel_Message? _completeLevelMessage;
     private int _currentTutorialStage = -1;
     private int _lastAnalStageSend = -1;
-    private bool _registered;
     private bool _levelGenerated;
     private bool _prepared;
     private bool _frontHidden;
@@ -108,11 +107,7 @@ public sealed partial class ToningManager : Component,
 
     protected override void Awake()
     {
-        if (!_registered)
-        {
-            _registered = true;
-            GEMP.AddAllInterfaceListeners(this);
-        }
+        base.Awake();
 
         CommonUtils.InitEntity(GameObject);
     }
@@ -127,11 +122,7 @@ public sealed partial class ToningManager : Component,
 
         StopSound(AudioData.SoundEffect.ToningFoam);
         StopSound(AudioData.SoundEffect.ToningKnife);
-        if (_registered)
-        {
-            _registered = false;
-            GEMP.RemoveAllInterfaceListeners(this);
-        }
+        base.OnDestroy();
     }
 
     protected override void Start() => Prepare();

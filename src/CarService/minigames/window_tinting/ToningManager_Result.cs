@@ -66,15 +66,7 @@ public sealed partial class ToningManager
 
     private bool _restartSent;
 
-    private static DataManager.MiniGame MiniGameRecord()
-    {
-        var p = DataManager.PlayerData;
-        if (p.CurrentMiniGameIndex >= 0 && p.CurrentMiniGameIndex < p.MiniGameList.Count &&
-            DataManager.BaseData.MiniGames.TryGetValue(p.MiniGameList[p.CurrentMiniGameIndex], out var m))
-        {
-            return m;
-        }
-
-        return DataManager.BaseData.MiniGames.TryGetValue(MiniGameIds.WindowTinting, out var t) ? t : new DataManager.MiniGame();
-    }
+    private static DataManager.MiniGame MiniGameRecord() =>
+        CurrentMiniGame.TryGet(out var m) ? m
+        : DataManager.BaseData.MiniGames.TryGetValue(MiniGameIds.WindowTinting, out var t) ? t : new DataManager.MiniGame();
 }

@@ -42,7 +42,7 @@ public sealed partial class ToningManager
         if (m.StagelId >= 0 && m.StagelId > _lastAnalStageSend)
         {
             _lastAnalStageSend = m.StagelId;
-            GempWrapper.SendGAAnalytics(GAAnalyticsType.TutorialStageStart, -1, -1, m.StagelId + 1);
+            AnalyticsManager.SendMinigameTutorialStart(m.StagelId);
         }
 
         const GEMP.Events pivot = GEMP.Events.UITutorialPivotToning;

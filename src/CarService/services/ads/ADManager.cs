@@ -30,8 +30,6 @@ public sealed class ADManager : Component, IAppodealTimer, IADShowHideBaner, IAD
     private bool _adWatchFailed;
     private bool _isBlockedNow;
     private Routine? _adShowFail;
-    private bool _registered;
-
     /// <summary>An advert is being watched now.</summary>
     public static bool WatchingNow { get; private set; }
 
@@ -187,11 +185,7 @@ public sealed class ADManager : Component, IAppodealTimer, IADShowHideBaner, IAD
 
     protected override void Start()
     {
-        if (!_registered)
-        {
-            _registered = true;
-            GEMP.AddAllInterfaceListeners(this);
-        }
+        GEMP.Subscribe(this);
 
         EmitAvailability();
     }
@@ -221,11 +215,7 @@ public sealed class ADManager : Component, IAppodealTimer, IADShowHideBaner, IAD
 
     protected override void OnDestroy()
     {
-        if (_registered)
-        {
-            _registered = false;
-            GEMP.RemoveAllInterfaceListeners(this);
-        }
+        GEMP.Unsubscribe(this);
 
         WatchingNow = false;
     }

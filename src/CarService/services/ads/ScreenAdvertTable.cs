@@ -69,7 +69,7 @@ public static class ScreenAdvertTable
                 return root;
             };
             Wrappers.Add(wrapper);
-            Templates.Register(view, wrapper);
+            Templates.Register(view, wrapper, replace: true); // the wrapper builds the screen it replaces
         }
     }
 }

@@ -10,15 +10,13 @@ namespace CarService;
 /// social-network reports are dropped. Created from the game controller's start list (template
 /// "AnalyticsManager") and living with the level scene.
 /// </summary>
-public sealed partial class AnalyticsManager : Component, IAnalyticsSend
+public sealed partial class AnalyticsManager : BusEndpoint, IAnalyticsSend
 {
     public const string TemplateName = "AnalyticsManager";
 
     private readonly Dictionary<GAAnalyticsType, GACustomEvent> _gaActions = BuildActions();
     private readonly Dictionary<GAAnalyticsType, ResourceGaAnalyticEvent> _gaResourceActions = new();
     private readonly Dictionary<FBAnalyticsType, FBCustomEvent> _fbCustomEvents = new();
-    private bool _registered;
-
     /// <summary>Kind of a named event.</summary>
     public enum GAType
     {
@@ -56,6 +54,9 @@ public sealed partial class AnalyticsManager : Component, IAnalyticsSend
         return m.SendToFB || !Actions.TryGetValue(m.Type, out var e) ? null : LineOf(e, m);
     }
 
+    /// <summary>Sees each mini-game tutorial stage name as it is made (tests; nothing in the game listens).</summary>
+    public static Action<string>? MinigameTutorialStarted;
+
     /// <summary>Formats the current mini-game's tutorial stage name and discards it (no log, no report).</summary>
     public static void SendMinigameTutorialStart(int stage)
     {
@@ -72,7 +73,8 @@ public sealed partial class AnalyticsManager : Component, IAnalyticsSend
             }
         }
 
-        _ = string.Format(CultureInfo.InvariantCulture, "MiniTutorial:{0}:Stage{1}:Start", game, stage);
+        string name = string.Format(CultureInfo.InvariantCulture, "MiniTutorial:{0}:Stage{1}:Start", game, stage);
+        MinigameTutorialStarted?.Invoke(name);
     }
 
     public void I_AnalyticsSend(object? data)
@@ -113,22 +115,4 @@ public sealed partial class AnalyticsManager : Component, IAnalyticsSend
         GAType.DESIGN_VALUE => string.Format(CultureInfo.InvariantCulture, "<color=green> AnalyticsManager: GA Analytic {0}, value: {1}</color>", Format(e, m), m.Value),
         _ => null,
     };
-
-    protected override void Awake()
-    {
-        if (!_registered)
-        {
-            _registered = true;
-            GEMP.AddAllInterfaceListeners(this);
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_registered)
-        {
-            _registered = false;
-            GEMP.RemoveAllInterfaceListeners(this);
-        }
-    }
 }

@@ -8,8 +8,10 @@ public static class CustomeEventName
     public const string WinUI_Show = "WinUI_Show";
     public const string MainUI_Start_Click = "MainUI_Start_Click";
     public const string MainUI_GameSel_Click = "MainUI_GameSel_Click";
+#pragma warning disable IDE1006 // kept as the game's documents write them
     public const string promote_Vclick = "promote_Vclick";
     public const string video_promote_Vclick = "video_promote_Vclick";
+#pragma warning restore IDE1006
 
     // Achievement names: each holds its own name (no rule reports them).
     public const string Achievement_mission1 = nameof(Achievement_mission1);

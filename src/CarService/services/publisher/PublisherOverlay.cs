@@ -24,6 +24,8 @@ public static class PublisherOverlay
         var overlay = new GameObject(scene, ObjectName, null);
         overlay.AddComponent<AdvertPlaceholderView>();
         overlay.AddComponent<ToastView>();
+        overlay.AddComponent<PublisherKeys>();
+        NoticePanels.Build(scene);
     }
 
     /// <summary>
@@ -37,6 +39,7 @@ public static class PublisherOverlay
         BridgeReceiver.Reset();
         ToastMgr.Reset();
         PublisherTool.Reset();
+        PrivacyPolicyTool.Reset();
         TimerTool.IsHaveShowSplash = false;
         TimerTool.IsFirstShowSplash = false;
         TimerTool.IsFirstShowInters = true;

@@ -30,7 +30,9 @@ public sealed partial class TutorialFingerHintManager : Component, ITutorialFing
     private List<Vector3>? _patternsPosition;
     private int _movePatternCurrentPositionIndex;
     private int _movePatternNextPositionIndex;
+#pragma warning disable IDE1006 // kept as the game's documents write it
     private bool _PatternEndPositionReached;
+#pragma warning restore IDE1006
 
     // A pattern whose animation has started: the next pattern point begins a new chain.
     private bool _patternStarted;

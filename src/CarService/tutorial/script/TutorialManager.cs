@@ -8,11 +8,9 @@ namespace CarService;
 /// subscribes to the bus and initialises the configuration it holds (a no-op for the working copy, which
 /// is initialised at start-up); its handlers do nothing, and it stays for the whole run.
 /// </summary>
-public sealed class TutorialManager : Component, ITutorialStage, IGlobalDestroy, ITutorialInit, IPlayerCompleteLevel, IUIPointerDown
+public sealed class TutorialManager : BusEndpoint, ITutorialStage, IGlobalDestroy, ITutorialInit, IPlayerCompleteLevel, IUIPointerDown
 {
     public const string TemplateName = "TutorialManager";
-
-    private bool _registered;
 
     /// <summary>The configuration held (designer-set): the balance data's working copy.</summary>
     public TutorialScript? Script { get; set; }
@@ -26,21 +24,6 @@ public sealed class TutorialManager : Component, ITutorialStage, IGlobalDestroy,
         manager.Script = DataManager.IsBalanceLoaded ? DataManager.BaseData.TutorialScriptInstance : null;
         manager.Script?.Init();
         return go;
-    }
-
-    protected override void Awake()
-    {
-        GEMP.AddAllInterfaceListeners(this);
-        _registered = true;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_registered)
-        {
-            GEMP.RemoveAllInterfaceListeners(this);
-            _registered = false;
-        }
     }
 
     public void I_TutorialStage(object? data)

@@ -18,7 +18,7 @@ public sealed class SaveFileSystemCaseTests : IDisposable
 
     /// <summary>A returning player: level 2, 777 money, 5 stars, 42 mini-games played.</summary>
     private const string ReturningPlayer =
-        "{\"CurrentLevel\": 2, \"AnalyticsCurrentLevel\": 42, \"Resources\": [{\"Type\": 1, \"Count\": 777}, {\"Type\": 2, \"Count\": 5}]}";
+        "{\"CurrentLevel\": 2, \"AnalyticsCurrentLevel\": 42, \"Resources\": [{\"Type\": 1, \"Count\": 777}, {\"Type\": 2, \"Count\": 5}], \"AvailableMiniGameList\": [0, 1]}";
 
     private readonly ITestOutputHelper _output;
     private readonly string _root;
@@ -77,8 +77,17 @@ public sealed class SaveFileSystemCaseTests : IDisposable
             Run: t => t.Game(),
             Exit: 0,
             Check: t => Assert.Equal(new[] { "kept long ago", "broken again" }, t.KeptContents(Progress))),
-        ["progress without its resource list"] = new(
-            Arrange: t => t.WriteProgress("{\"CurrentLevel\": 5, \"Resources\": null}"),
+        ["progress with a null resource list"] = new(
+            Arrange: t => t.WriteProgress("{\"CurrentLevel\": 5, \"Resources\": null, \"AvailableMiniGameList\": [0, 1]}"),
+            Run: t => t.Game(),
+            Exit: 0,
+            Check: t =>
+            {
+                Assert.Single(t.KeptContents(Progress));
+                t.AssertOpens(Progress);
+            }),
+        ["progress without its list of stations bought"] = new(
+            Arrange: t => t.WriteProgress("{\"CurrentLevel\": 5, \"Resources\": [{\"Type\": 1, \"Count\": 777}]}"),
             Run: t => t.Game(),
             Exit: 0,
             Check: t =>

@@ -50,7 +50,9 @@ public sealed class ControllerFixture : IDisposable
     /// <summary>Builds the main scene (the controller loads on the first frame).</summary>
     public void Launch()
     {
-        Scene = ControllerScene.Create();
+        ControllerScene.RegisterTemplates();
+        StandIns.RegisterMissing(); // what the test registered wins; stand-ins fill the rest
+        Scene = ControllerScene.CreateObjects();
         var games = new List<GameManager>();
         Scene.FindAll(games, includeInactive: true);
         Game = games.Single();

@@ -16,6 +16,7 @@ public sealed class FactoryTests : IDisposable
     public FactoryTests()
     {
         ManagerTemplates.RegisterAll();
+        StandIns.RegisterMissing();
         _managers = new GameObject("Managers");
         _ui = new GameObject("UserInterface");
         _factory = new GameObject("FabricManger").AddComponent<FabricManger>();
@@ -28,9 +29,9 @@ public sealed class FactoryTests : IDisposable
         // The registry is process-wide: put the stand-ins back where a test replaced one.
         foreach (string name in _registered)
         {
-            if (ManagerTemplates.MiniGameManagers.Contains(name))
+            if (StandIns.MiniGameManagers.Contains(name))
             {
-                Templates.Register(name, ManagerTemplates.StandInMiniGameBuilder(name));
+                Templates.Register(name, StandIns.MiniGameBuilder(name), replace: true);
             }
         }
 
@@ -40,7 +41,7 @@ public sealed class FactoryTests : IDisposable
     private void Register(string name, Func<Transform?, GameObject> builder)
     {
         _registered.Add(name);
-        Templates.Register(name, builder);
+        Templates.Register(name, builder, replace: true);
     }
 
     [Fact]
@@ -65,15 +66,15 @@ public sealed class FactoryTests : IDisposable
             Assert.True(Templates.Exists(m.PrefabName), m.PrefabName);
         }
 
-        Assert.Contains("AccumulatorСhargingManager", ManagerTemplates.MiniGameManagers);
-        Assert.Equal('\u0421', ManagerTemplates.MiniGameManagers[7][11]);
+        Assert.Contains("AccumulatorСhargingManager", StandIns.MiniGameManagers);
+        Assert.Equal('\u0421', StandIns.MiniGameManagers[7][11]);
     }
 
     [Fact]
     public void Stand_ins_never_replace_a_registered_template()
     {
         Register("FuelManager", p => new GameObject("RealFuel", p));
-        ManagerTemplates.RegisterAll();
+        StandIns.RegisterMissing();
         new CreateMiniGameManager_Message(MiniGameIds.Fuelling).Emit();
         Assert.Equal("RealFuel", Assert.Single(Children(_managers)).Name);
     }

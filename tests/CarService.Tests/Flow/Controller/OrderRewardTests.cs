@@ -164,4 +164,16 @@ public sealed class OrderRewardTests : IDisposable
         _f.Settle("the restart after the level-up");
         Assert.Equal(expected, GempWrapper.CurrentUIState);
     }
+
+    [Fact]
+    public void Collecting_reports_the_paid_money_as_the_order_reward_source()
+    {
+        using var rec = new BusRecorder(GEMP.Events.AnalyticsSend);
+        GameManager.SavedX2Ratio = 2;
+        GEMP.Emit(GEMP.Events.UIButtonFinalCompleteScreenCollectReward, null);
+
+        var source = Assert.Single(rec.Of<AnalyticsSend_Message>(), m => m.Type == GAAnalyticsType.SourceRewardOrderCompleteMoney);
+        Assert.Equal(Paid, source.Value);
+        Assert.Contains(rec.Of<AnalyticsSend_Message>(), m => m.Type == GAAnalyticsType.OrderFinish);
+    }
 }

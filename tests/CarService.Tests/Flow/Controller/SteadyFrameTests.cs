@@ -29,8 +29,6 @@ public sealed class SteadyFrameTests : IDisposable
         _f.Settle("the first mini-game");
         _f.Step(120);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _f.Step(60);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationProbe.BytesOf(() => _f.Step(60)));
     }
 }

@@ -135,7 +135,7 @@ public sealed class BatteryBehaviourTests
     }
 
     [Fact]
-    public void The_result_screen_shows_the_total_and_collect_or_the_x3_video_pays_it_once()
+    public void The_result_screen_shows_the_total_and_the_charging_reward()
     {
         using var s = new BatteryShell();
         var m = s.Start();
@@ -146,20 +146,7 @@ public sealed class BatteryBehaviourTests
         int total = m.CompleteLevelMessage!.TotalReward;
         Assert.Equal(total + ".00", s.TextOf(GEMP.Events.UITextSingleCompleteScreenTotalMoneyReward));
         Assert.Equal(DataManager.BaseData.AccumulatorChargingReward + ".00", s.TextOf(GEMP.Events.UITextSingleCompleteScreenRewardCount));
-        int money = BatteryShell.Money;
-
-        GEMP.Emit(GEMP.Events.UIButtonCompleteScreenCollectWithAD, null);
-        s.F.AnswerVideos("0");
-        Assert.Equal(money, BatteryShell.Money);
-        Assert.Equal(0, s.Count(GEMP.Events.RestartGame));
-
-        GEMP.Emit(GEMP.Events.UIButtonCompleteScreenCollectWithAD, null);
-        GEMP.Emit(GEMP.Events.UIButtonCompleteScreenCollectWithAD, null);
-        s.F.AnswerVideos("1");
-        GEMP.Emit(GEMP.Events.UIButtonCompleteScreenCollect, null);
-        GEMP.Emit(GEMP.Events.UIButtonCompleteScreenCollect, null);
-        Assert.Equal(money + (3 * total), BatteryShell.Money);
-        Assert.Equal(1, s.Count(GEMP.Events.RestartGame));
+        // Paying it (once, by collect or video) is checked for every mini-game in ResultPayoutTests.
     }
 
     [Fact]
@@ -173,5 +160,30 @@ public sealed class BatteryBehaviourTests
         var seen = stages.Of<ChangeTutorialStage_Message>().Select(x => x.StagelId).Distinct().ToList();
         Assert.Equal(new[] { 0, -1, 1, 2, 3, 4 }, seen);
         Assert.Equal(3, m.CompleteLevelMessage!.StarsReward);
+    }
+}
+
+/// <summary>Small world controls take a press that misses them by a little, as a mouse user's first try does.</summary>
+public sealed class BatteryGrabTests
+{
+    [Theory]
+    [InlineData(0.2f, 0f, true)]
+    [InlineData(0f, -0.25f, true)]
+    [InlineData(1.2f, 0f, false)]
+    public void A_cable_end_is_taken_by_a_press_just_beside_it(float dx, float dy, bool taken)
+    {
+        using var s = new BatteryShell();
+        var m = s.Start();
+        s.Bot = new BatteryAutoplay();
+        s.RunUntil(() => m.CurrentGameState == AccumulatorChargingManager.GameState.ChargeWireConnection, "the cover is off");
+        s.Bot = null;
+        s.Step(15);
+        var wire = m.AllWires[0];
+        var half = wire.GetComponent<CarService.Engine.BoxCollider2D>()!.Size / 2f;
+        var edge = wire.Transform.Position + new System.Numerics.Vector3(dx == 0 ? 0 : MathF.Sign(dx) * half.X, dy == 0 ? 0 : MathF.Sign(dy) * half.Y, 0f);
+        var from = edge + new System.Numerics.Vector3(dx, dy, 0f);
+        var home = wire.Transform.Position;
+        s.Drag(from, from + new System.Numerics.Vector3(0f, 1.5f, 0f), settle: 0);
+        Assert.Equal(taken, System.Numerics.Vector3.Distance(home, wire.Transform.Position) > 0.5f);
     }
 }

@@ -13,9 +13,7 @@ public sealed class BatterySteadyFrameTests
         s.Bot = null;
         s.Step(20);
         float before = m.CurrentCharge;
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        s.F.Step(10);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
+        Assert.Equal(0, AllocationProbe.BytesOf(() => s.F.Step(10)));
         Assert.NotEqual(before, m.CurrentCharge);
     }
 

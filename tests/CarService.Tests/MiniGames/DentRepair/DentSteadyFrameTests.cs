@@ -14,9 +14,7 @@ public sealed class DentSteadyFrameTests
         s.TapDoor(new Vector2(0.4f, 0.3f));
         s.Step(20); // the hammer has knocked and gone
         int redraws = m.Material!.Redraws;
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        s.F.Step(10);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
+        Assert.Equal(0, AllocationProbe.BytesOf(() => s.F.Step(10)));
         Assert.Equal(redraws, m.Material.Redraws);
     }
 
@@ -49,8 +47,6 @@ public sealed class DentSteadyFrameTests
         s.TapDoor(new Vector2(0.7f, 0.25f));
         var hammer = m.GameObject.GetComponentInChildren<DentHammer>()!;
         Assert.True(hammer.IsSwinging);
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        s.F.Step(3);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
+        Assert.Equal(0, AllocationProbe.BytesOf(() => s.F.Step(3)));
     }
 }

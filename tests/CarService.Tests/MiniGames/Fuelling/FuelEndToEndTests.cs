@@ -12,6 +12,7 @@ public sealed class FuelEndToEndTests
         shell.Start();
         var manager = shell.Manager;
         int moneyBefore = ControllerFixture.Money;
+        using var reports = new CarService.Tests.TestSupport.BusRecorder(GEMP.Events.AnalyticsSend);
         var bot = new FuelAutoplay();
         shell.PlayUntil(bot, () => GempWrapper.CurrentUIState == GEMP.Events.UICompleteScreen && !shell.Controller.ScreenChangePending, "the result screen");
 
@@ -22,6 +23,8 @@ public sealed class FuelEndToEndTests
         shell.Controller.Settle("the restart after collecting");
         Assert.Equal(moneyBefore + manager.TotalReward, ControllerFixture.Money);
         Assert.Equal(int.Parse(total.Split('.')[0]), ControllerFixture.Money - moneyBefore);
+        var source = Assert.Single(reports.Of<AnalyticsSend_Message>(), m => m.Type == GAAnalyticsType.SourceRewardLevelComplete);
+        Assert.Equal(manager.TotalReward, source.Value);
     }
 }
 

@@ -8,7 +8,7 @@ namespace CarService.Tests.MiniGames.SeatDetailing;
 /// <summary>Bad input, a wrong mix and its restart, the judging of reports, the collect flows, through the real shell.</summary>
 public sealed class SeatBehaviourTests
 {
-    private static SeatDetailingManager ToCleaning(SeatShell s)
+    internal static SeatDetailingManager ToCleaning(SeatShell s)
     {
         var m = s.Start();
         s.RunUntil(() => m.IsLevelGenerated, "the level");
@@ -216,7 +216,7 @@ public sealed class SeatBehaviourTests
     }
 
     [Fact]
-    public void The_result_screen_pays_once_by_collect_or_by_the_x3_video()
+    public void The_result_screen_shows_the_reward_and_a_restart_tap_after_the_collect_fails_nothing()
     {
         using var s = new SeatShell();
         var m = ToCleaning(s);
@@ -227,17 +227,10 @@ public sealed class SeatBehaviourTests
         Assert.Equal(DataManager.BaseData.SeatDetailingReward + ".00", s.TextOf(GEMP.Events.UITextSingleCompleteScreenRewardCount));
         int money = SeatShell.Money;
 
-        GEMP.Emit(GEMP.Events.UIButtonCompleteScreenCollectWithAD, null);
-        s.F.AnswerVideos("0");
-        Assert.Equal(money, SeatShell.Money);
-        Assert.Equal(0, s.Count(GEMP.Events.RestartGame));
-
-        GEMP.Emit(GEMP.Events.UIButtonCompleteScreenCollectWithAD, null);
-        GEMP.Emit(GEMP.Events.UIButtonCompleteScreenCollectWithAD, null);
-        s.F.AnswerVideos("1");
+        // Paying once by collect or video is checked for every mini-game in ResultPayoutTests.
         GEMP.Emit(GEMP.Events.UIButtonCompleteScreenCollect, null);
         GEMP.Emit(GEMP.Events.ButtonRestartGame, new EntityCustomData(1));
-        Assert.Equal(money + (3 * total), SeatShell.Money);
+        Assert.Equal(money + total, SeatShell.Money);
         Assert.Equal(1, s.Count(GEMP.Events.RestartGame));
         Assert.Equal(0, s.Count(GEMP.Events.PlayerFail));
     }

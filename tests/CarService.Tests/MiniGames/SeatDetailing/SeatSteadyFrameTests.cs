@@ -52,14 +52,12 @@ public sealed class SeatSteadyFrameTests
         long bytes;
         try
         {
-            bytes = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 1; i <= 10; i++)
+            // The same ten strokes once unmeasured first: what they do only the first time is not the steady frame.
+            bytes = AllocationProbe.SteadyBytes(10, i =>
             {
                 Input.Enqueue(PointerEventKind.Move, Along(i));
                 s.F.Step();
-            }
-
-            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            });
         }
         finally
         {
@@ -77,8 +75,6 @@ public sealed class SeatSteadyFrameTests
         var m = s.Start();
         s.RunUntil(() => m.Canister?.GetComponent<WashingCanisterAgent>()?.IsArrived == true, "the canister is in");
         s.Step(30);
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        s.F.Step(10);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
+        Assert.Equal(0, AllocationProbe.BytesOf(() => s.F.Step(10)));
     }
 }

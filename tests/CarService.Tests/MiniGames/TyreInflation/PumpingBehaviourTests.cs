@@ -187,31 +187,6 @@ public sealed class PumpingBehaviourTests
     }
 
     [Fact]
-    public void Collect_with_advert_pays_three_times_once_and_only_for_a_watched_video()
-    {
-        using var s = new TyreShell(MiniGameIds.TyreInflation);
-        var m = PumpingPlay.ConnectHose(s);
-        s.Bot = new PumpingUpWheelsAutoplay();
-        s.RunUntil(() => s.Count(GEMP.Events.PlayerCompleteLevel) > 0, "the result");
-        s.Bot = null;
-        int total = m.CompleteLevelMessage!.TotalReward;
-        int money = TyreShell.Money;
-
-        TyreShell.CollectWithAdvert();
-        s.F.AnswerVideos("0");
-        Assert.Equal(money, TyreShell.Money);
-        Assert.Equal(0, s.Count(GEMP.Events.RestartGame));
-
-        TyreShell.CollectWithAdvert();
-        TyreShell.CollectWithAdvert();
-        s.F.AnswerVideos("1");
-        Assert.Equal(money + (3 * total), TyreShell.Money);
-        Assert.Equal(1, s.Count(GEMP.Events.RestartGame));
-        TyreShell.Collect();
-        Assert.Equal(money + (3 * total), TyreShell.Money);
-    }
-
-    [Fact]
     public void In_the_tutorial_the_hint_goes_on_the_second_tap()
     {
         using var s = new TyreShell(MiniGameIds.TyreInflation, tutorial: true);

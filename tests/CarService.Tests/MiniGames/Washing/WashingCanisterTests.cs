@@ -203,9 +203,7 @@ public sealed class WashingCanisterTests
         Assert.Equal(pour.MaxParticles, pour.CreatedCount);
         Assert.Equal(rig.Canister.ParticlesIn!.MaxParticles, rig.Canister.ParticlesIn.CreatedCount);
         Assert.Equal(0, pour.AliveCount);
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        pour.FillGasoline(Color.White, true);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
+        Assert.Equal(0, AllocationProbe.BytesOf(() => pour.FillGasoline(Color.White, true)));
         Assert.Equal(pour.MaxParticles, pour.CreatedCount);
     }
 }

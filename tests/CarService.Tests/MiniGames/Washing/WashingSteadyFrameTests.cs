@@ -16,9 +16,7 @@ public sealed class WashingSteadyFrameTests
         s.RunUntil(() => m.Canister!.FillPercent > 0.1f, "the level rises");
         s.Step(3);
         float before = m.Canister!.FillPercent;
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        s.F.Step(10);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
+        Assert.Equal(0, AllocationProbe.BytesOf(() => s.F.Step(10)));
         Assert.True(m.Canister.FillPercent > before);
         Assert.True(m.Canister.ParticlesIn!.AliveCount > 0);
     }

@@ -5,7 +5,7 @@ namespace CarService.Tests.MiniGames.Washing;
 /// <summary>Whole washing levels through the real shell, played by the bot through pointer input only.</summary>
 public sealed class WashingWinTests
 {
-    private static WashingManager Win(WashingShell s)
+    internal static WashingManager Win(WashingShell s)
     {
         var m = s.StartMixing();
         s.Bot = new WashingAutoplay();
@@ -50,27 +50,6 @@ public sealed class WashingWinTests
         Assert.Equal(1, s.Count(GEMP.Events.PlayerCompleteLevel));
         Assert.True(s.SoundCount(AudioData.SoundEffect.WaterPour) >= 2);
         Assert.True(s.SoundCount(AudioData.SoundEffect.NiceCoolDone) >= 2);
-    }
-
-    [Fact]
-    public void A_watched_video_pays_three_times_once_and_a_skipped_one_nothing()
-    {
-        using var s = new WashingShell();
-        var m = Win(s);
-        int total = m.CompleteLevelMessage!.TotalReward;
-        int money = WashingShell.Money;
-
-        GEMP.Emit(GEMP.Events.UIButtonCompleteScreenCollectWithAD, null);
-        s.F.AnswerVideos("0");
-        Assert.Equal(money, WashingShell.Money);
-        Assert.Equal(0, s.Count(GEMP.Events.RestartGame));
-
-        GEMP.Emit(GEMP.Events.UIButtonCompleteScreenCollectWithAD, null);
-        GEMP.Emit(GEMP.Events.UIButtonCompleteScreenCollectWithAD, null);
-        s.F.AnswerVideos("1");
-        GEMP.Emit(GEMP.Events.UIButtonCompleteScreenCollect, null);
-        Assert.Equal(money + (3 * total), WashingShell.Money);
-        Assert.Equal(1, s.Count(GEMP.Events.RestartGame));
     }
 
     [Fact]

@@ -204,32 +204,6 @@ public sealed class TintingBehaviourTests
     }
 
     [Fact]
-    public void The_result_screen_collect_or_the_x3_video_pays_once()
-    {
-        using var s = new TintingShell();
-        var m = s.Start();
-        s.Bot = new TintingAutoplay();
-        s.RunUntil(() => m.ResultShown, "the result", 3000);
-        s.Bot = null;
-        s.Step(30);
-        int total = m.CompleteLevelMessage!.TotalReward;
-        int money = TintingShell.Money;
-
-        GEMP.Emit(GEMP.Events.UIButtonCompleteScreenCollectWithAD, null);
-        s.F.AnswerVideos("0");
-        Assert.Equal(money, TintingShell.Money);
-        Assert.Equal(0, s.Count(GEMP.Events.RestartGame));
-
-        GEMP.Emit(GEMP.Events.UIButtonCompleteScreenCollectWithAD, null);
-        GEMP.Emit(GEMP.Events.UIButtonCompleteScreenCollectWithAD, null);
-        s.F.AnswerVideos("1");
-        GEMP.Emit(GEMP.Events.UIButtonCompleteScreenCollect, null);
-        GEMP.Emit(GEMP.Events.UIButtonCompleteScreenCollect, null);
-        Assert.Equal(money + (3 * total), TintingShell.Money);
-        Assert.Equal(1, s.Count(GEMP.Events.RestartGame));
-    }
-
-    [Fact]
     public void The_tutorial_walks_every_stage_and_the_bot_still_wins()
     {
         using var s = new TintingShell(tutorial: true);

@@ -6,10 +6,8 @@ namespace CarService.Tests.MiniGames.WindowTinting;
 /// <summary>Steady frames allocate nothing: the scraper carried across the film, the spray held over the window, the cut guide waiting.</summary>
 public sealed class TintingSteadyFrameTests
 {
-    private static long Allocated(TintingShell s, Func<int, Vector2?> pointer, int frames = 10)
-    {
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 1; i <= frames; i++)
+    private static long Allocated(TintingShell s, Func<int, Vector2?> pointer, int frames = 10) =>
+        AllocationProbe.SteadyBytes(frames, i =>
         {
             if (pointer(i) is { } at)
             {
@@ -17,10 +15,7 @@ public sealed class TintingSteadyFrameTests
             }
 
             s.F.Step();
-        }
-
-        return GC.GetAllocatedBytesForCurrentThread() - bytes;
-    }
+        });
 
     [Fact]
     public void A_frame_of_the_held_scraper_allocates_nothing()

@@ -15,7 +15,7 @@ public sealed class ScreenAdvertsTests : ServicesFixture
             var go = new GameObject(name, parent);
             go.SetActive(false);
             return go;
-        });
+        }, replace: true); // over the stand-in screen of the same name
     }
 
     protected override void DisposeMore()

@@ -14,7 +14,7 @@ namespace CarService;
 /// drops the rope, carries the canister to <see cref="PourOutPosition"/>, tips it so the liquid pours out
 /// sideways (<c>PourOutComplete</c> when it gets there), swings it back and away, and removes it.
 /// </summary>
-public sealed partial class WashingCanisterAgent : Component,
+public sealed partial class WashingCanisterAgent : BusEndpoint,
     IFillWashingCanister, ISaveCurrentWashingColor, IPourOutWashingCanister, IGlobalDestroy
 {
     /// <summary>Height (local y scale of <see cref="Plane"/>) of a full canister.</summary>
@@ -37,8 +37,6 @@ public sealed partial class WashingCanisterAgent : Component,
     private bool _pourOutPosSet;
     private float _ticksSkipped;
     private Routine? _afterPour;
-    private bool _registered;
-
     private Vector3 _spawn;
     private Vector3 _headOffset;
     private float _arrival;
@@ -107,22 +105,9 @@ public sealed partial class WashingCanisterAgent : Component,
         _pourOutPosSet = true;
     }
 
-    protected override void Awake()
-    {
-        if (!_registered)
-        {
-            _registered = true;
-            GEMP.AddAllInterfaceListeners(this);
-        }
-    }
-
     protected override void OnDestroy()
     {
-        if (_registered)
-        {
-            _registered = false;
-            GEMP.RemoveAllInterfaceListeners(this);
-        }
+        base.OnDestroy();
 
         // A stream detached for the pour goes with the canister, and so does its drops' parent.
         if (ParticlesOut != null && !ParticlesOut.GameObject.IsDestroyed && !ParticlesOut.Transform.IsChildOf(Transform))

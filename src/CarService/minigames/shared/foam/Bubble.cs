@@ -9,7 +9,7 @@ namespace CarService;
 /// <see cref="Wipe"/> (the sponge touched it) fades it by half for each touch; once it is fully gone its
 /// collider is off, it deactivates and reports <c>FoamWiped</c>. Showing goes before wiping.
 /// </summary>
-public sealed class Bubble : Component, IShowFoam
+public sealed class Bubble : BusEndpoint, IShowFoam
 {
     public const string DefaultSprite = "washing/Bubble";
 
@@ -18,7 +18,6 @@ public sealed class Bubble : Component, IShowFoam
     private bool _needToShow;
     private bool _wipe;
     private float _currentTime;
-    private bool _registered;
     private readonly float _wipeSpeed = 2f;
     private readonly float _showingSpeed = 0.5f;
     private readonly float _bubbleScaleMin = 0.35f;
@@ -52,24 +51,6 @@ public sealed class Bubble : Component, IShowFoam
         var b = Create(parent, Vector3.Zero, size, look?.SpriteName ?? DefaultSprite, look?.SortingOrder ?? 30);
         b.Transform.Position = worldPosition;
         return b;
-    }
-
-    protected override void Awake()
-    {
-        if (!_registered)
-        {
-            _registered = true;
-            GEMP.AddAllInterfaceListeners(this);
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_registered)
-        {
-            _registered = false;
-            GEMP.RemoveAllInterfaceListeners(this);
-        }
     }
 
     protected override void Start()

@@ -12,9 +12,9 @@ public sealed class BlurController : Component, ISetCurrentLevelColors
     /// <summary>The material that receives the level colours.</summary>
     public LiquidMaterial DistortionMaterial { get; set; } = LiquidMaterial.Shared;
 
-    protected override void Awake() => GEMP.AddAllInterfaceListeners(this);
+    protected override void Awake() => GEMP.Subscribe(this);
 
-    protected override void OnDestroy() => GEMP.RemoveAllInterfaceListeners(this);
+    protected override void OnDestroy() => GEMP.Unsubscribe(this);
 
     public void I_SetCurrentLevelColors(object? data)
     {

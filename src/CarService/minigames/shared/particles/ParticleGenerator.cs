@@ -102,9 +102,9 @@ public sealed class ParticleGenerator : Renderer, IFillGasoline
 
     public override bool IsRendered => Visible && AliveCount > 0;
 
-    protected override void Awake() => GEMP.AddAllInterfaceListeners(this);
+    protected override void Awake() => GEMP.Subscribe(this);
 
-    protected override void OnDestroy() => GEMP.RemoveAllInterfaceListeners(this);
+    protected override void OnDestroy() => GEMP.Unsubscribe(this);
 
     /// <summary>Emits one drop of <paramref name="color"/>; a trigger drop passes through what it meets.</summary>
     public void FillGasoline(Color color, bool isTrigger)

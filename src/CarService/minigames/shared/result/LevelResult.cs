@@ -95,7 +95,7 @@ public static class LevelResult
 
         onSettled?.Invoke();
         GameUtils.ShowAppodealInterstitialOrRewarded();
-        Pay(message.TotalReward, message.StarsReward, miniGameName);
+        Pay(message.TotalReward, message.StarsReward, miniGameName, message.TotalReward);
     }
 
     /// <summary>
@@ -120,17 +120,21 @@ public static class LevelResult
 
             onSettled?.Invoke();
             GempWrapper.SendGAAnalytics(GAAnalyticsType.X3IncomeRVFinish);
-            Pay(3 * message.TotalReward, message.StarsReward, miniGameName);
+            Pay(3 * message.TotalReward, message.StarsReward, miniGameName, message.TotalReward);
         });
     }
 
-    /// <summary>Pays money and stars outside any transaction, reports, saves and moves the loop on.</summary>
-    public static void Pay(int money, int stars, string miniGameName)
+    /// <summary>
+    /// Pays money and stars outside any transaction, reports (the reward source with the level's own
+    /// reward, <paramref name="levelReward"/>, whatever the advert multiplied), saves and moves the loop on.
+    /// </summary>
+    public static void Pay(int money, int stars, string miniGameName, int levelReward)
     {
         ResourceManager.AddResourceByType(ResourceManager.ResourceType.MONEY, money, false);
         ResourceManager.AddResourceByType(ResourceManager.ResourceType.STARS, stars, false);
         GempWrapper.SendGAAnalytics(GAAnalyticsType.MinigamesMinigameNameFinish, stars, -1, miniGameName);
         DataManager.SavePlayerPrefs();
+        GempWrapper.SendGAAnalytics(GAAnalyticsType.SourceRewardLevelComplete, levelReward);
         GEMP.Emit(GEMP.Events.RestartGame, null);
     }
 }

@@ -13,7 +13,7 @@ public static class TyreTemplates
         Templates.Register(PumpingUpWheelsHud.ViewName, PumpingUpWheelsHud.Build);
         Templates.Register(BalancingWheelsHud.ViewName, BalancingWheelsHud.Build);
         Templates.Register(PumpingUpWheelsCompleteScreen.ViewName, PumpingUpWheelsCompleteScreen.Build);
-        MiniGameAutoplayRegistry.Register(PumpingUpWheelsManager.TemplateName, new TyreAutoplayStrategy(() => new PumpingUpWheelsAutoplay()));
-        MiniGameAutoplayRegistry.Register(BalancingWheelsManager.TemplateName, new TyreAutoplayStrategy(() => new BalancingWheelsAutoplay()));
+        MiniGameAutoplayRegistry.Register(PumpingUpWheelsManager.TemplateName, PumpingUpWheelsAutoplay.Strategy());
+        MiniGameAutoplayRegistry.Register(BalancingWheelsManager.TemplateName, BalancingWheelsAutoplay.Strategy());
     }
 }

@@ -46,7 +46,7 @@ public sealed class TyreShell : IDisposable
 
     public Scene Scene => F.Scene;
 
-    public ITyreAutoplay? Bot { get; set; }
+    public IMiniGameBot? Bot { get; set; }
 
     public static int Money => ControllerFixture.Money;
 

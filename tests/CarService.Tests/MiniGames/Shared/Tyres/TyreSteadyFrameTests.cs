@@ -14,9 +14,7 @@ public sealed class TyreSteadyFrameTests
         s.Bot = null;
         s.Step(60);
         float before = m.NeedleAngle;
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        s.F.Step(10);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
+        Assert.Equal(0, AllocationProbe.BytesOf(() => s.F.Step(10)));
         Assert.NotEqual(before, m.NeedleAngle);
     }
 
@@ -31,9 +29,7 @@ public sealed class TyreSteadyFrameTests
         s.Bot = null;
         s.Step(10);
         float before = m.Angle;
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        s.F.Step(10);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
+        Assert.Equal(0, AllocationProbe.BytesOf(() => s.F.Step(10)));
         Assert.NotEqual(before, m.Angle);
     }
 }
