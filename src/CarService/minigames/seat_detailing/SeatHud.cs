@@ -11,7 +11,8 @@ namespace CarService;
 public static class SeatHud
 {
     public const string ViewName = "UI/SeatDetailingScreen";
-    public const string Title = "座椅清洁";
+    /// <summary>The station's name, as the shop names it.</summary>
+    public const string Title = "汽车装饰";
     public const float ButtonsY = 1110f;
     public const int FillButtons = 3;
     public static readonly Vector2 CardCentre = new(360, 400);
