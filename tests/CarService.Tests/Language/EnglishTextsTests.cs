@@ -64,7 +64,7 @@ public sealed class EnglishTextsTests
     [InlineData("目标: 35 psi", "Target: 35 psi")]
     [InlineData("力量: 7", "Power: 7")]
     [InlineData("已清洁 45%", "Cleaned 45%")]
-    [InlineData("  看广告", "  Watch ad")]
+    [InlineData("  开始", "  Start")]
     [InlineData("开始", "Start")]
     [InlineData("Start 0.00", "Start 0.00")]
     [InlineData("没有这句话", "没有这句话")]
