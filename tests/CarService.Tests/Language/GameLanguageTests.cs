@@ -85,6 +85,24 @@ public sealed class GameLanguageTests : ViewFixture
     }
 
     [Fact]
+    public void Every_tutorial_line_fits_the_dialog_bubble_in_English()
+    {
+        GameLanguage.Use(GameLanguage.English);
+        var go = Create(TutorialDialogView.Path);
+        go.SetActive(true);
+        Step(2);
+        var dialog = AllOf<Text>(go).Single(t => t.GameObject.Name == "Dialog");
+        var lines = ShownTexts.Literals().Where(l => l.File == "GameTutorialScript.cs" && l.Text.Length > 8).Select(l => l.Text).ToList();
+        Assert.True(lines.Count >= 10);
+        foreach (var line in lines)
+        {
+            dialog.Value = line;
+            Assert.True(Fits(dialog, out var detail), detail);
+            Assert.True(dialog.UsedFontSize >= 20f, $"\"{dialog.Layout.ShownText}\" is shrunk to {dialog.UsedFontSize}");
+        }
+    }
+
+    [Fact]
     public void A_longer_translation_sizes_down_to_the_box_and_the_original_keeps_its_size()
     {
         var text = UIFactory.Text("Label", null, new Vector2(120, 50), "设置", 40);
