@@ -103,6 +103,22 @@ public sealed class GameLanguageTests : ViewFixture
     }
 
     [Fact]
+    public void A_label_changing_every_frame_in_English_allocates_nothing_once_each_text_is_seen()
+    {
+        GameLanguage.Use(GameLanguage.English);
+        var text = UIFactory.Text("Label", null, new Vector2(200, 50), string.Empty, 36);
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        var values = Enumerable.Range(0, 10).Select(i => "已清洁 " + (i * 10).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%").ToArray();
+        long bytes = AllocationProbe.SteadyBytes(values.Length, i =>
+        {
+            text.Value = values[i - 1];
+            _ = text.Layout.Width;
+        });
+        Assert.Equal(0, bytes);
+        Assert.Equal("Cleaned 90%", text.Layout.ShownText);
+    }
+
+    [Fact]
     public void A_longer_translation_sizes_down_to_the_box_and_the_original_keeps_its_size()
     {
         var text = UIFactory.Text("Label", null, new Vector2(120, 50), "设置", 40);
