@@ -41,6 +41,22 @@ public sealed class EnglishTextsTests
     }
 
     [Fact]
+    public void Every_English_entry_is_for_a_text_the_game_still_shows()
+    {
+        var shown = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (_, text) in ShownTexts.Literals().Concat(ShownTexts.DataStrings()))
+        {
+            foreach (var line in text.Split('\n'))
+            {
+                shown.Add(line.Trim());
+            }
+        }
+
+        var stale = Table.Keys.Where(k => !shown.Contains(k.Trim())).Order(StringComparer.Ordinal).ToList();
+        Assert.True(stale.Count == 0, "English for texts the game no longer has (remove or update them in src/CarService/assets/texts/en.json): " + string.Join("; ", stale));
+    }
+
+    [Fact]
     public void Every_English_text_has_its_glyphs_in_the_font()
     {
         var table = Table;
