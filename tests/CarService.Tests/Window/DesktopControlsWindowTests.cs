@@ -11,6 +11,10 @@ namespace CarService.Tests.Window;
 [Trait(TestCategories.Name, TestCategories.Window)]
 public sealed class DesktopControlsWindowTests : IDisposable
 {
+    // The start screen opens under a placeholder advert (1.5 s) that takes every click: a window at
+    // 30 frames a second reaches frame 60 before it closes.
+    private const int PastStartAdvert = 150;
+
     private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("desktop-controls-test");
 
     public void Dispose() => _dir.Delete(true);
@@ -55,9 +59,7 @@ public sealed class DesktopControlsWindowTests : IDisposable
     {
         using var display = XvfbDisplay.Start();
         using var game = LiveGame.Start(display.Name, 0, "--scene", "main", "--data-dir", Data());
-
-        // Past the start screen's placeholder advert (1.5 s at 30 frames a second), which takes every click.
-        game.WaitForFrame(150);
+        game.WaitForFrame(PastStartAdvert);
         game.Xdo("windowsize", "--sync", game.WindowId, "1000", "800");
         game.WaitFrames(10);
 
@@ -133,7 +135,7 @@ public sealed class DesktopControlsWindowTests : IDisposable
         var png = Path.Combine(_dir.FullName, "full.png");
         using (var game = LiveGame.Start(display.Name, 0, "--scene", "main", "--data-dir", data, "--screenshot", png))
         {
-            game.WaitForFrame(60);
+            game.WaitForFrame(PastStartAdvert);
             game.Xdo("key", "F11");
             game.WaitFrames(10);
             var (_, _, w, h) = game.Geometry();
@@ -167,9 +169,9 @@ public sealed class DesktopControlsWindowTests : IDisposable
         using var display = XvfbDisplay.Start();
         var data = Data();
         using var game = LiveGame.Start(display.Name, 0, "--scene", "main", "--data-dir", data);
-        game.WaitForFrame(60);
+        game.WaitForFrame(PastStartAdvert);
         game.Click(660, 180); // the gear
-        game.WaitFrames(10);
+        game.WaitFrames(30); // the panel has slid in (a second at 30 frames a second)
 
         // The music track runs from x 270 to 580 at y 780: press near its right end, drag to its middle.
         var (x0, y0) = game.ScreenPoint(560, 780);
@@ -185,7 +187,7 @@ public sealed class DesktopControlsWindowTests : IDisposable
         game.Xdo("mouseup", "1");
         game.WaitFrames(5);
         game.Click(360, 940); // the panel's close button saves
-        game.WaitFrames(5);
+        game.WaitFrames(15);
         game.CloseWindowFromOutside();
 
         var saved = DesktopSettings.Load(data, out _);
