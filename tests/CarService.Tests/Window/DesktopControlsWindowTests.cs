@@ -169,9 +169,9 @@ public sealed class DesktopControlsWindowTests : IDisposable
         using var display = XvfbDisplay.Start();
         var data = Data();
         using var game = LiveGame.Start(display.Name, 0, "--scene", "main", "--data-dir", data);
-        game.WaitForFrame(PastStartAdvert);
+        game.WaitForFrame(60);
         game.Click(660, 180); // the gear
-        game.WaitFrames(30); // the panel has slid in (a second at 30 frames a second)
+        game.WaitFrames(10);
 
         // The music track runs from x 270 to 580 at y 780: press near its right end, drag to its middle.
         var (x0, y0) = game.ScreenPoint(560, 780);
@@ -187,7 +187,7 @@ public sealed class DesktopControlsWindowTests : IDisposable
         game.Xdo("mouseup", "1");
         game.WaitFrames(5);
         game.Click(360, 940); // the panel's close button saves
-        game.WaitFrames(15);
+        game.WaitFrames(5);
         game.CloseWindowFromOutside();
 
         var saved = DesktopSettings.Load(data, out _);
