@@ -56,7 +56,7 @@ public static class BatteryHud
 
         var charge = ViewKit.Btn("Charge", root, "UI/ButtonGreen", ButtonCentre, new Vector2(300, 110), ChargeLabel, GEMP.Events.UIButtonChargeAccumulator, -1, 46);
         charge.GameObject.SetActive(false);
-        HudKit.Restart(root, GEMP.Events.ButtonRestartGame, 1).GetComponent<RectTransform>()!.AnchoredPosition = ButtonCentre;
+        HudKit.Restart(root, GEMP.Events.ButtonRestartGame, HudKit.RestartButtonId).GetComponent<RectTransform>()!.AnchoredPosition = ButtonCentre;
         HudKit.Message(root, "TooMuch", GEMP.Events.UITextAccumulatorChargingTooMuch, "太多了！", 880, ViewKit.Bad);
         HudKit.Message(root, "Great", GEMP.Events.UITextAccumulatorChargingGreat, "太棒了！", 880, ViewKit.Good);
         HudKit.Shine(root, BarCentre.Y);
@@ -91,6 +91,7 @@ public static class BatteryHud
     private static void TutorialBox(Transform root, int id, Vector2 centre)
     {
         var box = ViewKit.Group("TutorialText" + id, root, centre, new Vector2(520, 200), GEMP.Events.UITutorialTextParent, id);
+        box.GameObject.AddComponent<PopIn>().From = 0.9f; // the prompt eases in
         ViewKit.Img("Bubble", box.Transform, "UI/SpeechBubble", new Vector2(260, 100), new Vector2(520, 200));
         ViewKit.Txt("Hint", box.Transform, string.Empty, new Vector2(260, 84), new Vector2(440, 120), 40, ViewKit.Ink, GEMP.Events.UITextTutorialHint, id);
         box.GameObject.SetActive(false);

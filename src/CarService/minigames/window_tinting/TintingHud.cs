@@ -18,7 +18,7 @@ public static class TintingHud
     {
         var root = HudKit.Screen(ViewName, GEMP.Events.UIToningScreen, parent, "贴膜");
         root.GameObject.AddComponent<ToningScreen>();
-        var restart = HudKit.Restart(root, GEMP.Events.ButtonRestartGame, 1);
+        var restart = HudKit.Restart(root, GEMP.Events.ButtonRestartGame, HudKit.RestartButtonId);
         restart.GetComponent<RectTransform>()!.AnchoredPosition = RestartCentre;
         HudKit.Message(root, "TooMuch", GEMP.Events.UITextToningTooMuch, "剪坏了！", MessageY, ViewKit.Bad);
         HudKit.Message(root, "Full", GEMP.Events.UITextToningFull, "贴好了！", MessageY, ViewKit.Teal);
@@ -37,6 +37,7 @@ public static class TintingHud
         for (int id = 0; id < 2; id++)
         {
             var box = ViewKit.Group("TutorialText" + id, root, new Vector2(360, 795), new Vector2(460, 150), GEMP.Events.UIPUWTutorialTextParent, id);
+            box.GameObject.AddComponent<PopIn>().From = 0.9f; // the prompt eases in
             ViewKit.Img("Bubble", box.Transform, "UI/SpeechBubble", new Vector2(230, 75), new Vector2(460, 150));
             ViewKit.Txt("Hint", box.Transform, string.Empty, new Vector2(230, 62), new Vector2(400, 90), 40, ViewKit.Ink, GEMP.Events.UITextPUWTutorialHint, id);
             box.GameObject.SetActive(false);
