@@ -133,7 +133,7 @@ public sealed class DesktopControlsWindowTests : IDisposable
         var png = Path.Combine(_dir.FullName, "full.png");
         using (var game = LiveGame.Start(display.Name, 0, "--scene", "main", "--data-dir", data, "--screenshot", png))
         {
-            game.WaitForFrame(60);
+            game.WaitForFrame(200); // past the start screen's placeholder advert, which takes every click
             game.Xdo("key", "F11");
             game.WaitFrames(10);
             var (_, _, w, h) = game.Geometry();
@@ -167,13 +167,13 @@ public sealed class DesktopControlsWindowTests : IDisposable
         using var display = XvfbDisplay.Start();
         var data = Data();
         using var game = LiveGame.Start(display.Name, 0, "--scene", "main", "--data-dir", data);
-        game.WaitForFrame(60);
+        game.WaitForFrame(200); // past the start screen's placeholder advert, which takes every click
         game.Click(660, 180); // the gear
         game.WaitFrames(10);
 
-        // The music track runs from x 270 to 580 at y 780: press near its right end, drag to its middle.
-        var (x0, y0) = game.ScreenPoint(560, 780);
-        var (x1, _) = game.ScreenPoint(425, 780);
+        // The music track runs from x 270 to 580 at y 730: press near its right end, drag to its middle.
+        var (x0, y0) = game.ScreenPoint(560, 730);
+        var (x1, _) = game.ScreenPoint(425, 730);
         game.MoveTo(x0, y0);
         game.Xdo("mousedown", "1");
         for (int x = x0; x >= x1; x -= 10)
@@ -184,7 +184,7 @@ public sealed class DesktopControlsWindowTests : IDisposable
         game.MoveTo(x1, y0);
         game.Xdo("mouseup", "1");
         game.WaitFrames(5);
-        game.Click(360, 940); // the panel's close button saves
+        game.Click(360, 1050); // the panel's close button saves
         game.WaitFrames(5);
         game.CloseWindowFromOutside();
 
