@@ -65,6 +65,9 @@ public static class HudKit
         return b;
     }
 
+    /// <summary>Custom id of the restart button on the mini-game HUDs (<c>ButtonRestartGame</c>): the managers show and hide it by this id.</summary>
+    public const int RestartButtonId = 1;
+
     public static Button Restart(Transform root, GEMP.Events id, int customId = -1)
     {
         var b = ViewKit.Btn("Restart" + (customId >= 0 ? customId.ToString(System.Globalization.CultureInfo.InvariantCulture) : string.Empty), root, "UI/ButtonRoundYellow", new Vector2(90, BottomRow), new Vector2(110, 110), null, id, customId);

@@ -227,7 +227,7 @@ public sealed partial class AccumulatorChargingManager : BusEndpoint,
         I_RefreshChargeSectors(new RefreshChargeSectors_Message());
         GempWrapper.SetActive(GEMP.Events.UISpriteAccumulatorChargeArea, false);
         GempWrapper.SetActive(GEMP.Events.UIButtonChargeAccumulator, false);
-        GempWrapper.SetActive(GEMP.Events.ButtonRestartGame, false, 1);
+        GempWrapper.SetActive(GEMP.Events.ButtonRestartGame, false, HudKit.RestartButtonId);
         CommonUtils.Delay(this, 1f, () =>
         {
             _currentGameState = GameState.ChargeBoxOpening;

@@ -142,7 +142,7 @@ public sealed partial class AccumulatorChargingManager
         if (stars <= 0)
         {
             _lost = true;
-            GempWrapper.SetActive(GEMP.Events.ButtonRestartGame, true, 1);
+            GempWrapper.SetActive(GEMP.Events.ButtonRestartGame, true, HudKit.RestartButtonId);
             HideHint();
             return;
         }
@@ -167,7 +167,7 @@ public sealed partial class AccumulatorChargingManager
 
         GameUtils.ShowAppodealInterstitialOrRewarded();
         I_LoadCheckpoint(new LoadCheckpoint_Message(0));
-        GempWrapper.SetActive(GEMP.Events.ButtonRestartGame, false, 1);
+        GempWrapper.SetActive(GEMP.Events.ButtonRestartGame, false, HudKit.RestartButtonId);
     }
 
     /// <summary>Restarts only the charging stage: three fresh attempts at the starting speed.</summary>

@@ -56,7 +56,7 @@ public static class BatteryHud
 
         var charge = ViewKit.Btn("Charge", root, "UI/ButtonGreen", ButtonCentre, new Vector2(300, 110), ChargeLabel, GEMP.Events.UIButtonChargeAccumulator, -1, 46);
         charge.GameObject.SetActive(false);
-        HudKit.Restart(root, GEMP.Events.ButtonRestartGame, 1).GetComponent<RectTransform>()!.AnchoredPosition = ButtonCentre;
+        HudKit.Restart(root, GEMP.Events.ButtonRestartGame, HudKit.RestartButtonId).GetComponent<RectTransform>()!.AnchoredPosition = ButtonCentre;
         HudKit.Message(root, "TooMuch", GEMP.Events.UITextAccumulatorChargingTooMuch, "太多了！", 880, ViewKit.Bad);
         HudKit.Message(root, "Great", GEMP.Events.UITextAccumulatorChargingGreat, "太棒了！", 880, ViewKit.Good);
         HudKit.Shine(root, BarCentre.Y);

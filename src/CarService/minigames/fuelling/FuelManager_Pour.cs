@@ -210,7 +210,7 @@ public sealed partial class FuelManager
         _inertiaValue = 1f;
         _isOverPrice = true;
         HideHudButtons();
-        GempWrapper.SetActive(GEMP.Events.ButtonRestartGame, true, 1);
+        GempWrapper.SetActive(GEMP.Events.ButtonRestartGame, true, HudKit.RestartButtonId);
         GempWrapper.SetActive(GEMP.Events.UITextHUDTooMuch, true);
         GempWrapper.SetAnimatorState(GEMP.Events.UIFuelingHudScreen, 3);
         Sound(AudioData.SoundEffect.Fail);

@@ -6,7 +6,8 @@ namespace CarService;
 /// <summary>
 /// Registers the liquid-sorting templates: the "BlendManager" with its canister row pivot and the
 /// tank funnel, the canister "СanisterAgent", the liquid planes when no one else did, the HUD
-/// "UI/BlendingHudScreen" and the result screen "UI/BlendCompleteScreen", and the autoplay strategy.
+/// "UI/BlendingHudScreen", and the autoplay strategy. Its result is the single complete screen every
+/// one-result mini-game shows.
 /// </summary>
 public static class BlendTemplates
 {

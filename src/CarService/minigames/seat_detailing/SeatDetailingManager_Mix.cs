@@ -278,7 +278,7 @@ public sealed partial class SeatDetailingManager
         PlaySound(AudioData.SoundEffect.Fail);
         CommonUtils.Delay(this, 1f, () =>
         {
-            GempWrapper.SetActive(GEMP.Events.ButtonRestartGame, true, 1);
+            GempWrapper.SetActive(GEMP.Events.ButtonRestartGame, true, HudKit.RestartButtonId);
             GempWrapper.SetAnimatorState(GEMP.Events.UISeatDetailingScreen, 0);
         });
     }

@@ -11,7 +11,8 @@ namespace CarService;
 public static class SeatHud
 {
     public const string ViewName = "UI/SeatDetailingScreen";
-    public const string Title = "座椅清洁";
+    /// <summary>The station's name, as the shop names it.</summary>
+    public const string Title = "汽车装饰";
     public const float ButtonsY = 1110f;
     public const int FillButtons = 3;
     public static readonly Vector2 CardCentre = new(360, 400);
@@ -45,7 +46,7 @@ public static class SeatHud
         cleaning.GameObject.SetActive(false);
 
         HudKit.Finish(root, GEMP.Events.ButtonFinishWashing);
-        HudKit.Restart(root, GEMP.Events.ButtonRestartGame, 1).GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(360, ButtonsY);
+        HudKit.Restart(root, GEMP.Events.ButtonRestartGame, HudKit.RestartButtonId).GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(360, ButtonsY);
         HudKit.Message(root, "Full", GEMP.Events.UITextHUDFull, "满了！", 760, ViewKit.Teal);
         HudKit.Message(root, "Ready", GEMP.Events.UITextHUDReady, "太棒了！", 560, ViewKit.Good);
         HudKit.Message(root, "SeatReady", GEMP.Events.UITextSeatDetailingReady, "干净了！", 560, ViewKit.Good);

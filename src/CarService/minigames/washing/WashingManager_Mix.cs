@@ -45,7 +45,7 @@ public sealed partial class WashingManager
         _currentLevel = levels.TryGetValue(id, out var level) ? level : FirstLevel(levels);
         GempWrapper.SetActive(GEMP.Events.ButtonWashingFill, false);
         GempWrapper.SetActive(GEMP.Events.UIHUDFillButtonParent, true);
-        GempWrapper.SetActive(GEMP.Events.ButtonRestartGame, false, 1);
+        GempWrapper.SetActive(GEMP.Events.ButtonRestartGame, false, HudKit.RestartButtonId);
         GempWrapper.SetActive(GEMP.Events.UITextHUDTooMuch, false);
         GempWrapper.SetActive(GEMP.Events.ButtonFinishWashing, false);
 
@@ -321,7 +321,7 @@ public sealed partial class WashingManager
         else
         {
             _failed = true;
-            GempWrapper.SetActive(GEMP.Events.ButtonRestartGame, true, 1);
+            GempWrapper.SetActive(GEMP.Events.ButtonRestartGame, true, HudKit.RestartButtonId);
             GempWrapper.SetAnimatorState(GEMP.Events.UIWashingHUDScreen, 4);
             PlaySound(AudioData.SoundEffect.Fail);
             GempWrapper.SendGAAnalytics(GAAnalyticsType.MixingFailLevelEnd);
@@ -338,7 +338,7 @@ public sealed partial class WashingManager
         }
 
         _failed = false;
-        GempWrapper.SetActive(GEMP.Events.ButtonRestartGame, false, 1);
+        GempWrapper.SetActive(GEMP.Events.ButtonRestartGame, false, HudKit.RestartButtonId);
         GameUtils.ShowAppodealInterstitialOrRewarded();
         GEMP.Emit(GEMP.Events.PlayerFail, null);
     }

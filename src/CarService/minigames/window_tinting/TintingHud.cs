@@ -18,7 +18,7 @@ public static class TintingHud
     {
         var root = HudKit.Screen(ViewName, GEMP.Events.UIToningScreen, parent, "贴膜");
         root.GameObject.AddComponent<ToningScreen>();
-        var restart = HudKit.Restart(root, GEMP.Events.ButtonRestartGame, 1);
+        var restart = HudKit.Restart(root, GEMP.Events.ButtonRestartGame, HudKit.RestartButtonId);
         restart.GetComponent<RectTransform>()!.AnchoredPosition = RestartCentre;
         HudKit.Message(root, "TooMuch", GEMP.Events.UITextToningTooMuch, "剪坏了！", MessageY, ViewKit.Bad);
         HudKit.Message(root, "Full", GEMP.Events.UITextToningFull, "贴好了！", MessageY, ViewKit.Teal);

@@ -225,7 +225,7 @@ public sealed partial class ToningManager : BusEndpoint,
         Prepare();
         _levelGenerated = true;
         _currentDifficulty = GameUtils.GetCurrentDifficulty();
-        GempWrapper.SetActive(GEMP.Events.ButtonRestartGame, false, 1);
+        GempWrapper.SetActive(GEMP.Events.ButtonRestartGame, false, HudKit.RestartButtonId);
         CommonUtils.Delay(this, 1f, () =>
         {
             GempWrapper.SetActive(GEMP.Events.GOSpay, true);

@@ -135,7 +135,7 @@ public sealed partial class ToningManager
         PlaySound(AudioData.SoundEffect.Fail);
         _currentGameState = GameState.Fail;
         GempWrapper.SetActive(GEMP.Events.GOToningCutBorder, false);
-        CommonUtils.Delay(this, 1f, () => GempWrapper.SetActive(GEMP.Events.ButtonRestartGame, true, 1));
+        CommonUtils.Delay(this, 1f, () => GempWrapper.SetActive(GEMP.Events.ButtonRestartGame, true, HudKit.RestartButtonId));
     }
 
     /// <summary>
