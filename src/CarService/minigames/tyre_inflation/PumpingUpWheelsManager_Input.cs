@@ -227,6 +227,7 @@ public sealed partial class PumpingUpWheelsManager
         GempWrapper.SetText(GEMP.Events.UITextPUWCurrentPressureValue, _currentPressureValue.ToString());
         GempWrapper.SetAnimatorState(GEMP.Events.GOCarWheel, WheelState());
         PlaySound(AudioData.SoundEffect.PumpingManometrTap);
+        TapPuff?.Burst(10); // the tap shows on the tyre
 
         if (GameManager.IsMiniGameTutorial)
         {
