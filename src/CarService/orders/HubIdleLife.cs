@@ -27,13 +27,13 @@ public sealed class HubIdleLife : Component
     {
         if (Client != null)
         {
-            Client.DOScale(new Vector3(1.012f, 1.028f, 1f), BreathSeconds * 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+            Client.DOScale(new Vector3(1.012f, 1.028f, 1f), BreathSeconds * 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetLink(GameObject);
         }
 
         if (Car != null)
         {
             var rest = Car.LocalPosition;
-            Car.DOLocalMove(rest + new Vector3(0f, 0.022f, 0f), 0.14f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+            Car.DOLocalMove(rest + new Vector3(0f, 0.022f, 0f), 0.14f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetLink(GameObject);
         }
 
         // In the open sky above a garage's roof sign (a street's sky is behind its houses).

@@ -26,6 +26,20 @@ public sealed class HubIdleLifeTests : IDisposable
         Assert.True(clouds.Count == 0 || clouds[0] != clouds2[0], "the clouds drift");
     }
 
+    [Fact]
+    public void The_idle_tweens_end_with_the_start_screen()
+    {
+        _f.LaunchAndLoad();
+        _f.Step(30);
+        var life = Find<HubIdleLife>()!;
+        Assert.True(Tweens.IsTweening(life.Client!) && Tweens.IsTweening(life.Car!));
+        var (client, car) = (life.Client!, life.Car!);
+
+        life.GameObject.Destroy();
+        _f.Step(2);
+        Assert.False(Tweens.IsTweening(client) || Tweens.IsTweening(car), "a looping tween outlived the start screen");
+    }
+
     private static (System.Numerics.Vector3 Scale, System.Numerics.Vector3 Car, List<float> Clouds) Pose(HubIdleLife life)
     {
         var clouds = new List<float>();

@@ -11,6 +11,10 @@ namespace CarService.Tests.Window;
 [Trait(TestCategories.Name, TestCategories.Window)]
 public sealed class DesktopControlsWindowTests : IDisposable
 {
+    // The start screen opens under a placeholder advert (1.5 s) that takes every click: a window at
+    // 30 frames a second reaches frame 60 before it closes.
+    private const int PastStartAdvert = 150;
+
     private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("desktop-controls-test");
 
     public void Dispose() => _dir.Delete(true);
@@ -28,7 +32,7 @@ public sealed class DesktopControlsWindowTests : IDisposable
         using var display = XvfbDisplay.Start();
         var png = Path.Combine(_dir.FullName, "pause.png");
         using var game = LiveGame.Start(display.Name, 0, "--scene", "main", "--data-dir", Data(), "--screenshot", png);
-        game.WaitForFrame(90);
+        game.WaitForFrame(PastStartAdvert);
 
         game.Xdo("key", "Escape");
         game.WaitFrames(10);
@@ -55,9 +59,7 @@ public sealed class DesktopControlsWindowTests : IDisposable
     {
         using var display = XvfbDisplay.Start();
         using var game = LiveGame.Start(display.Name, 0, "--scene", "main", "--data-dir", Data());
-
-        // Past the start screen's placeholder advert (1.5 s at 30 frames a second), which takes every click.
-        game.WaitForFrame(150);
+        game.WaitForFrame(PastStartAdvert);
         game.Xdo("windowsize", "--sync", game.WindowId, "1000", "800");
         game.WaitFrames(10);
 
@@ -85,7 +87,7 @@ public sealed class DesktopControlsWindowTests : IDisposable
     {
         using var display = XvfbDisplay.Start();
         using var game = LiveGame.Start(display.Name, 20, "--scene", "main", "--data-dir", Data());
-        game.WaitForFrame(60);
+        game.WaitForFrame(PastStartAdvert);
 
         var (sx, sy) = game.ScreenPoint(360, 230);
         game.MoveTo(sx, sy);
@@ -133,7 +135,7 @@ public sealed class DesktopControlsWindowTests : IDisposable
         var png = Path.Combine(_dir.FullName, "full.png");
         using (var game = LiveGame.Start(display.Name, 0, "--scene", "main", "--data-dir", data, "--screenshot", png))
         {
-            game.WaitForFrame(60);
+            game.WaitForFrame(PastStartAdvert);
             game.Xdo("key", "F11");
             game.WaitFrames(10);
             var (_, _, w, h) = game.Geometry();
@@ -167,13 +169,13 @@ public sealed class DesktopControlsWindowTests : IDisposable
         using var display = XvfbDisplay.Start();
         var data = Data();
         using var game = LiveGame.Start(display.Name, 0, "--scene", "main", "--data-dir", data);
-        game.WaitForFrame(60);
+        game.WaitForFrame(PastStartAdvert);
         game.Click(660, 180); // the gear
         game.WaitFrames(10);
 
-        // The music track runs from x 270 to 580 at y 780: press near its right end, drag to its middle.
-        var (x0, y0) = game.ScreenPoint(560, 780);
-        var (x1, _) = game.ScreenPoint(425, 780);
+        // The music track runs from x 270 to 580 at y 730: press near its right end, drag to its middle.
+        var (x0, y0) = game.ScreenPoint(560, 730);
+        var (x1, _) = game.ScreenPoint(425, 730);
         game.MoveTo(x0, y0);
         game.Xdo("mousedown", "1");
         for (int x = x0; x >= x1; x -= 10)
@@ -184,12 +186,12 @@ public sealed class DesktopControlsWindowTests : IDisposable
         game.MoveTo(x1, y0);
         game.Xdo("mouseup", "1");
         game.WaitFrames(5);
-        game.Click(360, 940); // the panel's close button saves
+        game.Click(360, 1055); // the panel's close button saves
         game.WaitFrames(5);
         game.CloseWindowFromOutside();
 
         var saved = DesktopSettings.Load(data, out _);
-        Assert.InRange(saved.MusicVolume, 0.4f, 0.6f);
+        Assert.True(saved.MusicVolume is > 0.4f and < 0.6f, $"music volume {saved.MusicVolume}; the game saw: " + string.Join(" | ", game.Lines.Where(l => l.StartsWith("input", StringComparison.Ordinal))));
         Assert.Equal(1f, saved.EffectsVolume);
     }
 

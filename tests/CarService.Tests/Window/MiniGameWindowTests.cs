@@ -27,7 +27,7 @@ public sealed class MiniGameWindowTests : IDisposable
 
         AssertHas(shot, new Region(250, 385, 220, 50), IsRed, 2000, "the panel's red ribbon");
         AssertHas(shot, new Region(250, 385, 220, 50), IsLight, 80, "the light title on the ribbon");
-        AssertHas(shot, new Region(250, 910, 220, 60), IsLight, 80, "the light label of the close button"); // under the volume sliders
+        AssertHas(shot, new Region(250, 1025, 220, 60), IsLight, 80, "the light label of the close button"); // under the volume sliders and the colour symbols
     }
 
     [WindowFact]

@@ -24,7 +24,7 @@ public sealed class QuickClickWindowTests : IDisposable
         var png = Path.Combine(_dir.FullName, "settings.png");
         GameFixture.WritePastTutorialProgress(data);
         using var game = LiveGame.Start(display.Name, SlowFrameMs, "--scene", "main", "--data-dir", data, "--screenshot", png);
-        game.WaitForFrame(60);
+        game.WaitForFrame(150); // long enough for the start screen's advert to have closed
 
         game.Click(660, 180);
         game.WaitFrames(20);
@@ -46,7 +46,7 @@ public sealed class QuickClickWindowTests : IDisposable
         var data = Path.Combine(_dir.FullName, "data");
         GameFixture.WritePastTutorialProgress(data);
         using var game = LiveGame.Start(display.Name, SlowFrameMs, "--scene", "main", "--data-dir", data);
-        game.WaitForFrame(60);
+        game.WaitForFrame(150); // long enough for the start screen's advert to have closed
 
         // Over the sky, where nothing takes the press: both taps reach the game's input.
         game.Click(360, 230, count: 2);

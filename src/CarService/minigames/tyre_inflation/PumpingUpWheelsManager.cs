@@ -33,6 +33,9 @@ public sealed partial class PumpingUpWheelsManager : BusEndpoint,
 
     public Transform? CarParent;
 
+    /// <summary>The puff of air at the valve that each pump tap bursts.</summary>
+    public ParticleSystem? TapPuff;
+
     private GameState _currentGameState;
     private Animator? _animator;
     private readonly Dictionary<GameState, bool> _gameStatePassed = new();

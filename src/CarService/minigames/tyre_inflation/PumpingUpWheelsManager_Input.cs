@@ -137,9 +137,14 @@ public sealed partial class PumpingUpWheelsManager
         if (m.InputType == PlayerInputType.HOLD)
         {
             var hit = CastFromPress(m, LayerMask.GetMask(DraggableLayer));
-            if (hit.Collider != null)
+
+            // A hold just beside the hose's small end still takes it.
+            var near = hit.Collider == null
+                ? GrabArea.FindComponent<RefuelingGun>(new Vector2(m.StartViewRay.Origin.X, m.StartViewRay.Origin.Y), LayerMask.GetMask(DraggableLayer))
+                : null;
+            if (hit.Collider != null || near != null)
             {
-                _pump = hit.Collider.GameObject.GetComponent<RefuelingGun>();
+                _pump = near ?? hit.Collider!.GameObject.GetComponent<RefuelingGun>();
                 if (_pump != null && !_pumpPicked)
                 {
                     Vibrate();
@@ -222,6 +227,7 @@ public sealed partial class PumpingUpWheelsManager
         GempWrapper.SetText(GEMP.Events.UITextPUWCurrentPressureValue, _currentPressureValue.ToString());
         GempWrapper.SetAnimatorState(GEMP.Events.GOCarWheel, WheelState());
         PlaySound(AudioData.SoundEffect.PumpingManometrTap);
+        TapPuff?.Burst(10); // the tap shows on the tyre
 
         if (GameManager.IsMiniGameTutorial)
         {

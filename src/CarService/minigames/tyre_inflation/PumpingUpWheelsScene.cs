@@ -111,8 +111,28 @@ public static class PumpingUpWheelsScene
         MiniGameEffects.Sparkle(root, WheelCentre);
         var manager = root.AddComponent<PumpingUpWheelsManager>();
         manager.CarParent = carParent.Transform;
+        manager.TapPuff = TapPuff(root);
         manager.Pump = BuildPump(root);
         return root;
+    }
+
+    /// <summary>A small puff of air at the valve, burst on every pump tap so the tap shows on the tyre.</summary>
+    private static ParticleSystem TapPuff(GameObject root)
+    {
+        var puff = root.CreateChild("TapPuff", ValvePosition + new Vector3(0f, 0.25f, 0f)).AddComponent<ParticleSystem>();
+        puff.Emitting = false;
+        puff.SpeedMin = 0.8f;
+        puff.SpeedMax = 2f;
+        puff.StartSize = 0.26f;
+        puff.EndSize = 0.05f;
+        puff.LifetimeMin = 0.25f;
+        puff.LifetimeMax = 0.45f;
+        puff.EmitRadius = 0.15f;
+        puff.Gravity = new Vector2(0f, 1.2f);
+        puff.Palette = new[] { new Color(1f, 1f, 1f, 0.85f), new Color(0.85f, 0.93f, 1f, 0.8f) };
+        puff.SortingOrder = 12;
+        puff.Seed = 5;
+        return puff;
     }
 
     /// <summary>The floor pump and its hose; the hose end is the draggable <see cref="RefuelingGun"/>.</summary>

@@ -32,6 +32,21 @@ public sealed class PumpingBehaviourTests
     }
 
     [Fact]
+    public void A_counted_tap_puffs_air_at_the_valve_that_soon_fades()
+    {
+        using var s = new TyreShell(MiniGameIds.TyreInflation);
+        var m = PumpingPlay.ConnectHose(s);
+        var puff = m.TapPuff!;
+        Assert.Equal(0, puff.AliveCount);
+
+        PumpingPlay.TapOn(s, m, 0);
+        int afterTap = puff.AliveCount;
+        Assert.True(afterTap > 0, "the tap shows on the tyre");
+        s.Step(20); // the puff fades
+        Assert.Equal(0, puff.AliveCount);
+    }
+
+    [Fact]
     public void Taps_before_the_hose_is_on_add_nothing()
     {
         using var s = new TyreShell(MiniGameIds.TyreInflation);

@@ -24,6 +24,28 @@ public static class GrabArea
     /// <summary>The first active collider at or near <paramref name="point"/> on an object with that tag, or null.</summary>
     public static Collider2D? FindTagged(Vector2 point, int layerMask, string tag) => Find(point, layerMask, tag, byTag: true);
 
+    /// <summary>The first active component of type <typeparamref name="T"/> on a collider at or near <paramref name="point"/>, or null.</summary>
+    public static T? FindComponent<T>(Vector2 point, int layerMask)
+        where T : class
+    {
+        for (int i = 0; i < Offsets.Length; i++)
+        {
+            Hits.Clear();
+            Physics2D.OverlapPointAll(point + Offsets[i], Hits, layerMask);
+            for (int h = 0; h < Hits.Count; h++)
+            {
+                if (Hits[h].GameObject.ActiveInHierarchy && Hits[h].GameObject.GetComponent<T>() is { } found)
+                {
+                    Hits.Clear();
+                    return found;
+                }
+            }
+        }
+
+        Hits.Clear();
+        return null;
+    }
+
     private static Collider2D? Find(Vector2 point, int layerMask, string key, bool byTag)
     {
         for (int i = 0; i < Offsets.Length; i++)
