@@ -48,7 +48,13 @@ public static class Program
         var report = new BenchReport();
         if (args.Contains(WindowBenchmark.Flag))
         {
-            // Window frames only, under a display: --window [--frames N] [scene...]
+            // Window frames only, under a display: --window [--frames N] [scene...|startup]
+            if (CarService.Engine.RaylibPlatform.MissingDisplayReason() is { } missing)
+            {
+                Console.Error.WriteLine($"error: the window bench needs a display: {missing} (run it under xvfb-run).");
+                return 2;
+            }
+
             int at = Array.IndexOf(args, "--frames");
             int frames = at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], System.Globalization.CultureInfo.InvariantCulture) : 300;
             var only = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal) && !int.TryParse(a, out _)).ToList();

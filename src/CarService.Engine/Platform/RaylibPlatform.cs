@@ -276,7 +276,7 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
 
         _backend?.Dispose();
         _backend = null;
-        WindowEventHook.Clear();
+        WindowEventHook.Uninstall();
 
         // A window destroyed from outside has nothing left to close (closing it would raise more X errors).
         if (!X11ErrorGuard.WindowLost)

@@ -38,6 +38,7 @@ internal static unsafe class WindowEventHook
 
     private static readonly Queue<Event> Events = new(64);
     private static Vector2 _position;
+    private static Dictionary<string, ulong>? _symbols;
     private static delegate* unmanaged<nint, int, int, int, void> _libraryButton;
     private static delegate* unmanaged<nint, double, double, void> _libraryCursor;
     private static delegate* unmanaged<nint, double, double, void> _libraryScroll;
@@ -73,7 +74,7 @@ internal static unsafe class WindowEventHook
         }
 
         string path = Marshal.PtrToStringUTF8(info.FileName) ?? string.Empty;
-        var symbols = ElfSymbols.FindFunctions(path, Needed);
+        var symbols = _symbols ??= ElfSymbols.FindFunctions(path, Needed);
         foreach (var name in Needed)
         {
             if (!symbols.ContainsKey(name))
@@ -114,6 +115,16 @@ internal static unsafe class WindowEventHook
 
     /// <summary>Forgets events not yet read (the window closes, or input is reset).</summary>
     public static void Clear() => Events.Clear();
+
+    /// <summary>The window is gone and its callbacks with it: the next window is hooked afresh.</summary>
+    public static void Uninstall()
+    {
+        Events.Clear();
+        Installed = false;
+        _libraryButton = null;
+        _libraryCursor = null;
+        _libraryScroll = null;
+    }
 
     [UnmanagedCallersOnly]
     private static void OnButton(nint window, int button, int action, int mods)

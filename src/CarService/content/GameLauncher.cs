@@ -159,6 +159,7 @@ public static class GameLauncher
             // A run starts from a fresh store bridge and publisher layer (adverts, toast, login), whatever
             // an earlier run in this process left showing.
             ChannelBridge.Reset();
+            NewPlayerAdvertHold.UseGameRule();
             if (options.ColourSymbols)
             {
                 DesktopSettings.Current.ColourSymbols = true;

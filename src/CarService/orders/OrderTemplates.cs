@@ -17,7 +17,7 @@ public static class OrderTemplates
 
     // World units on the 720x1280 portrait canvas (100 pixels each, origin at its centre): the car's
     // wheels stand on the forecourt, the customer to its left with the feet on the same ground.
-    private static readonly Vector3 CarStand = new(0.9f, -3.8f, 0f);
+    private static readonly Vector3 CarStand = new(0.75f, -3.8f, 0f); // the whole car inside the canvas
     private static readonly Vector3 ClientStand = new(-2.2f, -3.3f, 0f);
 
     /// <summary>Registers the three templates (replacing earlier ones of the same names).</summary>
@@ -38,6 +38,9 @@ public static class OrderTemplates
         var manager = go.AddComponent<MainScreenManager>();
         manager.CarParent = car.Transform;
         manager.ClientParent = client.Transform;
+        var life = go.AddComponent<HubIdleLife>();
+        life.Client = client.Transform;
+        life.Car = car.Transform;
         return go;
     }
 

@@ -39,8 +39,22 @@ public sealed class LauncherRunTests : IDisposable
         var folder = Directory.CreateTempSubdirectory("carservice-first-run");
         var oldSink = EngineLog.Sink;
         int won = 0;
+        int fullScreenBeforePaid = 0, fullScreenAfterPaid = 0;
         EngineLog.Sink = (_, line) =>
         {
+            if (line is "Channel bridge (local): ShowSplash" or "Channel bridge (local): ShowInterstitial")
+            {
+                bool paid = DataManager.HasPlayerData && DataManager.PlayerData.TutorialStage > GameTutorialScript.Stages.FinalScreen;
+                if (paid)
+                {
+                    fullScreenAfterPaid++;
+                }
+                else
+                {
+                    fullScreenBeforePaid++;
+                }
+            }
+
             // The analytics line of every level won: "... GA Analytic Minigames:<name>:Finish, value: <stars>".
             if (line.Contains("Minigames:", StringComparison.Ordinal) && line.Contains(":Finish", StringComparison.Ordinal))
             {
@@ -57,6 +71,8 @@ public sealed class LauncherRunTests : IDisposable
             var p = DataManager.PlayerData;
             Assert.True(p.TutorialStage >= DataManager.Tutorial.StageCount, $"the tutorial ended at stage {p.TutorialStage}");
             Assert.True(won >= 5, $"only {won} levels won: the bot stalled after the tutorial");
+            Assert.Equal(0, fullScreenBeforePaid); // nothing covers the first seconds or the first order
+            Assert.True(fullScreenAfterPaid > 0, "the usual advert cadence comes back once the first order is paid");
         }
         finally
         {

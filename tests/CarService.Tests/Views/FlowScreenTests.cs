@@ -66,6 +66,10 @@ public sealed class FlowScreenTests : ViewFixture
         }
     }
 
+    // The word on a switch's state pill.
+    private static string StateOf(Button button) =>
+        button.Transform.Find(SettingsPanel.StateTag)!.GameObject.GetComponentInChildren<Text>()!.Value;
+
     private void SwitchesFlipApplyAndSave()
     {
         var panel = AllOf<SettingsPanel>(Create(StartScreenView.Path)).Single();
@@ -82,6 +86,8 @@ public sealed class FlowScreenTests : ViewFixture
         Assert.False(DataManager.GameSettings.EnableSounds);
         Assert.False(DataManager.GameSettings.EnableVibration);
         Assert.Equal("UI/MusicOff", panel.Music.GetComponent<Image>()!.SpriteName);
+        Assert.Equal(SettingsPanel.OffText, StateOf(panel.Music));
+        Assert.Equal(SettingsPanel.OffText, StateOf(panel.Vibration));
 
         string saved = File.ReadAllText(Path.Combine(Game.Folder, "gs.dat"));
         Assert.Contains("\"EnableMusic\": false", saved, StringComparison.Ordinal);
@@ -89,6 +95,8 @@ public sealed class FlowScreenTests : ViewFixture
         panel.Music.Press();
         Assert.True(DataManager.GameSettings.EnableMusic);
         Assert.Equal("UI/MusicOn", panel.Music.GetComponent<Image>()!.SpriteName);
+        Assert.Equal(SettingsPanel.OnText, StateOf(panel.Music));
+        Assert.Equal(SettingsPanel.OffText, StateOf(panel.Sounds));
 
         panel.Close!.Press();
         Assert.False(panel.Panel.ActiveSelf);

@@ -21,14 +21,15 @@ public sealed class ViewRenderTests : ViewFixture
 
     /// <summary>
     /// Screens that draw nothing alone: the fuel and tyre HUDs show their parts as the level addresses them,
-    /// and the tyre result view is an empty holder that asks for the interstitial (the tyre results show on
-    /// the single complete screen).
+    /// and the tyre and liquid-sorting result views are empty holders (those results show on the single
+    /// complete screen).
     /// </summary>
     private static readonly HashSet<string> RevealedInPlay = new(StringComparer.Ordinal)
     {
         FuelHudTemplate.TemplateName,
         PumpingUpWheelsHud.ViewName,
         PumpingUpWheelsCompleteScreen.ViewName,
+        BlendCompleteScreen.TemplateName,
     };
 
     public static string Folder => Path.Combine(Path.GetTempPath(), "carservice-views");

@@ -36,16 +36,17 @@ public sealed class MiniGameWindowTests : IDisposable
         var shots = Shots(("fuelling@start", FrameCap, true), ("fuelling@pour", FrameCap, true), ("fuelling@result", FrameCap, true));
         var (start, pour, result) = (shots[0], shots[1], shots[2]);
 
-        var gaugeFoot = new Region(160, 740, 220, 110);
-        AssertHas(start, new Region(160, 450, 220, 380), IsRubber, 20000, "the empty gauge's dark glass");
+        // The gauge stands in the upper band, the pump at the left edge by the car's rear.
+        var gaugeFoot = new Region(230, 495, 210, 100);
+        AssertHas(start, new Region(230, 230, 210, 360), IsRubber, 20000, "the empty gauge's dark glass");
         AssertHasNoMoreThan(start, gaugeFoot, IsVivid, 2000, "liquid before anything is poured");
-        AssertHas(start, new Region(540, 600, 140, 280), IsRed, 8000, "the red pump");
+        AssertHas(start, new Region(15, 600, 130, 260), IsRed, 8000, "the red pump");
 
         AssertHas(pour, gaugeFoot, IsVivid, 3000, "the poured liquid in the gauge");
         AssertHas(pour, new Region(150, 960, 420, 200), IsVivid, 8000, "the coloured fill buttons");
 
-        AssertHas(result, new Region(80, 1090, 260, 80), IsLight, 80, "the light label of the collect button");
-        AssertHas(result, new Region(80, 300, 560, 120), IsVivid, 3000, "the result's stars");
+        AssertHas(result, CollectLabel, IsLight, 80, "the light label of the collect button");
+        AssertHas(result, FuelStars, IsVivid, 3000, "the result's stars");
     }
 
     [WindowFact]
@@ -64,8 +65,8 @@ public sealed class MiniGameWindowTests : IDisposable
         int moved = pour.Differences(start, row);
         Assert.True(moved > 8000, $"{pour.Name}: only {moved} pixels of the row differ from the level at rest");
 
-        AssertHas(result, new Region(380, 1110, 280, 80), IsLight, 80, "the light label of the collect button");
-        AssertHas(result, new Region(80, 800, 560, 120), IsVivid, 3000, "the result's stars");
+        AssertHas(result, CollectLabel, IsLight, 80, "the light label of the collect button");
+        AssertHas(result, SingleStars, IsVivid, 3000, "the result's stars");
     }
 
     [WindowFact]
@@ -83,7 +84,7 @@ public sealed class MiniGameWindowTests : IDisposable
         AssertHas(play, dial, IsZoneColour, 30000, "the dial's coloured sectors");
         AssertHas(play, new Region(380, 165, 310, 115), IsRed, 150, "the current pressure in the task panel");
 
-        AssertHas(result, new Region(250, 990, 220, 60), IsLight, 80, "the light label of the collect button");
+        AssertHas(result, CollectLabel, IsLight, 80, "the light label of the collect button");
 
         AssertHas(burst, new Region(110, 330, 500, 130), IsRed, 5000, "the red banner of the burst");
         AssertHas(burst, new Region(110, 330, 500, 130), IsLight, 1000, "the banner's light word");
@@ -100,8 +101,8 @@ public sealed class MiniGameWindowTests : IDisposable
 
         AssertHas(start, new Region(120, 350, 480, 290), IsZoneColour, 20000, "the yellow charger box");
         AssertHas(play, new Region(60, 965, 600, 85), IsVivid, 15000, "the coloured charge bar");
-        AssertHas(result, new Region(250, 985, 220, 60), IsLight, 80, "the light label of the collect button");
-        AssertHas(result, new Region(190, 525, 330, 105), IsVivid, 3000, "the result's stars");
+        AssertHas(result, CollectLabel, IsLight, 80, "the light label of the collect button");
+        AssertHas(result, SingleStars, IsVivid, 3000, "the result's stars");
     }
 
     [WindowFact]
@@ -116,8 +117,8 @@ public sealed class MiniGameWindowTests : IDisposable
         AssertHas(start, glass, IsClearGlass, 15000, "the clear window glass");
         AssertHas(play, glass, IsTintedFilm, 40000, "the dark film laid on the window");
         Assert.True(play.Count(glass, IsClearGlass) < start.Count(glass, IsClearGlass) / 2, "the film does not cover the clear glass");
-        AssertHas(result, new Region(250, 990, 220, 60), IsLight, 80, "the light label of the collect button");
-        AssertHas(result, new Region(190, 525, 330, 105), IsVivid, 3000, "the result's stars");
+        AssertHas(result, CollectLabel, IsLight, 80, "the light label of the collect button");
+        AssertHas(result, SingleStars, IsVivid, 3000, "the result's stars");
     }
 
     [WindowFact]
@@ -142,8 +143,8 @@ public sealed class MiniGameWindowTests : IDisposable
 
         static bool IsFoam(CarService.Engine.Color c) => c.R8 > 195 && c.G8 > 210 && c.B8 > 225;
         AssertHas(foam, new Region(40, 690, 640, 280), IsFoam, 30000, "the pale foam over the car");
-        AssertHas(result, new Region(250, 990, 220, 60), IsLight, 80, "the light label of the collect button");
-        AssertHas(result, new Region(190, 525, 330, 105), IsVivid, 3000, "the result's stars");
+        AssertHas(result, CollectLabel, IsLight, 80, "the light label of the collect button");
+        AssertHas(result, SingleStars, IsVivid, 3000, "the result's stars");
     }
 
     [WindowFact]
@@ -153,7 +154,7 @@ public sealed class MiniGameWindowTests : IDisposable
         var (clean, result) = (shots[0], shots[1]);
 
         AssertHas(clean, new Region(140, 560, 440, 560), IsVivid, 20000, "the purple seat");
-        AssertHas(result, new Region(190, 525, 330, 105), IsVivid, 3000, "the result's stars");
+        AssertHas(result, SingleStars, IsVivid, 3000, "the result's stars");
     }
 
     [WindowFact]
@@ -171,8 +172,13 @@ public sealed class MiniGameWindowTests : IDisposable
         int turned = play.Differences(start, disc);
         Assert.True(turned > 20000, $"{play.Name}: only {turned} pixels of the disc differ from the wheel at rest: it has not turned");
 
-        AssertHas(result, new Region(250, 990, 220, 60), IsLight, 80, "the light label of the collect button");
+        AssertHas(result, CollectLabel, IsLight, 80, "the light label of the collect button");
     }
+
+    // Every result has its collect button in one place and its stars near the panel's top.
+    private static readonly Region CollectLabel = new((int)ResultKit.CollectCentre.X - 100, (int)ResultKit.CollectCentre.Y - 35, 200, 60);
+    private static readonly Region SingleStars = new(190, (int)(ResultKit.PanelTop + SingleCompleteScreenView.StarsY) - 55, 340, 110);
+    private static readonly Region FuelStars = new(190, (int)ResultKit.PanelTop + 180 - 55, 340, 110);
 
     private static void AssertHas(ShotPicture shot, Region r, Func<CarService.Engine.Color, bool> match, int atLeast, string what)
     {

@@ -4,17 +4,24 @@ namespace CarService;
 
 /// <summary>
 /// The world backdrop behind every screen: the background picture (`EnviromentImage`, custom id 0) and
-/// its front layer drawn over the car (custom id 1). Screens and mini-games change them by entity
-/// command; at start-up they show the current order's background.
+/// its front layer of decor (custom id 1: planters, lamp, hydrant). Decor stays behind play: the front
+/// layer is drawn over the background but under the car and everything the player handles. Screens and
+/// mini-games change them by entity command; at start-up they show the current order's background.
 /// </summary>
 public static class EnvironmentBackdrop
 {
+    /// <summary>Sorting order of the background picture; play objects sort above 0.</summary>
+    public const int BackgroundOrder = -100;
+
+    /// <summary>Sorting order of the front decor: over the background, under every play object.</summary>
+    public const int DecorOrder = -90;
+
     public static GameObject Create()
     {
         var root = new GameObject("Environment");
         var types = CurrentTypes();
-        Layer(root, "Back", 0, -100, types.Count > 0 ? types[0] : null);
-        Layer(root, "Front", 1, 50, types.Count > 1 ? types[1] : null);
+        Layer(root, "Back", 0, BackgroundOrder, types.Count > 0 ? types[0] : null);
+        Layer(root, "Front", 1, DecorOrder, types.Count > 1 ? types[1] : null);
         CommonUtils.InitEntity(root);
         return root;
     }

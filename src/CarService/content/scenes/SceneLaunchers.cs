@@ -5,7 +5,8 @@ namespace CarService;
 /// <summary>
 /// The <c>--scene</c> launchers over the main scene: "shop" (the shop opened with money for one
 /// station), "settings" (the start screen with its settings panel open), "privacy_policy",
-/// "user_agreement" and "not_enough_money" (the start screen with that panel shown), "final" (an order whose
+/// "user_agreement" and "not_enough_money" (the start screen with that panel shown), "hub" (between two
+/// services of a long order at a high level), "final" (an order whose
 /// mini-games are all done, on the final screen), the screenshot moments of <see cref="ShotMoments"/>
 /// ("liquid_sorting@pour", ...) and one per
 /// mini-game ("fuelling", "liquid_sorting", ...): an order holding just that mini-game, owned for the
@@ -18,6 +19,7 @@ public static class SceneLaunchers
     public const string Shop = "shop";
     public const string Final = "final";
     public const string Settings = "settings";
+    public const string Hub = "hub";
     public const string PrivacyPolicy = "privacy_policy";
     public const string UserAgreement = "user_agreement";
     public const string NotEnoughMoney = "not_enough_money";
@@ -43,6 +45,7 @@ public static class SceneLaunchers
         SceneRegistry.Register(Shop, BuildShop);
         SceneRegistry.Register(Final, BuildFinal);
         SceneRegistry.Register(Settings, BuildSettings);
+        SceneRegistry.Register(Hub, BuildHub);
         SceneRegistry.Register(PrivacyPolicy, options => BuildPanel(options, ClientEventType.OpenPrivacyPolicyPanel));
         SceneRegistry.Register(UserAgreement, options => BuildPanel(options, ClientEventType.OpenUserAgreementPanel));
         SceneRegistry.Register(NotEnoughMoney, options => BuildPanel(options, ClientEventType.ShowNotEnoughMoneyPanel));
@@ -76,6 +79,26 @@ public static class SceneLaunchers
         new GameObject("SettingsSceneOpener").AddComponent<SettingsSceneOpener>();
         return scene;
     }
+
+    /// <summary>
+    /// Between two services of a long order at a high level: fuelling done, window tinting next (its car
+    /// close-up already built behind), battery charging after it; the order's screen waits for the start.
+    /// </summary>
+    public static Scene BuildHub(GameOptions options)
+    {
+        LoadData(options);
+        var p = DataManager.PlayerData;
+        p.CurrentLevel = Math.Max(p.CurrentLevel, HubLevel);
+        p.MiniGameList = new List<int> { MiniGameIds.Fuelling, MiniGameIds.WindowTinting, MiniGameIds.BatteryCharging };
+        p.CurrentMiniGameIndex = 1;
+        p.CurrentGameLoopState = GameManager.GameState.MiniGamesInProgress;
+        var scene = Open(options);
+        TemporaryOwnership.Grant(MiniGameIds.WindowTinting);
+        return scene;
+    }
+
+    /// <summary>The player level of the "hub" launch.</summary>
+    public const int HubLevel = 12;
 
     /// <summary>The start screen with a publisher-layer panel shown (privacy policy, user agreement, not enough money).</summary>
     public static Scene BuildPanel(GameOptions options, ClientEventType panel)

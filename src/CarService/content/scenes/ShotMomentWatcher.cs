@@ -19,6 +19,9 @@ public sealed class ShotMomentWatcher : Component
 
     public float Delay;
 
+    /// <summary>Keeps a big native advert open for the shot (the result with its advert), instead of closing it.</summary>
+    public bool KeepAdverts;
+
     private bool _begun;
     private bool _ended;
     private float _left;
@@ -57,7 +60,7 @@ public sealed class ShotMomentWatcher : Component
                 return;
             }
 
-            if (bridge.Panel.BigNativeVisible)
+            if (bridge.Panel.BigNativeVisible && !KeepAdverts)
             {
                 var close = AdvertPlaceholderView.BigNativeClose.Center;
                 Input.Enqueue(PointerEventKind.Down, close);

@@ -9,7 +9,9 @@ namespace CarService;
 /// holds it whatever the machine's frame rate. The frame time in the window is real time, so a
 /// frame count alone cannot land on a moment that lasts a second. Each moment only reads the scene;
 /// "tyre_inflation@burst" plays with a bot that keeps tapping past the target (never the game's own
-/// strategy otherwise). Use <c>--frames</c> as the upper bound of the run.
+/// strategy otherwise). "&lt;mini-game&gt;@result_ad" is the result with its advert left open (the
+/// big native panel of a single result, the banner of fuelling's). Use <c>--frames</c> as the upper
+/// bound of the run.
 /// </summary>
 public static class ShotMoments
 {
@@ -21,26 +23,31 @@ public static class ShotMoments
     // Scratch lists for the per-frame looks (one run at a time; filled and read within one call).
     private static readonly List<CanisterAgent> Canisters = new();
 
-    private sealed record Moment(string Scene, string Name, int MiniGameId, Func<Scene, bool> Begins, bool StopBot, float Delay);
+    private sealed record Moment(string Scene, string Name, int MiniGameId, Func<Scene, bool> Begins, bool StopBot, float Delay, bool KeepAdverts = false);
 
     private static readonly Moment[] All =
     {
         new("fuelling", "start", MiniGameIds.Fuelling, FuelLevelShown, true, 0.6f),
         new("fuelling", "pour", MiniGameIds.Fuelling, FuelPouring, false, 0.2f),
         new("fuelling", "result", MiniGameIds.Fuelling, ResultUp, true, 1.5f),
+        new("fuelling", "result_ad", MiniGameIds.Fuelling, ResultUp, true, 1.5f, KeepAdverts: true),
         new("liquid_sorting", "start", MiniGameIds.LiquidSorting, LiquidLevelOpen, true, 0.3f),
         new("liquid_sorting", "pour", MiniGameIds.LiquidSorting, LiquidFlowing, false, 0.1f),
         new("liquid_sorting", "result", MiniGameIds.LiquidSorting, ResultUp, true, 1.5f),
+        new("liquid_sorting", "result_ad", MiniGameIds.LiquidSorting, ResultUp, true, 1.5f, KeepAdverts: true),
         new("tyre_inflation", "start", MiniGameIds.TyreInflation, InflationLevelShown, true, 0.6f),
         new("tyre_inflation", "play", MiniGameIds.TyreInflation, InflationPumped, true, 0.3f),
         new("tyre_inflation", "result", MiniGameIds.TyreInflation, ResultUp, true, 1.5f),
+        new("tyre_inflation", "result_ad", MiniGameIds.TyreInflation, ResultUp, true, 1.5f, KeepAdverts: true),
         new("tyre_inflation", "burst", MiniGameIds.TyreInflation, InflationBurst, true, 2.2f),
         new("battery_charging", "start", MiniGameIds.BatteryCharging, BatteryBoxShown, true, 0.6f),
         new("battery_charging", "play", MiniGameIds.BatteryCharging, BatteryCharging, true, 0.4f),
         new("battery_charging", "result", MiniGameIds.BatteryCharging, ResultUp, true, 1.5f),
+        new("battery_charging", "result_ad", MiniGameIds.BatteryCharging, ResultUp, true, 1.5f, KeepAdverts: true),
         new("window_tinting", "start", MiniGameIds.WindowTinting, TintingShotMoments.LevelShown, true, 0.6f),
         new("window_tinting", "play", MiniGameIds.WindowTinting, TintingShotMoments.Cutting, true, 0.1f),
         new("window_tinting", "result", MiniGameIds.WindowTinting, ResultUp, true, 1.5f),
+        new("window_tinting", "result_ad", MiniGameIds.WindowTinting, ResultUp, true, 1.5f, KeepAdverts: true),
         new("dent_repair", "start", DentRepair, DentShotMoments.Start, true, 0.3f),
         new("dent_repair", "play", DentRepair, DentShotMoments.Play, true, 0.3f),
         new("dent_repair", "smooth", DentRepair, DentShotMoments.Smooth, true, 0.8f),
@@ -49,13 +56,16 @@ public static class ShotMoments
         new("washing", "foam", MiniGameIds.Washing, WashingShots.Foam, true, 1.2f),
         new("washing", "wipe", MiniGameIds.Washing, WashingShots.Wiping, false, 0.1f),
         new("washing", "result", MiniGameIds.Washing, ResultUp, true, 1.5f),
+        new("washing", "result_ad", MiniGameIds.Washing, ResultUp, true, 1.5f, KeepAdverts: true),
         new("seat_detailing", "start", MiniGameIds.SeatDetailing, SeatShots.Start, true, 0.6f),
         new("seat_detailing", "mix", MiniGameIds.SeatDetailing, SeatShots.Mixing, false, 0.2f),
         new("seat_detailing", "clean", MiniGameIds.SeatDetailing, SeatShots.Cleaning, false, 0.2f),
         new("seat_detailing", "result", MiniGameIds.SeatDetailing, ResultUp, true, 1.5f),
+        new("seat_detailing", "result_ad", MiniGameIds.SeatDetailing, ResultUp, true, 1.5f, KeepAdverts: true),
         new("wheel_balancing", "start", MiniGameIds.WheelBalancing, BalancingLevelShown, true, 0.3f),
         new("wheel_balancing", "play", MiniGameIds.WheelBalancing, BalancingFullSpeed, true, 0.5f),
         new("wheel_balancing", "result", MiniGameIds.WheelBalancing, ResultUp, true, 1.5f),
+        new("wheel_balancing", "result_ad", MiniGameIds.WheelBalancing, ResultUp, true, 1.5f, KeepAdverts: true),
     };
 
     /// <summary>The registered launcher names.</summary>
@@ -96,6 +106,7 @@ public static class ShotMoments
         watcher.Begins = moment.Begins;
         watcher.StopBot = moment.StopBot;
         watcher.Delay = moment.Delay;
+        watcher.KeepAdverts = moment.KeepAdverts;
         if (options.Autoplay)
         {
             AutoplayBot.AddTo(scene);

@@ -41,6 +41,7 @@ public static class HudKit
         for (int i = 0; i < ids.Length; i++)
         {
             var box = ViewKit.Group("TutorialText" + i, root, new Vector2(380, 420 + i * 8), new Vector2(480, 240), parentId, ids[i]);
+            box.GameObject.AddComponent<PopIn>().From = 0.9f; // the prompt eases in
             ViewKit.Img("Bubble", box.Transform, "UI/SpeechBubble", new Vector2(240, 120), new Vector2(480, 240));
             ViewKit.Txt("Hint", box.Transform, "点击这里", new Vector2(240, 100), new Vector2(400, 140), 34, ViewKit.Ink, hintId, ids[i]);
             box.GameObject.SetActive(false);

@@ -22,7 +22,7 @@ public static class LvlUpScreenView
 
         ViewKit.Txt("Unlocked", panel, "新站点已解锁", new Vector2(320, 440), new Vector2(460, 50), 36, ViewKit.Ink);
         ViewKit.Img("NewIcon", panel, "Icons/Washing", new Vector2(200, 540), new Vector2(128, 128), GEMP.Events.UISpriteNewMinigameIcon);
-        ViewKit.Txt("NewName", panel, "洗车", new Vector2(400, 540), new Vector2(240, 60), 44, ViewKit.Orange, GEMP.Events.UITextNewMinigameName, align: TextAnchor.MiddleLeft);
+        ViewKit.Txt("NewName", panel, WashingHud.Title, new Vector2(400, 540), new Vector2(240, 60), 44, ViewKit.Orange, GEMP.Events.UITextNewMinigameName, align: TextAnchor.MiddleLeft);
 
         ViewKit.Btn("ToShop", panel, "UI/ButtonBlue", new Vector2(320, 655), new Vector2(300, 110), "去商店", GEMP.Events.UIButtonLevelUpAccept, 1);
         ViewKit.Btn("Close", panel, "UI/ButtonGreen", new Vector2(320, 762), new Vector2(240, 88), "继续", GEMP.Events.UIButtonLevelUpAccept, 0, fontSize: 34);

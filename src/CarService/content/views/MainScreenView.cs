@@ -5,7 +5,8 @@ namespace CarService;
 
 /// <summary>
 /// The screen during an order's mini-games: the order's progress grid (cells 0..3 with their icons,
-/// and track 1..4 spanning as many cells as the order has) and the start button of the next mini-game.
+/// and track 1..4 spanning as many cells as the order has) and the start button of the next mini-game,
+/// over the garage with the customer and the car (<see cref="HubGarageView"/>).
 /// </summary>
 public static class MainScreenView
 {
@@ -16,6 +17,7 @@ public static class MainScreenView
     public static GameObject Build(Transform? parent)
     {
         var canvas = ViewKit.Screen(Path, GEMP.Events.UIMainScreen, parent);
+        HubGarageView.Build(canvas.Transform); // between services the garage shows, not the next service's scene
         var grid = ViewKit.Group("MinigamesGrid", canvas.Transform, new Vector2(360, 236), new Vector2(520, 110));
         float first = 260f - (Cells - 1) * CellStep / 2f;
         for (int count = 1; count <= Cells; count++)

@@ -6,9 +6,41 @@ namespace CarService;
 /// <summary>
 /// Parts of the result screens: dim backdrop and panel, stars (slot frame and stars 1..3), the
 /// money lines, the result bar with its task mark and tick or cross, and the two collect buttons.
+/// Every mini-game's result uses one layout (canvas pixels, y down): the panel from
+/// <see cref="PanelTop"/>, then the band a big native advert lies in (<see cref="AdvertPlaceholderView.BigNativeBox"/>,
+/// clear of the reward and the buttons), then the two collect buttons side by side above the banner strip.
 /// </summary>
 public static class ResultKit
 {
+    public const float PanelTop = 150f;
+    public const float PanelHeight = 620f;
+    public const float ButtonsY = 1140f;
+    public static readonly Vector2 ButtonSize = new(290, 110);
+    public static readonly Vector2 CollectCentre = new(205, ButtonsY);
+    public static readonly Vector2 VideoCentre = new(515, ButtonsY);
+
+    /// <summary>Nine-slice border of the panel art (left, bottom, right, top): the orange head and the rounded foot keep their shape.</summary>
+    private static readonly Vector4 PanelBorder = new(64, 64, 64, 150);
+
+    /// <summary>
+    /// A result screen: the root (with the result animator) and a panel of <paramref name="height"/> from
+    /// <see cref="PanelTop"/>, which the animator pops. The panel's local origin is its top-left corner.
+    /// </summary>
+    public static (Transform Root, Transform Panel) ResultScreen(string path, GEMP.Events id, Transform? parent, float height = PanelHeight)
+    {
+        var canvas = ViewKit.Screen(path, id, parent, 2);
+        canvas.GameObject.AddComponent<Animator>().Controller = ScreenStates.Result();
+        var root = canvas.Transform;
+        ViewKit.Backdrop(root, ViewKit.Shade);
+        var panel = ViewKit.Group("Panel", root, new Vector2(360, PanelTop + (height * 0.5f)), new Vector2(640, height));
+        panel.GameObject.AddComponent<CanvasGroup>();
+        var card = ViewKit.Img("Card", panel.Transform, "UI/Panel", new Vector2(320, height * 0.5f), new Vector2(640, height));
+        Art.GetSprite("UI/Panel").Border = PanelBorder;
+        card.Type = ImageType.Sliced;
+        card.RaycastTarget = true;
+        panel.GameObject.AddComponent<PopIn>();
+        return (root, panel.Transform);
+    }
     /// <summary>The root (with the result animator) and the panel that the animator pops.</summary>
     public static (Transform Root, Transform Panel) Screen(string path, GEMP.Events id, Transform? parent)
     {
@@ -24,8 +56,15 @@ public static class ResultKit
         return (root, panel.Transform);
     }
 
-    public static void Header(Transform panel, GEMP.Events textId, string text)
-        => ViewKit.Txt("Header", panel, text, new Vector2(320, 64), new Vector2(520, 80), 48, Color.White, textId).Bold = true;
+    /// <summary>The title in the panel's orange head: bold white with a dark rim.</summary>
+    public static Text Header(Transform panel, GEMP.Events? textId, string text)
+    {
+        var header = ViewKit.Txt("Header", panel, text, new Vector2(320, 64), new Vector2(520, 80), 50, Color.White, textId);
+        header.Bold = true;
+        header.OutlineWidth = 2.5f;
+        header.OutlineColor = ViewKit.Ink;
+        return header;
+    }
 
     public static void Stars(Transform panel, float y)
     {
@@ -78,12 +117,16 @@ public static class ResultKit
         return row;
     }
 
-    /// <summary>Collect, and collect three times after a video (its label names the ratio).</summary>
-    public static void CollectButtons(Transform panel, GEMP.Events collect, GEMP.Events withAd, GEMP.Events? ratioText, string adLabel = "获取 x3")
+    /// <summary>
+    /// Collect, and collect three times after a video (its label names the ratio), side by side on the
+    /// screen's root below the advert band, in the same place on every result.
+    /// </summary>
+    public static (Button Collect, Button Video) CollectButtons(Transform root, GEMP.Events collect, GEMP.Events withAd, GEMP.Events? ratioText, string adLabel = "获取 x3")
     {
-        var ad = ViewKit.Btn("CollectWithAD", panel, "UI/ButtonBlue", new Vector2(320, 655), new Vector2(340, 110), null, withAd);
-        ViewKit.Img("Ad", ad.Transform, "UI/AdVideo", new Vector2(62, 50), new Vector2(68, 68));
-        ViewKit.Txt("Label", ad.Transform, adLabel, new Vector2(200, 48), new Vector2(210, 62), 40, Color.White, ratioText).Bold = true;
-        ViewKit.Btn("Collect", panel, "UI/ButtonGreen", new Vector2(320, 762), new Vector2(240, 88), "领取", collect, fontSize: 34);
+        var plain = ViewKit.Btn("Collect", root, "UI/ButtonGreen", CollectCentre, ButtonSize, "领取", collect, fontSize: 44);
+        var ad = ViewKit.Btn("CollectWithAD", root, "UI/ButtonBlue", VideoCentre, ButtonSize, null, withAd);
+        ViewKit.Img("Ad", ad.Transform, "UI/AdVideo", new Vector2(58, 50), new Vector2(64, 64));
+        ViewKit.Txt("Label", ad.Transform, adLabel, new Vector2(180, 48), new Vector2(170, 60), 40, Color.White, ratioText).Bold = true;
+        return (plain, ad);
     }
 }

@@ -8,6 +8,13 @@ namespace CarService;
 /// </summary>
 public sealed class SettingsPanel : Component
 {
+    /// <summary>The child of each switch that says its state.</summary>
+    public const string StateTag = "State";
+    public const string OnText = "开";
+    public const string OffText = "关";
+    private static readonly Color OnColor = Color.FromBytes(108, 201, 74);
+    private static readonly Color OffColor = Color.FromBytes(150, 144, 138);
+
     public GameObject? Panel;
     public Button? Open;
     public Button? Close;
@@ -81,17 +88,30 @@ public sealed class SettingsPanel : Component
     public void Refresh()
     {
         var settings = AudioData.Settings;
-        SetIcon(Music, settings.EnableMusic ? "UI/MusicOn" : "UI/MusicOff");
-        SetIcon(Sounds, settings.EnableSounds ? "UI/SoundOn" : "UI/SoundOff");
-        SetIcon(Vibration, settings.EnableVibration ? "UI/VibrationOn" : "UI/VibrationOff");
+        SetIcon(Music, settings.EnableMusic, "UI/MusicOn", "UI/MusicOff");
+        SetIcon(Sounds, settings.EnableSounds, "UI/SoundOn", "UI/SoundOff");
+        SetIcon(Vibration, settings.EnableVibration, "UI/VibrationOn", "UI/VibrationOff");
     }
 
-    private static void SetIcon(Button? button, string sprite)
+    private static void SetIcon(Button? button, bool on, string onSprite, string offSprite)
     {
         var image = button?.GetComponent<Image>();
         if (image != null)
         {
-            image.SpriteName = sprite;
+            image.SpriteName = on ? onSprite : offSprite;
+        }
+
+        if (button?.Transform.Find(StateTag) is { } tag)
+        {
+            if (tag.GameObject.GetComponent<Image>() is { } pill)
+            {
+                pill.Color = on ? OnColor : OffColor;
+            }
+
+            if (tag.GameObject.GetComponentInChildren<Text>() is { } word)
+            {
+                word.Value = on ? OnText : OffText;
+            }
         }
     }
 }

@@ -47,6 +47,11 @@ public static class SettingsPanelView
     {
         var button = ViewKit.Btn(name, card, "UI/" + name.Replace("Sounds", "Sound", StringComparison.Ordinal) + "On", new Vector2(x, 190), new Vector2(110, 110), null);
         ViewKit.Txt("Label", button.Transform, label, new Vector2(55, 140), new Vector2(140, 40), 32, ViewKit.Ink);
+
+        // The switch's state in words on a small pill at its foot ("开" green, "关" grey), filled by the panel.
+        var tag = ViewKit.Img(SettingsPanel.StateTag, button.Transform, "UI/ProgressBarBack", new Vector2(88, 96), new Vector2(54, 34));
+        ViewKit.Slice(tag, 16f);
+        ViewKit.Txt("Text", tag.Transform, SettingsPanel.OnText, new Vector2(27, 16), new Vector2(44, 28), 22, Color.White).Bold = true;
         return button;
     }
 }

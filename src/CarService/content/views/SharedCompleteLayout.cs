@@ -20,7 +20,7 @@ public static class SharedCompleteLayout
         ResultKit.Money(panel, "订单", GEMP.Events.UITextCompleteScreenRewardCount, "0.00", 450, ViewKit.Ink);
         ResultKit.Money(panel, "小费", GEMP.Events.UITextCompleteScreenBonusCount, "+ 0.00", 505, ViewKit.Good);
         ResultKit.Money(panel, "总计", GEMP.Events.UITextCompleteScreenTotalMoneyReward, "0.00", 570, ViewKit.Orange, 44);
-        ResultKit.CollectButtons(panel, GEMP.Events.UIButtonCompleteScreenCollect, GEMP.Events.UIButtonCompleteScreenCollectWithAD, GEMP.Events.UITextCompleteScreenADRewardRatioCount);
+        ResultKit.CollectButtons(root, GEMP.Events.UIButtonCompleteScreenCollect, GEMP.Events.UIButtonCompleteScreenCollectWithAD, GEMP.Events.UITextCompleteScreenADRewardRatioCount);
         return root.GameObject;
     }
 }

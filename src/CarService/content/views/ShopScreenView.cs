@@ -45,7 +45,8 @@ public static class ShopScreenView
         var sections = new List<RectTransform>();
         for (int k = 1; k <= Positions; k++)
         {
-            sections.Add(Row(content.Transform, k));
+            Row(content.Transform, k);
+            sections.Add(SectionMark(content.Transform, k, content.SizeDelta.Y, scrollRt.SizeDelta.Y));
         }
 
         var entity = ViewKit.Entity<GEMPUIEntityScrollWithSection>(scrollRt.GameObject, GEMP.Events.UIScrollShopMinigame);
@@ -56,6 +57,19 @@ public static class ShopScreenView
         var blockImage = blocker.GameObject.AddComponent<Image>();
         blockImage.Color = Color.Clear;
         return canvas.GameObject;
+    }
+
+    /// <summary>
+    /// Where the scroll view is sent to show row <paramref name="k"/>: the view turns a section's depth d
+    /// into the position 1 − d ÷ content height, which moves the list by d × (content − viewport) ÷ content;
+    /// the mark stands at the depth that moves row k's top edge to the top of the viewport, so the shop
+    /// opens on whole cards.
+    /// </summary>
+    private static RectTransform SectionMark(Transform content, int k, float contentHeight, float viewportHeight)
+    {
+        float rowTop = 10f + ((k - 1) * RowHeight);
+        float depth = rowTop * contentHeight / MathF.Max(1f, contentHeight - viewportHeight);
+        return ViewKit.Group("Section" + k, content, new Vector2(310, depth), new Vector2(10, 10));
     }
 
     // An invisible, larger press area around a small button (its art keeps its size): hit on the first try.
@@ -84,9 +98,9 @@ public static class ShopScreenView
         ViewKit.Txt("RequirementLabel", blocked.Transform, "需要等级", new Vector2(140, 126), new Vector2(220, 40), 30, Color.White);
         ViewKit.Txt("Requirement", blocked.Transform, "1", new Vector2(140, 166), new Vector2(120, 44), 38, ViewKit.Hex(0xFFC928), GEMP.Events.UITextShopElementRequirement, k);
 
-        // Beside the dark preview, while the station is locked (a child of the locked cover, so it comes and goes with it).
-        ViewKit.Img("LockedBadge", blocked.Transform, "UI/Lock", new Vector2(420, 70), new Vector2(64, 64));
-        ViewKit.Txt("LockedHint", blocked.Transform, "升级后解锁", new Vector2(420, 136), new Vector2(240, 48), 34, ViewKit.Hex(0x8A6A52));
+        // Beside the dark preview, while the station is locked (a child of the locked cover, so it comes and
+        // goes with it); the preview already carries the lock.
+        ViewKit.Txt("LockedHint", blocked.Transform, "升级后解锁", new Vector2(420, 100), new Vector2(240, 48), 34, ViewKit.Hex(0x8A6A52));
 
         ViewKit.Txt("Name", row.Transform, "加油站", new Vector2(450, 64), new Vector2(260, 56), 38, ViewKit.Ink, GEMP.Events.UITextShopElementName, k);
         ViewKit.Img("Check", row.Transform, "UI/Check", new Vector2(290, 50), new Vector2(64, 64), GEMP.Events.UISpriteBuyEquipmentCheck, k);

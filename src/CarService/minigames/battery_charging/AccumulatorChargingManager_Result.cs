@@ -24,26 +24,19 @@ public sealed partial class AccumulatorChargingManager
         }
 
         var balance = DataManager.BaseData;
-        var headers = m.StarsReward == 3 ? balance.EndScreenHeaderTextAllCorrect
-            : m.StarsReward == 2 ? balance.EndScreenHeaderTextSomeCorrect : balance.EndScreenHeaderTextAllFail;
-        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenHeader, GameUtils.SelectRandomElement(headers) ?? string.Empty);
-        GempWrapper.SetActive(GEMP.Events.UISpriteSingleCompleteScreenCorretResultImage, _isCorrect);
-        GempWrapper.SetActive(GEMP.Events.UISpriteSingleCompleteScreenIncorretResultImage, !_isCorrect);
-
         float mark = balance.AccumulatorChargingCorrectBonusCount / (float)BatteryRules.Attempts;
-        GempWrapper.SetFillAmount(GEMP.Events.UISpriteSingleCompleteScreenFillColor, 0f, true);
-        GempWrapper.SetFillAmount(GEMP.Events.UISpriteSingleCompleteScreenLevelByTask, mark, true);
-        float fill = m.StarsReward == 2 ? mark : m.StarsReward == 3 ? 1f : _totalProgress / BatteryRules.Attempts;
-        GempWrapper.SetFillAmount(GEMP.Events.UISpriteSingleCompleteScreenFillColor, fill, false);
-        GempWrapper.SetColor(GEMP.Events.UISpriteSingleCompleteScreenFillColor, GameUtils.GetColorByHex(_isCorrect ? CorrectColor : IncorrectColor));
-
-        string bonus = string.Format("{0}.00", _isCorrect ? balance.AccumulatorChargingBonus : 0);
-        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenCost, bonus);
-        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenBonusCount, "+ " + bonus);
-        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenRewardCount, string.Format("{0}.00", balance.AccumulatorChargingReward));
-        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenTotalMoneyReward, string.Format("{0}.00", m.TotalReward));
-        LevelResult.ShowStars(m.StarsReward);
-        GempWrapper.SetUISprite(GEMP.Events.UISpriteSingleCompleteScreenMinigameIcon, MiniGameRecord().IconName);
+        LevelResult.Fill(new ResultSheet
+        {
+            Header = ResultSheet.HeaderForStars(m.StarsReward),
+            Icon = MiniGameRecord().IconName,
+            Correct = _isCorrect,
+            TaskMark = mark,
+            Fill = m.StarsReward == 2 ? mark : m.StarsReward == 3 ? 1f : _totalProgress / BatteryRules.Attempts,
+            Reward = balance.AccumulatorChargingReward,
+            Bonus = _isCorrect ? balance.AccumulatorChargingBonus : 0,
+            Total = m.TotalReward,
+            Stars = m.StarsReward,
+        });
         GempWrapper.SetNativeSize(GEMP.Events.UISpriteSingleCompleteScreenMinigameIcon);
         LevelResult.ShowCompleteScreen(this);
     }

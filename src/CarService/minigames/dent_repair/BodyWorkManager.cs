@@ -47,6 +47,15 @@ public sealed class BodyWorkManager : BusEndpoint, IGlobalDestroy, IButtonRestar
 
     public bool IsFinished => _finished;
 
+    /// <summary>The share of the dent pressed out so far (0 untouched .. 1 smooth).</summary>
+    public float RepairedShare { get; private set; }
+
+    /// <summary>True once no deep spot of the dent is left (until a restart brings it back).</summary>
+    public bool IsSmooth { get; private set; }
+
+    private float[] _dentWeights = Array.Empty<float>();
+    private float _dentTotal;
+
     protected override void Awake()
     {
         // One door at a time: a second request while a door is up is refused, so "完成" never leaves a door behind.
@@ -61,6 +70,11 @@ public sealed class BodyWorkManager : BusEndpoint, IGlobalDestroy, IButtonRestar
         _dentPicture = Picture(DentCameraName, "dent picture");
         _map = new Texture(DentRules.MaskSize, DentRules.MaskSize, "repair mask") { Smooth = false };
         _map.Fill(Color.White);
+        if (_dentPicture != null)
+        {
+            _dentWeights = DentRules.DentWeights(_dentPicture, _map.Width, _map.Height);
+            _dentTotal = DentRules.DentLeft(_map, _dentWeights);
+        }
         _door = Transform.FindDeep(DoorPlaneName)?.GameObject.GetComponent<DentedDoorRenderer>();
         _hammer = _door?.GetComponent<DentHammer>();
         if (_door != null)
@@ -144,6 +158,7 @@ public sealed class BodyWorkManager : BusEndpoint, IGlobalDestroy, IButtonRestar
         _map.MarkChanged();
         _door?.Material.Apply(region);
         Presses++;
+        MeasureRepair();
         _hammer?.Strike(uv);
         PlaySound(AudioData.SoundEffect.AccumJackConnect);
         VibrationUtils.Vibrate(false, VibrationUtils.VibrationType.Small);
@@ -160,6 +175,8 @@ public sealed class BodyWorkManager : BusEndpoint, IGlobalDestroy, IButtonRestar
         _map.Fill(Color.White);
         _door?.Material.Apply();
         Presses = 0;
+        RepairedShare = 0f;
+        IsSmooth = false;
     }
 
     public void I_GlobalDestroy(object? data)
@@ -191,6 +208,22 @@ public sealed class BodyWorkManager : BusEndpoint, IGlobalDestroy, IButtonRestar
     }
 
     private void OnFinish(object? data) => Finish();
+
+    // The share pressed out, and the cheer the first time no deep spot is left.
+    private void MeasureRepair()
+    {
+        if (_map == null || _dentTotal <= 0f)
+        {
+            return;
+        }
+
+        RepairedShare = Math.Clamp(1f - (DentRules.DentLeft(_map, _dentWeights) / _dentTotal), 0f, 1f);
+        if (!IsSmooth && DentAutoplay.DeepestSpot(this) == null)
+        {
+            IsSmooth = true;
+            PlaySound(AudioData.SoundEffect.NiceCoolDone);
+        }
+    }
 
     private bool AnotherDoorIsUp()
     {

@@ -61,6 +61,53 @@ public static class DentRules
         return new RectInt(x0, y0, x1 - x0 + 1, y1 - y0 + 1);
     }
 
+    /// <summary>
+    /// How much dent each mask pixel stands over: the mean depth (0..1) of the dent picture's block under
+    /// it, in the mask's storage order (rows from the top, like the picture's).
+    /// </summary>
+    public static float[] DentWeights(Texture dent, int maskWidth, int maskHeight)
+    {
+        var weights = new float[maskWidth * maskHeight];
+        int bw = Math.Max(1, dent.Width / maskWidth);
+        int bh = Math.Max(1, dent.Height / maskHeight);
+        var p = dent.Pixels;
+        for (int my = 0; my < maskHeight; my++)
+        {
+            for (int mx = 0; mx < maskWidth; mx++)
+            {
+                float sum = 0f;
+                for (int y = my * bh; y < Math.Min(dent.Height, (my + 1) * bh); y++)
+                {
+                    for (int x = mx * bw; x < Math.Min(dent.Width, (mx + 1) * bw); x++)
+                    {
+                        sum += p[((y * dent.Width) + x) * 4];
+                    }
+                }
+
+                weights[(my * maskWidth) + mx] = sum / (255f * bw * bh);
+            }
+        }
+
+        return weights;
+    }
+
+    /// <summary>The dent left: the weights of the mask pixels not pressed out, summed.</summary>
+    public static float DentLeft(Texture mask, float[] weights)
+    {
+        var p = mask.Pixels;
+        float left = 0f;
+        for (int i = 0; i < weights.Length && (i * 4) + 2 < p.Length; i++)
+        {
+            int k = i * 4;
+            if (p[k] != 0 || p[k + 1] != 0 || p[k + 2] != 0)
+            {
+                left += weights[i];
+            }
+        }
+
+        return left;
+    }
+
     /// <summary>Whether mask pixel (x, y) (y from the bottom) is black: pressed out.</summary>
     public static bool IsPressed(Texture mask, int x, int y)
     {

@@ -5,65 +5,51 @@ using static CarService.FuelUI;
 namespace CarService;
 
 /// <summary>
-/// "UI/CompleteScreen" of the fuelling game: header and stars, one bar per task share (target mark,
-/// poured fill, tick or cross, tip), the fuel price, the tips and the total, the colour unlock progress,
-/// and the collect buttons (plain, and tripled by a rewarded video).
+/// "UI/CompleteScreen" of the fuelling game, in the one result layout (<see cref="ResultKit"/>): header
+/// and stars, one bar per task share (target mark, poured fill, tick or cross, tip), the fuel, the tips
+/// and the total (what the collect pays), the colour unlock progress, and the collect buttons.
 /// </summary>
 public static class FuelCompleteTemplate
 {
     public const string TemplateName = "UI/CompleteScreen";
     public const float BarWidth = 300f;
 
+    /// <summary>Panel height: the one result layout, taller by the rows of the task shares.</summary>
+    public const float PanelHeight = 730f;
+
+    /// <summary>Panel-local centre (y down) of the first task share's row; the rows follow <see cref="RowStep"/> apart.</summary>
+    public const float FirstRowY = 268f;
+    public const float RowStep = 62f;
+
     public static GameObject Build(Transform? parent)
     {
-        var canvas = UIFactory.Canvas(TemplateName, 5, parent);
-        var root = canvas.GameObject;
-        Entity<GEMPUIEntity>(root, GEMP.Events.UICompleteScreen);
-        var t = root.Transform;
-        var dim = Picture("Dim", t, 360, 640, 720, 1280, null, new Color(0.08f, 0.06f, 0.04f, 0.55f));
-        dim.RaycastTarget = true;
-
-        var panel = Group("Panel", t, 360, 610, 640, 840);
-        var p = panel.Transform;
-        Picture("Back", p, 320, 420, 640, 840, "UI/Panel");
-        TextEntity(Label("Header", p, 320, 65, 560, 90, string.Empty, 56, Color.White), GEMP.Events.UITextCompleteScreenHeader);
-
-        var stars = Group("Stars", p, 320, 185, 360, 110);
-        Entity<GEMPUIEntity>(stars.GameObject, GEMP.Events.UISpriteCompleteScreenStar);
-        for (int i = 1; i <= 3; i++)
-        {
-            float x = 60 + ((i - 1) * 120);
-            float y = i == 2 ? 45 : 60;
-            Picture("Empty" + i, stars.Transform, x, y, 96, 96, "UI/StarEmpty");
-            var star = Picture("Star" + i, stars.Transform, x, y, 96, 96, "UI/Star");
-            Entity<GEMPUIEntity>(star.GameObject, GEMP.Events.UISpriteCompleteScreenStarCollect, i);
-        }
-
+        var (root, p) = ResultKit.ResultScreen(TemplateName, GEMP.Events.UICompleteScreen, parent, PanelHeight);
+        ResultKit.Header(p, GEMP.Events.UITextCompleteScreenHeader, string.Empty);
+        ResultKit.Stars(p, 180);
         for (int i = 0; i < 4; i++)
         {
-            BuildRow(p, i, 275 + (i * 78));
+            BuildRow(p, i, FirstRowY + (i * RowStep));
         }
 
-        Label("FuelLabel", p, 150, 610, 240, 50, "油费", 34);
-        TextEntity(Label("Fuel", p, 450, 610, 240, 50, "0", 38), GEMP.Events.UITextCompleteScreenRewardCount);
-        Label("TipsLabel", p, 150, 660, 240, 50, "小费", 34);
-        TextEntity(Label("Tips", p, 450, 660, 240, 50, "+ 0.00", 38, GameUtils.GetColorByHex("6CC94A")), GEMP.Events.UITextCompleteScreenBonusCount);
-        Picture("Coin", p, 215, 730, 72, 72, "UI/Coin");
-        TextEntity(Label("Total", p, 380, 730, 260, 76, "0.00", 58, GameUtils.GetColorByHex("FF9A2E")), GEMP.Events.UITextCompleteScreenTotalMoneyReward);
+        ResultKit.Money(p, "油费", GEMP.Events.UITextCompleteScreenRewardCount, "0.00", 512, ViewKit.Ink);
+        ResultKit.Money(p, "小费", GEMP.Events.UITextCompleteScreenBonusCount, "+ 0.00", 554, ViewKit.Good);
+        ResultKit.Money(p, "总计", GEMP.Events.UITextCompleteScreenTotalMoneyReward, "0.00", 602, ViewKit.Orange, 46);
 
         // Progress to the next gasoline.
-        var unlock = Group("Unlock", p, 320, 790, 480, 48);
-        Picture("Track", unlock.Transform, 240, 24, 480, 40, "UI/ProgressBarBack");
-        var bar = Picture("Fill", unlock.Transform, 240, 24, 470, 30, null, Color.White);
+        var unlock = Group("Unlock", p, 320, 650, 480, 44);
+        Picture("Track", unlock.Transform, 240, 22, 480, 38, "UI/ProgressBarBack");
+        var bar = Picture("Fill", unlock.Transform, 240, 22, 470, 28, null, Color.White);
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
         ImageEntity(bar, GEMP.Events.UISpriteCompleteScreenUnlockingProgressImage);
-        TextEntity(Label("Percent", unlock.Transform, 240, 24, 200, 40, "0%", 28, Color.White), GEMP.Events.UITextCompleteScreenUnlockingPercent);
+        var percent = Label("Percent", unlock.Transform, 240, 22, 200, 38, "0%", 26, Color.White);
+        percent.Bold = true;
+        percent.OutlineWidth = 2f;
+        percent.OutlineColor = ViewKit.Ink;
+        TextEntity(percent, GEMP.Events.UITextCompleteScreenUnlockingPercent);
 
-        ButtonEntity(t, "Collect", 210, 1130, 280, 110, "UI/ButtonGreen", "领取", GEMP.Events.UIButtonCompleteScreenCollect, -1, 44);
-        var ad = ButtonEntity(t, "CollectWithAD", 520, 1130, 280, 110, "UI/ButtonYellow", "x3", GEMP.Events.UIButtonCompleteScreenCollectWithAD, -1, 44);
-        Picture("Video", ad.Transform, 60, 50, 70, 70, "UI/AdVideo");
-        return root;
+        ResultKit.CollectButtons(root, GEMP.Events.UIButtonCompleteScreenCollect, GEMP.Events.UIButtonCompleteScreenCollectWithAD, GEMP.Events.UITextCompleteScreenADRewardRatioCount);
+        return root.GameObject;
     }
 
     private static void BuildRow(Transform parent, int id, float y)
@@ -87,7 +73,7 @@ public static class FuelCompleteTemplate
         Entity<GEMPUIEntity>(ok.GameObject, GEMP.Events.UISpriteCompleteScreenCorrectResultImage, id);
         var wrong = Picture("Incorrect", r, 440, 35, 56, 56, "UI/Cross");
         Entity<GEMPUIEntity>(wrong.GameObject, GEMP.Events.UISpriteCompleteScreenIncorrectResultImage, id);
-        TextEntity(Label("Tip", r, 510, 35, 100, 50, "0.00", 30), GEMP.Events.UITextCompleteScreenFuelCost, id);
+        TextEntity(Label("Tip", r, 515, 35, 90, 46, "0.00", 28), GEMP.Events.UITextCompleteScreenFuelCost, id);
         Hide(row);
     }
 }

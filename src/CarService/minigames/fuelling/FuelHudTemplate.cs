@@ -14,11 +14,11 @@ public static class FuelHudTemplate
     public const string TemplateName = "UI/FuelingHudScreen";
     public const int ButtonsCount = 4;
     public const float ButtonsY = 1075f;
-    public const float FinishY = 1210f;
+    public const float FinishY = 1180f;
 
     /// <summary>Canvas centre of the price board.</summary>
-    public const float BoardX = 568f;
-    public const float BoardY = 505f;
+    public const float BoardX = 596f;
+    public const float BoardY = 300f;
 
     /// <summary>Canvas centre of the feedback words (full tank, overpaying, the finished fill).</summary>
     public static readonly Vector2 BannerCentre = new(360, 640);
@@ -34,18 +34,18 @@ public static class FuelHudTemplate
         var t = root.Transform;
 
         // Price board, right of the tank and under the game's info bar: the target, then the live price.
-        var board = Group("PriceBoard", t, BoardX, BoardY, 290, 160);
+        var board = Group("PriceBoard", t, BoardX, BoardY, 236, 160);
         Entity<GEMPUIEntity>(board.GameObject, GEMP.Events.UIHUDLevelTaskPriceFuelLevel);
-        Picture("Back", board.Transform, 145, 80, 290, 160, "UI/PanelSmall");
-        TextEntity(Label("Target", board.Transform, 145, 48, 250, 56, FuelTexts.TargetPrice(0f), 34), GEMP.Events.UITextTargetPrice);
-        Picture("Coin", board.Transform, 62, 108, 56, 56, "UI/Coin");
-        TextEntity(Label("Current", board.Transform, 170, 108, 170, 62, FuelTexts.StartPriceText, 44, GameUtils.GetColorByHex("E8453C")), GEMP.Events.UITextCurrentPrice);
+        Picture("Back", board.Transform, 118, 80, 236, 160, "UI/PanelSmall");
+        TextEntity(Label("Target", board.Transform, 118, 48, 216, 56, FuelTexts.TargetPrice(0f), 32), GEMP.Events.UITextTargetPrice);
+        Picture("Coin", board.Transform, 42, 108, 52, 52, "UI/Coin");
+        TextEntity(Label("Current", board.Transform, 140, 108, 150, 62, FuelTexts.StartPriceText, 42, GameUtils.GetColorByHex("E8453C")), GEMP.Events.UITextCurrentPrice);
         Hide(board);
 
         // Task shares, left of the tank.
         for (int i = 0; i < ButtonsCount; i++)
         {
-            var row = Group("Task" + i, t, 105, 495 + (i * 95), 190, 82);
+            var row = Group("Task" + i, t, 105, 250 + (i * 95), 190, 82);
             Entity<GEMPUIEntity>(row.GameObject, GEMP.Events.UIHUDFuelLevelTask, i);
             Picture("Back", row.Transform, 95, 41, 186, 78, null, new Color(1f, 0.96f, 0.88f, 0.92f));
             var share = Picture("Colour", row.Transform, 38, 41, 52, 52, "UI/ButtonRoundGrey", Color.White);
@@ -87,14 +87,17 @@ public static class FuelHudTemplate
         return root;
     }
 
-    /// <summary>The tutorial's prompt bubbles (0 over the car, 1 above the buttons) and the finger's path points.</summary>
+    /// <summary>Canvas centres of the tutorial's prompt bubbles: 0 on the road under the car, 1 between the car and the buttons.</summary>
+    public static readonly Vector2[] BubbleCentres = { new(360f, 990f), new(360f, 952f) };
+
+    /// <summary>The tutorial's prompt bubbles (clear of the car's flap, the gauge and the buttons) and the finger's path points.</summary>
     private static void BuildTutorial(Transform t)
     {
         for (int i = 0; i < 2; i++)
         {
-            // The second bubble sits in the gap between the gauge and the fill buttons, clear of the liquid.
-            float h = i == 0 ? 150f : 118f;
-            var bubble = Group("TutorialText" + i, t, 360, i == 0 ? 560 : 942, 480, h);
+            float h = i == 0 ? 130f : 100f;
+            var bubble = Group("TutorialText" + i, t, BubbleCentres[i].X, BubbleCentres[i].Y, 480, h);
+            bubble.GameObject.AddComponent<PopIn>().From = 0.9f; // the prompt eases in
             Entity<GEMPUIEntity>(bubble.GameObject, GEMP.Events.UITutorialTextParent, i);
             Picture("Bubble", bubble.Transform, 240, h * 0.5f, 480, h, "UI/SpeechBubble");
             TextEntity(Label("Hint", bubble.Transform, 240, h * 0.41f, 400, h * 0.6f, string.Empty, 40), GEMP.Events.UITextTutorialHint);

@@ -20,8 +20,9 @@ public sealed partial class FuelManager : BusEndpoint, IGenerateLevel, IButtonSt
 
 #pragma warning disable IDE1006 // names kept as the game's documents write them
     private const float _tankSize = FuelRules.TankSize;
-    private const float _yMinPosition = -2.05f;
-    private const float _yMaxPosition = 1.95f;
+    // The mark scale spans the gauge's glass, wherever the scene puts it.
+    private const float _yMinPosition = FuelSceneTemplate.GaugeBottom;
+    private const float _yMaxPosition = FuelSceneTemplate.GaugeTop;
 #pragma warning restore IDE1006
 
     /// <summary>Steps of the game inside one level.</summary>

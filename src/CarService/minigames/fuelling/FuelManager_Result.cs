@@ -95,9 +95,14 @@ public sealed partial class FuelManager
 
         _correctCount = correct;
         float cost = FinalCost;
-        GempWrapper.SetText(GEMP.Events.UITextCompleteScreenRewardCount, FuelTexts.RewardCount(cost));
-        GempWrapper.SetText(GEMP.Events.UITextCompleteScreenBonusCount, FuelTexts.Bonus(correct * b.TipsCoefficient));
-        int reward = FuelRules.Reward(cost, correct, b.TipsCoefficient, Math.Max(1, DataManager.PlayerData.AdX2Ratio));
+        int ratio = Math.Max(1, DataManager.PlayerData.AdX2Ratio);
+        int reward = FuelRules.Reward(cost, correct, b.TipsCoefficient, ratio);
+
+        // The lines show what is paid and add up to it: the fuel is charged in whole coins (rounded up),
+        // and both lines are at the doubled-income ratio when it runs.
+        int tips = correct * b.TipsCoefficient * ratio;
+        GempWrapper.SetText(GEMP.Events.UITextCompleteScreenRewardCount, FuelTexts.Total(reward - tips));
+        GempWrapper.SetText(GEMP.Events.UITextCompleteScreenBonusCount, FuelTexts.Bonus(tips));
         GempWrapper.SetText(GEMP.Events.UITextCompleteScreenTotalMoneyReward, FuelTexts.Total(reward));
 
         List<string> header;

@@ -10,10 +10,12 @@ namespace CarService;
 /// </summary>
 public static class FuelSceneTemplate
 {
-    public const float GaugeX = -0.9f;
+    // The gauge stands in the upper band, between the task shares and the price board; the car below it
+    // is parked on the road in front of the garage, with the pump at its rear.
+    public const float GaugeX = -0.25f;
     public const float GaugeWidth = 2.3f;
-    public const float GaugeBottom = -2.05f;
-    public const float GaugeTop = 1.95f;
+    public const float GaugeBottom = 0.35f;
+    public const float GaugeTop = 4.35f;
 
     /// <summary>Name of the gun object: its glow view and animator state are addressed by it.</summary>
     public const string GunName = "GORefuelingGun";
@@ -22,7 +24,7 @@ public static class FuelSceneTemplate
     public const float GunPlaneZ = -9.65f;
 
     /// <summary>The gun's rest place in the pump's holster: its pivot, which snaps onto the opening.</summary>
-    public static readonly Vector3 GunRest = new(0.95f, -1.66f, GunPlaneZ);
+    public static readonly Vector3 GunRest = new(PumpX - 0.55f, PumpY - 0.56f, GunPlaneZ);
 
     /// <summary>Size of the gun's picture against its own drawing.</summary>
     public const float GunScale = 1.25f;
@@ -33,7 +35,11 @@ public static class FuelSceneTemplate
     /// <summary>A good point to take the gun by, from its pivot (the middle of its body).</summary>
     public static readonly Vector2 GunGrip = new(0.96f, 0.76f);
 
-    public static readonly Vector3 PumpPosition = new(2.55f, -1.1f, 0f);
+    // The pump stands on the pavement at the left edge, behind the car's rear where the flap is.
+    private const float PumpX = -2.8f;
+    private const float PumpY = -0.88f;
+
+    public static readonly Vector3 PumpPosition = new(PumpX, PumpY, 0f);
 
     private static readonly Color Outline = GameUtils.GetColorByHex("3D2B1F");
 
@@ -181,6 +187,7 @@ public static class FuelSceneTemplate
         hose.MinLength = 2.0f;
         hose.Slack = 1.1f;
         hose.Iterations = 32;
+        hose.MaxExtraPasses = 256; // the gun is dragged fast and far from a pump close by: the hose holds its length
 
         var glowView = gun.GameObject.AddComponent<FuelGlowView>();
         glowView.Event = GEMP.Events.GORefuelingGun;

@@ -11,8 +11,8 @@ namespace CarService;
 /// </summary>
 public sealed class FuelStage : Component
 {
-    /// <summary>Where the car stops (world).</summary>
-    public static readonly Vector3 CarPosition = new(0.9f, 3.75f, 0f);
+    /// <summary>Where the car stops (world): wheels on the road, the whole car inside the canvas.</summary>
+    public static readonly Vector3 CarPosition = new(0.75f, -1.4f, 0f);
 
     public const float DriveInSeconds = 0.9f;
     public const float SnapSeconds = 0.35f;

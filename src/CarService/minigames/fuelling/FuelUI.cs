@@ -60,6 +60,8 @@ internal static class FuelUI
     public static GEMPUIEntityButton ButtonEntity(Transform parent, string name, float cx, float cy, float w, float h, string sprite, string? label, GEMP.Events e, int id = -1, float fontSize = 40f)
     {
         var button = UIFactory.Button(name, parent, new Vector2(w, h), sprite, label);
+        button.Transition = Transition.ColorTint | Transition.PressScale; // a press shows on what is pressed
+        button.PressedScale = 0.92f;
         At(button.GetComponent<RectTransform>()!, cx, cy, w, h);
         var labelText = button.GameObject.GetComponentInChildren<Text>(true);
         if (labelText != null)

@@ -45,6 +45,7 @@ public static class BlendHudScreen
         restart.GameObject.SetActive(false);
 
         var tutorial = BlendUI.Picture(t, "TutorialText", "UI/SpeechBubble", new Vector2(0.5f, 0.5f), new Vector2(400, 170), new Vector2(-70, -230), GEMP.Events.UIBlendingTutorialTextParent);
+        tutorial.GameObject.AddComponent<PopIn>().From = 0.9f; // the prompt eases in
         BlendUI.Label(tutorial.Transform, "Hint", string.Empty, 34f, new Vector2(0.5f, 0f), new Vector2(360, 120), new Vector2(0, 75), Color.FromBytes(58, 58, 68), GEMP.Events.UITextBlendingTutorialHint);
         tutorial.GameObject.SetActive(false);
         return root;

@@ -6,11 +6,11 @@ namespace CarService;
 // The result: the complete message, the result screen, and the collects (paid once).
 public sealed partial class BlendManager
 {
-    /// <summary>The mini-game's own result screen.</summary>
-    public const GEMP.Events ResultScreen = GEMP.Events.UIBlendCompleteScreen;
+    /// <summary>The result screen: the single complete screen every one-result mini-game shows.</summary>
+    public const GEMP.Events ResultScreen = GEMP.Events.UISingleCompleteScreen;
 
-    public static readonly Color CorrectColor = GameUtils.GetColorByHex("#9bd500");
-    public static readonly Color WrongColor = GameUtils.GetColorByHex("#ff4a4a");
+    /// <summary>The stars a finished level pays, and lights on its result.</summary>
+    public const int StarsPaid = 3;
 
     /// <summary>True when the poured share matches the whole target within 0.05.</summary>
     public bool IsCorrect => MathF.Abs(_currentTargetColorPercent - _finalTargetColor.Percent) <= TargetTolerance;
@@ -28,36 +28,23 @@ public sealed partial class BlendManager
         GempWrapper.SendFBAnalytics(FBAnalyticsType.AchieveLevel);
         ResourceManager.DiscardTransaction();
         bool correct = IsCorrect;
-        var headers = correct ? DataManager.BaseData.EndScreenHeaderTextAllCorrect : DataManager.BaseData.EndScreenHeaderTextAllFail;
-        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenHeader, GameUtils.SelectRandomElement(headers) ?? string.Empty);
-        GempWrapper.SetActive(GEMP.Events.UISpriteSingleCompleteScreenCorretResultImage, correct);
-        GempWrapper.SetActive(GEMP.Events.UISpriteSingleCompleteScreenIncorretResultImage, !correct);
-        GempWrapper.SetFillAmount(GEMP.Events.UISpriteSingleCompleteScreenFillColor, 0f, true);
-        GempWrapper.SetFillAmount(GEMP.Events.UISpriteSingleCompleteScreenLevelByTask, 0.95f, true);
         float t = _finalTargetColor.Percent;
-        GempWrapper.SetFillAmount(GEMP.Events.UISpriteSingleCompleteScreenFillColor, t > 0f ? _currentTargetColorPercent / t : 0f, false);
-        new UISetColor_Message(GEMP.Events.UISpriteSingleCompleteScreenFillColor, correct ? CorrectColor : WrongColor).Emit();
-        int b = Bonus;
-        int reward = BlendReward();
-        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenCost, Money(b));
-        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenBonusCount, "+ " + Money(b));
-        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenRewardCount, Money(reward));
-        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenTotalMoneyReward, Money(m.TotalReward));
-        if (_miniGameData != null)
+        LevelResult.Fill(new ResultSheet
         {
-            GempWrapper.SetUISprite(GEMP.Events.UISpriteSingleCompleteScreenMinigameIcon, _miniGameData.IconName);
-        }
-
+            Header = ResultSheet.HeaderForCorrect(correct),
+            Icon = _miniGameData?.IconName,
+            Correct = correct,
+            TaskMark = 0.95f,
+            Fill = t > 0f ? _currentTargetColorPercent / t : 0f,
+            Reward = BlendReward(),
+            Bonus = Bonus,
+            Total = m.TotalReward,
+            Stars = StarsPaid,
+        });
         GempWrapper.ChangeUIState(ResultScreen,
             new EntityAnimatorState_Message(GEMP.Events.ButtonRestartGame, 2),
             new EntityAnimatorState_Message(GEMP.Events.UISingleCompleteScreen, 1));
         CommonUtils.Delay(this, 0.5f, () => VibrationUtils.VibrateSequence(this, 0.1f, 6, VibrationUtils.VibrationType.Small, 0f, false, false));
-        GempWrapper.SetActive(GEMP.Events.UISpriteCompleteScreenStar, true);
-        GempWrapper.SetActive(GEMP.Events.UISpriteCompleteScreenStarCollect, false);
-        for (int i = 0; i < 4; i++)
-        {
-            GempWrapper.SetActive(GEMP.Events.UISpriteCompleteScreenStarCollect, true, i);
-        }
     }
 
     public void I_UIButtonCompleteScreenCollect(object? data)
@@ -119,7 +106,7 @@ public sealed partial class BlendManager
         }
 
         _paid = true;
-        _completeLevelMessage.StarsReward = 3;
+        _completeLevelMessage.StarsReward = StarsPaid;
         GempWrapper.SendGAAnalytics(GAAnalyticsType.LevelIdComplete, -1, (int)MathF.Round(_currentTargetColorPercent * 100f), DataManager.PlayerData.AnalyticsCurrentLevel);
         ResourceManager.AddResourceByType(ResourceManager.ResourceType.MONEY, _completeLevelMessage.TotalReward * multiplier, false);
         ResourceManager.AddResourceByType(ResourceManager.ResourceType.STARS, _completeLevelMessage.StarsReward, false);
@@ -139,5 +126,5 @@ public sealed partial class BlendManager
 
     private static int BlendBonus() => DataManager.BaseData.BlendBonus;
 
-    public static string Money(int amount) => amount.ToString(CultureInfo.InvariantCulture) + ".00";
+    public static string Money(int amount) => NumberTexts.Money(amount);
 }

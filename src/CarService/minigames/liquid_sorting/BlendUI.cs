@@ -44,6 +44,8 @@ internal static class BlendUI
     public static Button Action(Transform parent, string name, string sprite, string label, Vector2 anchor, Vector2 box, Vector2 position, GEMP.Events entity)
     {
         var button = UIFactory.Button(name, parent, box, sprite, label);
+        button.Transition = Transition.ColorTint | Transition.PressScale; // a press shows on what is pressed
+        button.PressedScale = 0.92f;
         Place(button, anchor, box, position);
         var text = button.GameObject.GetComponentInChildren<Text>();
         if (text != null)

@@ -80,6 +80,11 @@ public sealed partial class CanisterAgent
         return plane;
     }
 
+    // The tank's position is its funnel's rim: the stream falls just inside it.
+    private static readonly Vector3 TankMouth = new(0f, -0.05f, 0f);
+
+    private Vector3 _pourTarget;
+
     /// <summary>Starts pouring the top layer towards <paramref name="receiverPosition"/> (a canister with <paramref name="receiverId"/>, or the tank).</summary>
     public void StartPourOut(Vector3 receiverPosition, int? receiverId)
     {
@@ -115,6 +120,7 @@ public sealed partial class CanisterAgent
             ParticleGenerator.particleForce = force;
         }
 
+        _pourTarget = receiverId is null ? receiverPosition + TankMouth : receiverPosition + new Vector3(0f, CanisterGlass.NeckTop, 0f);
         _pourOutRoutine = StartRoutine(PourOut(hover, startTilt, endTilt, receiverId));
     }
 
@@ -216,6 +222,13 @@ public sealed partial class CanisterAgent
 
         var streamColor = StreamColor(BlendManager.KeyOf(top.ColorId));
         float speed = 2.2f / MathF.Max(0.05f, startScale.Y);
+
+        // The stream runs from the spout into the receiver's neck (or the car's funnel) while the layer flows.
+        if (ParticleGenerator != null)
+        {
+            ParticleGenerator.AimAt = _pourTarget;
+        }
+
         while (_moveValue < 1f)
         {
             if (layer != null)
@@ -231,6 +244,11 @@ public sealed partial class CanisterAgent
         }
 
         _moveValue = 0f;
+        if (ParticleGenerator != null)
+        {
+            ParticleGenerator.AimAt = null;
+        }
+
         _colorPercents.RemoveAt(_colorPercents.Count - 1);
         if (_planes.Count > 0)
         {

@@ -48,27 +48,20 @@ public sealed partial class SeatDetailingManager
         }
 
         var balance = DataManager.BaseData;
-        var headers = m.StarsReward == 3 ? balance.EndScreenHeaderTextAllCorrect
-            : m.StarsReward == 2 ? balance.EndScreenHeaderTextSomeCorrect : balance.EndScreenHeaderTextAllFail;
-        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenHeader, GameUtils.SelectRandomElement(headers) ?? string.Empty);
-        GempWrapper.SetActive(GEMP.Events.UISpriteSingleCompleteScreenCorretResultImage, _isCorrect);
-        GempWrapper.SetActive(GEMP.Events.UISpriteSingleCompleteScreenIncorretResultImage, !_isCorrect);
-
         float b = balance.WashingCorretcBonusOffset;
-        GempWrapper.SetFillAmount(GEMP.Events.UISpriteSingleCompleteScreenFillColor, 0f, true);
-        GempWrapper.SetFillAmount(GEMP.Events.UISpriteSingleCompleteScreenLevelByTask, b, true);
-        float fill = m.StarsReward == 3 ? 1f : m.StarsReward == 2 ? b : _percent;
-        GempWrapper.SetFillAmount(GEMP.Events.UISpriteSingleCompleteScreenFillColor, fill, false);
-        GempWrapper.SetColor(GEMP.Events.UISpriteSingleCompleteScreenFillColor, GameUtils.GetColorByHex(_isCorrect ? CorrectColor : IncorrectColor));
-
-        string bonus = string.Format("{0}.00", _isCorrect ? balance.SeatDetailingBonus : 0);
-        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenCost, bonus);
-        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenBonusCount, "+ " + bonus);
-        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenRewardCount, string.Format("{0}.00", balance.SeatDetailingReward));
-        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenTotalMoneyReward, string.Format("{0}.00", m.TotalReward));
-        GempWrapper.SetUISprite(GEMP.Events.UISpriteSingleCompleteScreenMinigameIcon, _miniGameData.IconName);
+        LevelResult.Fill(new ResultSheet
+        {
+            Header = ResultSheet.HeaderForStars(m.StarsReward),
+            Icon = _miniGameData.IconName,
+            Correct = _isCorrect,
+            TaskMark = b,
+            Fill = m.StarsReward == 3 ? 1f : m.StarsReward == 2 ? b : _percent,
+            Reward = balance.SeatDetailingReward,
+            Bonus = _isCorrect ? balance.SeatDetailingBonus : 0,
+            Total = m.TotalReward,
+            Stars = m.StarsReward,
+        });
         GempWrapper.SetNativeSize(GEMP.Events.UISpriteSingleCompleteScreenMinigameIcon);
-        LevelResult.ShowStars(m.StarsReward);
         LevelResult.ShowCompleteScreen(this);
     }
 

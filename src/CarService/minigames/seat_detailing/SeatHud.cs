@@ -11,7 +11,8 @@ namespace CarService;
 public static class SeatHud
 {
     public const string ViewName = "UI/SeatDetailingScreen";
-    public const string Title = "座椅清洁";
+    /// <summary>The station's name, as the shop names it.</summary>
+    public const string Title = "汽车装饰";
     public const float ButtonsY = 1110f;
     public const int FillButtons = 3;
     public static readonly Vector2 CardCentre = new(360, 400);
@@ -81,6 +82,7 @@ public static class SeatHud
     private static void TutorialBox(Transform parent, int id, Vector2 centre)
     {
         var box = ViewKit.Group("TutorialText" + id, parent, centre, new Vector2(480, 180), GEMP.Events.UIPUWTutorialTextParent, id);
+        box.GameObject.AddComponent<PopIn>().From = 0.9f; // the prompt eases in
         ViewKit.Img("Bubble", box.Transform, "UI/SpeechBubble", new Vector2(240, 90), new Vector2(480, 180));
         ViewKit.Txt("Hint", box.Transform, string.Empty, new Vector2(240, 76), new Vector2(400, 100), 40, ViewKit.Ink, GEMP.Events.UITextPUWTutorialHint, id);
         box.GameObject.SetActive(false);

@@ -76,38 +76,24 @@ public sealed partial class PumpingUpWheelsManager
     private void FillResultScreen(float r, bool correct)
     {
         var balance = DataManager.BaseData;
-        var color = GameUtils.GetColorByHex(correct ? CorrectColor : IncorrectColor);
-        var headers = correct ? balance.EndScreenHeaderTextAllCorrect : balance.EndScreenHeaderTextAllFail;
-        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenHeader, GameUtils.SelectRandomElement(headers) ?? string.Empty);
+        var sheet = new ResultSheet
+        {
+            Header = ResultSheet.HeaderForCorrect(correct),
+            Icon = _miniGameData.IconName,
+            Correct = correct,
+            TaskMark = 0.5f,
+            Fill = r * 0.5f,
+            Reward = balance.BlendReward,
+            Bonus = correct ? balance.BlendBonus : 0,
+            Total = _completeLevelMessage?.TotalReward ?? 0,
+            Stars = _completeLevelMessage?.StarsReward ?? 0,
+        };
+        LevelResult.Fill(sheet);
 
-        GempWrapper.SetFillAmount(GEMP.Events.UISpriteCompleteScreenFuelLevelByTask, 0.5f, true, SharedScreenId);
-        GempWrapper.SetFillAmount(GEMP.Events.UISpriteSingleCompleteScreenLevelByTask, 0.5f, true);
-        GempWrapper.SetFillAmount(GEMP.Events.UISpriteCompleteScreenFuelFillColor, 0f, true, SharedScreenId);
-        GempWrapper.SetFillAmount(GEMP.Events.UISpriteSingleCompleteScreenFillColor, 0f, true);
-        GempWrapper.SetFillAmount(GEMP.Events.UISpriteCompleteScreenFuelFillColor, r * 0.5f, false, SharedScreenId);
-        GempWrapper.SetFillAmount(GEMP.Events.UISpriteSingleCompleteScreenFillColor, r * 0.5f, false);
-        GempWrapper.SetColor(GEMP.Events.UISpriteCompleteScreenFuelFillColor, color, SharedScreenId);
-        GempWrapper.SetColor(GEMP.Events.UISpriteSingleCompleteScreenFillColor, color);
-
+        // The shared layout's row always shows a tick (its cross stays hidden).
+        LevelResult.FillSharedRow(sheet, SharedScreenId, plusTotal: true);
         GempWrapper.SetActive(GEMP.Events.UISpriteCompleteScreenIncorrectResultImage, false, SharedScreenId);
         GempWrapper.SetActive(GEMP.Events.UISpriteCompleteScreenCorrectResultImage, true, SharedScreenId);
-        GempWrapper.SetActive(GEMP.Events.UISpriteSingleCompleteScreenIncorretResultImage, !correct);
-        GempWrapper.SetActive(GEMP.Events.UISpriteSingleCompleteScreenCorretResultImage, correct);
-
-        int reward = balance.BlendReward;
-        int bonus = correct ? balance.BlendBonus : 0;
-        int total = _completeLevelMessage?.TotalReward ?? 0;
-        GempWrapper.SetText(GEMP.Events.UITextCompleteScreenRewardCount, string.Format("{0}.00$", reward));
-        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenRewardCount, string.Format("{0}.00", reward));
-        GempWrapper.SetText(GEMP.Events.UITextCompleteScreenBonusCount, string.Format("{0}.00$", bonus));
-        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenCost, string.Format("{0}.00", bonus));
-        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenBonusCount, string.Format("+ {0}.00", bonus));
-        GempWrapper.SetText(GEMP.Events.UITextCompleteScreenFuelCost, string.Format("{0}.00$", bonus), SharedScreenId);
-        GempWrapper.SetText(GEMP.Events.UITextCompleteScreenTotalMoneyReward, string.Format("+ {0}.00", total));
-        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenTotalMoneyReward, string.Format("{0}.00", total));
-
-        GempWrapper.SetUISprite(GEMP.Events.UISpriteSingleCompleteScreenMinigameIcon, _miniGameData.IconName);
-        LevelResult.ShowStars(_completeLevelMessage?.StarsReward ?? 0);
     }
 
     public void I_PlayerCompleteLevel(object? data)

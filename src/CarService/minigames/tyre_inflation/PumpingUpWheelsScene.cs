@@ -29,12 +29,13 @@ public static class PumpingUpWheelsScene
             var bg = root.CreateChild("Enviroment" + i);
             var r = bg.AddComponent<SpriteRenderer>();
             r.Size = new Vector2(7.2f, 12.8f);
-            r.SortingOrder = -30 + i;
+            r.SortingOrder = -30 + i; // decor behind play
             Entity<GEMPGOEntitySprite>(bg, GEMP.Events.EnviromentImage, i);
         }
 
-        var carParent = root.CreateChild("CarParent", new Vector3(-1.75f, 3.45f, 0f));
-        carParent.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1f);
+        // The customer's car waits on the pavement, left of the wheel being pumped and clear of the gauge.
+        var carParent = root.CreateChild("CarParent", new Vector3(-2.19f, -2.15f, 0f));
+        carParent.Transform.LocalScale = new Vector3(0.45f, 0.45f, 1f);
 
         var wheel = root.CreateChild("GOCarWheel", WheelCentre);
         wheel.Transform.LocalScale = new Vector3(WheelScale, WheelScale, 1f);

@@ -4,7 +4,8 @@ using CarService.Engine;
 namespace CarService;
 
 /// <summary>
-/// "UI/WashingHudScreen": the header, the target colour card (upper left), the row of fill buttons (above the
+/// "UI/WashingHudScreen": the header, the target colour card (upper left, with the colour mixed so far beside
+/// the target), the cleaning progress card while wiping, the row of fill buttons (above the
 /// banner strip), the finish and the restart (id 1) beside the canister, the "wrong colour" and "great" banners,
 /// the tutorial boxes 0 (mixing) and 1 (wiping) and the ready shine. Its "State" animator: 0 slides the card
 /// and the fill buttons away, 1 brings them in, 2 cheers, 3 cheers and then finishes the mix
@@ -13,7 +14,8 @@ namespace CarService;
 public static class WashingHud
 {
     public const string ViewName = "UI/WashingHudScreen";
-    public const string Title = "洗车";
+    /// <summary>The station's name, as the shop names it.</summary>
+    public const string Title = "玻璃清洗";
     public const string TargetLabel = "目标颜色";
     public const string FinishLabel = "完成";
     public const string WrongText = "颜色不对！";
@@ -35,14 +37,21 @@ public static class WashingHud
         root.GameObject.AddComponent<AnimationEvent>().AnimationEventType = AnimationEvents.UserInterfaceAnimation;
         root.GameObject.AddComponent<WashingHudScreen>();
 
-        var target = ViewKit.Group("Target", root, TargetHidden, new Vector2(300, 112), GEMP.Events.UIHudLevelGoalWashingColor);
-        var card = ViewKit.Img("Card", target.Transform, "UI/PanelSmall", new Vector2(150, 56), new Vector2(300, 112));
+        var target = ViewKit.Group("Target", root, TargetHidden, new Vector2(360, 112), GEMP.Events.UIHudLevelGoalWashingColor);
+        var card = ViewKit.Img("Card", target.Transform, "UI/PanelSmall", new Vector2(180, 56), new Vector2(360, 112));
         ViewKit.Slice(card, 40f);
-        ViewKit.Txt("Label", target.Transform, TargetLabel, new Vector2(112, 56), new Vector2(170, 48), 34, ViewKit.Ink);
-        var swatch = ViewKit.Img("Colour", target.Transform, "washing/Swatch", new Vector2(236, 56), new Vector2(80, 80), GEMP.Events.UIImageWashingTargetColor);
+        ViewKit.Txt("Label", target.Transform, TargetLabel, new Vector2(100, 56), new Vector2(150, 48), 32, ViewKit.Ink);
+        var swatch = ViewKit.Img("Colour", target.Transform, "washing/Swatch", new Vector2(222, 56), new Vector2(80, 80), GEMP.Events.UIImageWashingTargetColor);
         swatch.Color = ViewKit.Hex(0x8AD2FF);
-        ViewKit.Img("Gloss", target.Transform, "washing/SwatchGloss", new Vector2(236, 56), new Vector2(80, 80));
-        ColourRecipeMark.AddTo(target.Transform, new Vector2(150, 146));
+        ViewKit.Img("Gloss", target.Transform, "washing/SwatchGloss", new Vector2(222, 56), new Vector2(80, 80));
+
+        // The colour mixed so far, beside the target (shown once the first drop is in).
+        var current = ViewKit.Img("Current", target.Transform, "washing/Swatch", new Vector2(310, 56), new Vector2(56, 56));
+        ViewKit.Img("CurrentGloss", current.Transform, "washing/SwatchGloss", new Vector2(28, 28), new Vector2(56, 56));
+        var progress = root.GameObject.AddComponent<WashingProgressCard>();
+        progress.Current = current;
+        BuildProgressCard(root, progress);
+        ColourRecipeMark.AddTo(target.Transform, new Vector2(180, 146));
 
         var row = ViewKit.Group("FillButtons", root, new Vector2(360, FillRowHiddenY), new Vector2(640, 150), GEMP.Events.UIHUDFillButtonParent);
         var layout = row.GameObject.AddComponent<CentredRow>();
@@ -65,19 +74,38 @@ public static class WashingHud
         Banner(root, "WrongMix", null, WrongText, 780, ViewKit.Bad);
         Banner(root, "Great", GEMP.Events.UITextWashingGreat, GreatText, 520, ViewKit.Good);
         HudKit.Shine(root, 520);
-        TutorialBox(root, 0, new Vector2(400, 860));
-        TutorialBox(root, 1, new Vector2(360, 430));
+        // The mixing prompt sits over the garage's left door, clear of the car, the canister and the drops.
+        TutorialBox(root, 0, new Vector2(205, 600), new Vector2(350, 150));
+        TutorialBox(root, 1, new Vector2(360, 430), new Vector2(480, 200));
         return root.GameObject;
+    }
+
+    /// <summary>Canvas centre of the cleaning progress card, under the header while the sponge is out.</summary>
+    public static readonly Vector2 ProgressCentre = new(360, 395);
+
+    private static void BuildProgressCard(Transform root, WashingProgressCard progress)
+    {
+        var card = ViewKit.Group("CleanProgress", root, ProgressCentre, new Vector2(420, 96));
+        var back = ViewKit.Img("Card", card.Transform, "UI/PanelSmall", new Vector2(210, 48), new Vector2(420, 96));
+        ViewKit.Slice(back, 30f);
+        var percent = ViewKit.Txt("Percent", card.Transform, WashingProgressCard.ProgressText(0), new Vector2(210, 30), new Vector2(360, 40), 32, ViewKit.Teal);
+        percent.Bold = true;
+        var bar = ViewKit.Bar("Bar", card.Transform, new Vector2(210, 68), new Vector2(360, 24), null, amount: 0f);
+        card.GameObject.SetActive(false);
+        progress.Card = card.GameObject;
+        progress.Bar = bar;
+        progress.Percent = percent;
     }
 
     private static void Banner(Transform root, string name, GEMP.Events? id, string text, float y, Color color) =>
         FeedbackLabel.Build(root, name, id, text, new Vector2(360, y), color == ViewKit.Bad ? FeedbackLabel.Tone.Bad : FeedbackLabel.Tone.Good);
 
-    private static void TutorialBox(Transform root, int id, Vector2 centre)
+    private static void TutorialBox(Transform root, int id, Vector2 centre, Vector2 size)
     {
-        var box = ViewKit.Group("TutorialText" + id, root, centre, new Vector2(480, 200), GEMP.Events.UIWashingTutorialTextParent, id);
-        ViewKit.Img("Bubble", box.Transform, "UI/SpeechBubble", new Vector2(240, 100), new Vector2(480, 200));
-        ViewKit.Txt("Hint", box.Transform, string.Empty, new Vector2(240, 84), new Vector2(400, 110), 40, ViewKit.Ink, GEMP.Events.UITextWashingTutorialHint, id);
+        var box = ViewKit.Group("TutorialText" + id, root, centre, size, GEMP.Events.UIWashingTutorialTextParent, id);
+        box.GameObject.AddComponent<PopIn>().From = 0.9f; // the prompt eases in
+        ViewKit.Img("Bubble", box.Transform, "UI/SpeechBubble", size * 0.5f, size);
+        ViewKit.Txt("Hint", box.Transform, string.Empty, new Vector2(size.X * 0.5f, size.Y * 0.42f), new Vector2(size.X - 70f, size.Y * 0.55f), 38, ViewKit.Ink, GEMP.Events.UITextWashingTutorialHint, id);
         box.GameObject.SetActive(false);
     }
 

@@ -51,42 +51,22 @@ public sealed partial class WashingManager
     private void FillResultScreen(float p, bool correct)
     {
         var balance = DataManager.BaseData;
-        var headers = correct ? balance.EndScreenHeaderTextAllCorrect : balance.EndScreenHeaderTextAllFail;
-        string header = GameUtils.SelectRandomElement(headers) ?? string.Empty;
-        GempWrapper.SetText(GEMP.Events.UITextCompleteScreenHeader, header);
-        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenHeader, header);
-        GempWrapper.SetUISprite(GEMP.Events.UISpriteSingleCompleteScreenMinigameIcon, _miniGameData.IconName);
+        var sheet = new ResultSheet
+        {
+            Header = ResultSheet.HeaderForCorrect(correct),
+            Icon = _miniGameData.IconName,
+            Correct = correct,
+            TaskMark = WashingRules.TaskMark(balance.WashingCorretcBonusOffset),
+            Fill = p,
+            Reward = balance.BlendReward,
+            Bonus = correct ? balance.BlendBonus : 0,
+            Total = _completeLevelMessage?.TotalReward ?? 0,
 
-        float mark = WashingRules.TaskMark(balance.WashingCorretcBonusOffset);
-        GempWrapper.SetFillAmount(GEMP.Events.UISpriteCompleteScreenFuelLevelByTask, mark, true, SharedScreenId);
-        GempWrapper.SetFillAmount(GEMP.Events.UISpriteSingleCompleteScreenLevelByTask, mark, true);
-        GempWrapper.SetFillAmount(GEMP.Events.UISpriteCompleteScreenFuelFillColor, 0f, true, SharedScreenId);
-        GempWrapper.SetFillAmount(GEMP.Events.UISpriteSingleCompleteScreenFillColor, 0f, true);
-        GempWrapper.SetFillAmount(GEMP.Events.UISpriteCompleteScreenFuelFillColor, p, false, SharedScreenId);
-        GempWrapper.SetFillAmount(GEMP.Events.UISpriteSingleCompleteScreenFillColor, p, false);
-        var color = GameUtils.GetColorByHex(correct ? CorrectColor : IncorrectColor);
-        GempWrapper.SetColor(GEMP.Events.UISpriteCompleteScreenFuelFillColor, color, SharedScreenId);
-        GempWrapper.SetColor(GEMP.Events.UISpriteSingleCompleteScreenFillColor, color);
-
-        GempWrapper.SetActive(GEMP.Events.UISpriteCompleteScreenIncorrectResultImage, !correct, SharedScreenId);
-        GempWrapper.SetActive(GEMP.Events.UISpriteSingleCompleteScreenIncorretResultImage, !correct);
-        GempWrapper.SetActive(GEMP.Events.UISpriteCompleteScreenCorrectResultImage, correct, SharedScreenId);
-        GempWrapper.SetActive(GEMP.Events.UISpriteSingleCompleteScreenCorretResultImage, correct);
-
-        int reward = balance.BlendReward;
-        int bonus = correct ? balance.BlendBonus : 0;
-        int total = _completeLevelMessage?.TotalReward ?? 0;
-        GempWrapper.SetText(GEMP.Events.UITextCompleteScreenRewardCount, string.Format("{0}.00$", reward));
-        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenRewardCount, string.Format("{0}.00", reward));
-        GempWrapper.SetText(GEMP.Events.UITextCompleteScreenBonusCount, string.Format("{0}.00$", bonus));
-        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenCost, string.Format("{0}.00", bonus));
-        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenBonusCount, string.Format("+ {0}.00", bonus));
-        GempWrapper.SetText(GEMP.Events.UITextCompleteScreenFuelCost, string.Format("{0}.00$", bonus), SharedScreenId);
-        GempWrapper.SetText(GEMP.Events.UITextCompleteScreenTotalMoneyReward, string.Format("{0}.00", total));
-        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenTotalMoneyReward, string.Format("{0}.00", total));
-
-        // The stars lit are the stars the collect pays.
-        LevelResult.ShowStars(_completeLevelMessage?.StarsReward ?? 0);
+            // The stars lit are the stars the collect pays.
+            Stars = _completeLevelMessage?.StarsReward ?? 0,
+        };
+        LevelResult.Fill(sheet);
+        LevelResult.FillSharedRow(sheet, SharedScreenId, plusTotal: false);
     }
 
     public void I_PlayerCompleteLevel(object? data)

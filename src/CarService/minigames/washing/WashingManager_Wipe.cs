@@ -16,8 +16,11 @@ public sealed partial class WashingManager
             return;
         }
 
+        // The foam is the mixed liquid's: a pale tint of its colour.
+        var foam = WashingRules.FoamTint(_resColor.Color);
         for (int i = 0; i < _bubbleClasterList.Count; i++)
         {
+            _bubbleClasterList[i].SetColor(foam);
             _bubbleClasterList[i].Appear();
         }
 
@@ -122,6 +125,18 @@ public sealed partial class WashingManager
     }
 
     public void I_InitializeFoam(object? data) => _foamCount++;
+
+    /// <summary>How far the wiping has come toward clean enough (0..1); 0 before it starts.</summary>
+    public float CleanProgress => WashingRules.CleanProgress(_foamCount, _totalFoamCount, DataManager.BaseData.PercentOfCleanWindow);
+
+    /// <summary>The share of the foam wiped away (0..1); 0 before the wiping starts.</summary>
+    public float WipedShare => _totalFoamCount <= 0 ? 0f : Math.Clamp(1f - (_foamCount / (float)_totalFoamCount), 0f, 1f);
+
+    /// <summary>The mix in the canister so far (its colour), or null before the first drop.</summary>
+    public Color? CurrentMix => _hasMix && _resColor.FillPercent > 0f ? _resColor.Color : null;
+
+    /// <summary>True while the sponge is out on the car.</summary>
+    public bool IsWiping => _currentGameState == GameState.CarWiping && !_completed;
 
     public void I_FoamWiped(object? data)
     {

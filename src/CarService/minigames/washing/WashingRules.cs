@@ -47,6 +47,28 @@ public static class WashingRules
         return remaining / (float)total <= 1f - percentOfClean;
     }
 
+    /// <summary>
+    /// Progress of the wiping toward clean enough: the wiped share of the foam over the share that must
+    /// go, 0..1. The foam counted so far stands for all of it until the first bubble is wiped.
+    /// </summary>
+    public static float CleanProgress(int remaining, int total, float percentOfClean)
+    {
+        if (total <= 0 || percentOfClean <= 0f)
+        {
+            return 0f;
+        }
+
+        float wiped = 1f - (remaining / (float)total);
+        return Math.Clamp(wiped / percentOfClean, 0f, 1f);
+    }
+
+    /// <summary>The foam's colour: the mixed liquid's colour, much lightened, so the foam still reads as foam.</summary>
+    public static Color FoamTint(Color mix) =>
+        new(1f - ((1f - mix.R) * FoamStrength), 1f - ((1f - mix.G) * FoamStrength), 1f - ((1f - mix.B) * FoamStrength), 1f);
+
+    /// <summary>How much of the mix's colour the foam takes.</summary>
+    public const float FoamStrength = 0.4f;
+
     /// <summary>3 stars within 0.1 of a perfect blend, 2 within 0.2, else 1.</summary>
     public static int Stars(float p)
     {

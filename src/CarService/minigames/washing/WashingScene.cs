@@ -57,7 +57,7 @@ public static class WashingScene
         for (int i = 0; i < 2; i++)
         {
             var bg = root.CreateChild("Enviroment" + i);
-            bg.AddComponent(new SpriteRenderer { Size = new Vector2(7.2f, 12.8f), SortingOrder = i == 0 ? -30 : 60 });
+            bg.AddComponent(new SpriteRenderer { Size = new Vector2(7.2f, 12.8f), SortingOrder = i == 0 ? -30 : -29 }); // decor behind play
             Entity<GEMPGOEntitySprite>(bg, GEMP.Events.EnviromentImage, i);
         }
 

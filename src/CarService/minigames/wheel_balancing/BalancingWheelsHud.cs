@@ -56,7 +56,7 @@ public static class BalancingWheelsHud
 
         var restart = TyreUI.Button(root, "UIButtonBalancingWheelsRestartGame", new Vector2(360, 1080), new Vector2(300, 110), "UI/ButtonRed", RestartLabel, GEMP.Events.UIButtonBalancingWheelsRestartGame);
         restart.GameObject.SetActive(false);
-        TyreUI.TutorialBox(root, new Vector2(360, 206), new Vector2(460, 118)); // under the info bar, over the marker
+        TyreUI.TutorialBox(root, new Vector2(360, 218), new Vector2(460, 110)); // under the info bar with a gap, over the marker
         canvas.GameObject.SetActive(false);
         return canvas.GameObject;
     }

@@ -13,28 +13,19 @@ public sealed partial class BalancingWheelsManager
 
         var balance = DataManager.BaseData;
         int count = Math.Max(1, balance.BalancingWheelsCount);
-        var headers = m.StarsReward == 3 ? balance.EndScreenHeaderTextAllCorrect
-            : m.StarsReward == 2 ? balance.EndScreenHeaderTextSomeCorrect : balance.EndScreenHeaderTextAllFail;
-        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenHeader, GameUtils.SelectRandomElement(headers) ?? string.Empty);
-
-        GempWrapper.SetActive(GEMP.Events.UISpriteSingleCompleteScreenIncorretResultImage, false);
-        GempWrapper.SetActive(GEMP.Events.UISpriteSingleCompleteScreenCorretResultImage, false);
         float mark = balance.BalancingWheelsCorrectBonusCount / (float)count;
-        GempWrapper.SetFillAmount(GEMP.Events.UISpriteSingleCompleteScreenFillColor, 0f, true);
-        GempWrapper.SetFillAmount(GEMP.Events.UISpriteSingleCompleteScreenLevelByTask, mark, true);
-        float fill = m.StarsReward == 2 ? mark : m.StarsReward == 3 ? 1f : _hitAccuracy / count;
-        GempWrapper.SetFillAmount(GEMP.Events.UISpriteSingleCompleteScreenFillColor, fill, false);
-
-        string b = _isCorrect ? string.Format("{0}.00", balance.BalancingWheelsBonus) : "0.00";
-        var color = GameUtils.GetColorByHex(_isCorrect ? PumpingUpWheelsManager.CorrectColor : PumpingUpWheelsManager.IncorrectColor);
-        GempWrapper.SetActive(_isCorrect ? GEMP.Events.UISpriteSingleCompleteScreenCorretResultImage : GEMP.Events.UISpriteSingleCompleteScreenIncorretResultImage, true);
-        GempWrapper.SetColor(GEMP.Events.UISpriteSingleCompleteScreenFillColor, color);
-        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenCost, b);
-        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenBonusCount, "+ " + b);
-        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenRewardCount, string.Format("{0}.00", balance.BalancingWheelsReward));
-        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenTotalMoneyReward, string.Format("{0}.00", m.TotalReward));
-        LevelResult.ShowStars(m.StarsReward);
-        GempWrapper.SetUISprite(GEMP.Events.UISpriteSingleCompleteScreenMinigameIcon, MiniGameRecord().IconName);
+        LevelResult.Fill(new ResultSheet
+        {
+            Header = ResultSheet.HeaderForStars(m.StarsReward),
+            Icon = MiniGameRecord().IconName,
+            Correct = _isCorrect,
+            TaskMark = mark,
+            Fill = m.StarsReward == 2 ? mark : m.StarsReward == 3 ? 1f : _hitAccuracy / count,
+            Reward = balance.BalancingWheelsReward,
+            Bonus = _isCorrect ? balance.BalancingWheelsBonus : 0,
+            Total = m.TotalReward,
+            Stars = m.StarsReward,
+        });
         GempWrapper.SetNativeSize(GEMP.Events.UISpriteSingleCompleteScreenMinigameIcon);
         LevelResult.ShowCompleteScreen(this);
     }

@@ -37,6 +37,7 @@ public static class TintingHud
         for (int id = 0; id < 2; id++)
         {
             var box = ViewKit.Group("TutorialText" + id, root, new Vector2(360, 795), new Vector2(460, 150), GEMP.Events.UIPUWTutorialTextParent, id);
+            box.GameObject.AddComponent<PopIn>().From = 0.9f; // the prompt eases in
             ViewKit.Img("Bubble", box.Transform, "UI/SpeechBubble", new Vector2(230, 75), new Vector2(460, 150));
             ViewKit.Txt("Hint", box.Transform, string.Empty, new Vector2(230, 62), new Vector2(400, 90), 40, ViewKit.Ink, GEMP.Events.UITextPUWTutorialHint, id);
             box.GameObject.SetActive(false);

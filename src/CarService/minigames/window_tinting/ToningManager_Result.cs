@@ -24,23 +24,19 @@ public sealed partial class ToningManager
         ResultShown = true;
         GempWrapper.SetActive(GEMP.Events.UITextToningReady, false);
         var balance = DataManager.BaseData;
-        var headers = m.StarsReward == 3 ? balance.EndScreenHeaderTextAllCorrect
-            : m.StarsReward == 2 ? balance.EndScreenHeaderTextSomeCorrect : balance.EndScreenHeaderTextAllFail;
-        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenHeader, GameUtils.SelectRandomElement(headers) ?? string.Empty);
-        GempWrapper.SetActive(GEMP.Events.UISpriteSingleCompleteScreenIncorretResultImage, !_isCorrect);
-        GempWrapper.SetActive(GEMP.Events.UISpriteSingleCompleteScreenCorretResultImage, _isCorrect);
-        GempWrapper.SetFillAmount(GEMP.Events.UISpriteSingleCompleteScreenFillColor, 0f, true);
-        GempWrapper.SetFillAmount(GEMP.Events.UISpriteSingleCompleteScreenFillColor, FillFor(m.StarsReward), false);
-        GempWrapper.SetFillAmount(GEMP.Events.UISpriteSingleCompleteScreenLevelByTask, 0.7f, true);
-        GempWrapper.SetColor(GEMP.Events.UISpriteSingleCompleteScreenFillColor, GameUtils.GetColorByHex(_isCorrect ? CorrectColor : IncorrectColor));
-        string bonus = string.Format("{0}.00", _isCorrect ? balance.ToningBonus : 0);
-        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenCost, bonus);
-        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenBonusCount, "+ " + bonus);
-        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenRewardCount, string.Format("{0}.00", balance.ToningReward));
-        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenTotalMoneyReward, string.Format("{0}.00", m.TotalReward));
-        GempWrapper.SetUISprite(GEMP.Events.UISpriteSingleCompleteScreenMinigameIcon, MiniGameRecord().IconName);
+        LevelResult.Fill(new ResultSheet
+        {
+            Header = ResultSheet.HeaderForStars(m.StarsReward),
+            Icon = MiniGameRecord().IconName,
+            Correct = _isCorrect,
+            TaskMark = 0.7f,
+            Fill = FillFor(m.StarsReward),
+            Reward = balance.ToningReward,
+            Bonus = _isCorrect ? balance.ToningBonus : 0,
+            Total = m.TotalReward,
+            Stars = m.StarsReward,
+        });
         GempWrapper.SetNativeSize(GEMP.Events.UISpriteSingleCompleteScreenMinigameIcon);
-        LevelResult.ShowStars(m.StarsReward);
         LevelResult.ShowCompleteScreen(this);
     }
 

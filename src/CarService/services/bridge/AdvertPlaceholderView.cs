@@ -17,8 +17,11 @@ public sealed class AdvertPlaceholderView : Renderer
     /// <summary>Height of the banner strip along the bottom of the canvas.</summary>
     public const float BannerHeight = 48f;
 
-    /// <summary>Where the big native panel lies on the canvas (y down).</summary>
-    public static readonly Rect BigNativeBox = new(60f, 640f, 600f, 380f);
+    /// <summary>
+    /// Where the big native panel lies on the canvas (y down): the band the result screens keep free
+    /// between their panel and their buttons, so it never covers a reward or a button.
+    /// </summary>
+    public static readonly Rect BigNativeBox = new(60f, 782f, 600f, 282f);
 
     /// <summary>The close button in the big native panel's top-right corner.</summary>
     public static readonly Rect BigNativeClose = new(BigNativeBox.X + BigNativeBox.Width - 80f, BigNativeBox.Y + 18f, 60f, 60f);
@@ -82,9 +85,9 @@ public sealed class AdvertPlaceholderView : Renderer
             var box = BigNativeBox;
             DrawPanel(context, box);
             DrawClose(context, BigNativeClose);
-            context.FillRoundedRect(new Rect(box.X + 40f, box.Y + 90f, box.Width - 80f, 170f), 18f, PictureColor);
-            context.DrawText(_nativeText, new Rect(box.X, box.Y + 90f, box.Width, 170f), MutedInk);
-            context.DrawText(_latin, new Rect(box.X, box.Y + 290f, box.Width, 50f), MutedInk);
+            context.FillRoundedRect(new Rect(box.X + 40f, box.Y + 84f, box.Width - 80f, 136f), 18f, PictureColor);
+            context.DrawText(_nativeText, new Rect(box.X, box.Y + 84f, box.Width, 136f), MutedInk);
+            context.DrawText(_latin, new Rect(box.X, box.Y + 226f, box.Width, 40f), MutedInk);
             DrawMark(context, box.X + 28f, box.Y + 26f, 84f, 44f);
         }
 

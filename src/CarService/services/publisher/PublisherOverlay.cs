@@ -35,6 +35,7 @@ public static class PublisherOverlay
     public static void ResetRun()
     {
         SDKManager.Reset();
+        NewPlayerAdvertHold.Reset();
         EventManager.Reset();
         BridgeReceiver.Reset();
         ToastMgr.Reset();

@@ -23,10 +23,12 @@ public sealed partial class SDKManager
 
     public void HidenBigNative() => Bridge.HideBigNative();
 
+    // Every full-screen advert below is also held back for a new player (NewPlayerAdvertHold).
+
     /// <summary>A gated interstitial that follows 0.8 s of real time later, if one is ready then.</summary>
     public void ShowInters()
     {
-        if (!mCanShowInters)
+        if (!mCanShowInters || NewPlayerAdvertHold.Holds)
         {
             return;
         }
@@ -39,7 +41,7 @@ public sealed partial class SDKManager
     /// <summary>An interstitial at once, when the gate is open (it stays open) and one is ready.</summary>
     public void ShowInters2()
     {
-        if (mCanShowInters && Bridge.IsInterstitialReady())
+        if (mCanShowInters && !NewPlayerAdvertHold.Holds && Bridge.IsInterstitialReady())
         {
             Bridge.ShowInterstitial();
         }
@@ -60,7 +62,7 @@ public sealed partial class SDKManager
 
     public void ShowBigNativeInters()
     {
-        if (Bridge.IsNativeInterstitialReady())
+        if (!NewPlayerAdvertHold.Holds && Bridge.IsNativeInterstitialReady())
         {
             Bridge.ShowNativeInterstitial();
         }
@@ -104,6 +106,11 @@ public sealed partial class SDKManager
     /// </summary>
     public void ShowSplash()
     {
+        if (NewPlayerAdvertHold.Holds)
+        {
+            return;
+        }
+
         if (TimerTool.IsHaveShowSplash)
         {
             if (TimerTool.GetSpawn() < 10)

@@ -120,4 +120,30 @@ public sealed class DentRulesTests
         Assert.Equal(Color.Black, mask.GetPixel(64, 127));
         Assert.Equal(Color.White, mask.GetPixel(64, 0));
     }
+
+    [Fact]
+    public void The_dent_left_counts_the_depth_under_the_white_mask_pixels_only()
+    {
+        // A 16-pixel dent picture over a 4x4 mask: depth only in the top-left 8x8 block (rows from the top).
+        var dent = new Texture(16, 16);
+        dent.Fill(Color.Black);
+        for (int y = 0; y < 4; y++)
+        {
+            for (int x = 0; x < 4; x++)
+            {
+                dent.SetPixel(x, y, Color.White);
+            }
+        }
+
+        var mask = new Texture(4, 4);
+        mask.Fill(Color.White);
+        var weights = DentRules.DentWeights(dent, 4, 4);
+        Assert.Equal(1f, weights[0], 3);
+        Assert.Equal(0f, weights[5], 3);
+        Assert.Equal(1f, DentRules.DentLeft(mask, weights), 3);
+
+        // Pressing out the top-left mask pixel (x 0, y 3 from the bottom) leaves nothing.
+        mask.SetPixel(0, 0, Color.Black);
+        Assert.Equal(0f, DentRules.DentLeft(mask, weights), 3);
+    }
 }

@@ -209,12 +209,16 @@ public sealed class FuelGunTests
             }
         }
 
-        // A quick drag round the screen (0.6 units, 60 canvas pixels, a frame),
+        // A quick drag round the screen beside the pump (0.6 units, 60 canvas pixels, a frame),
         // then a wild whirl of 1.5 units a frame, where the hose may give a little but never tears.
+        // The circle's centre sits where it always sat from the hose's outlet, on the pump's open side.
+        var outlet = rope.GetPoint(0);
+        float side = outlet.X < 0f ? 1f : -1f;
+        var centre = new Vector2(outlet.X + (side * 2.95f), outlet.Y + 2.3f);
         for (int f = 0; f < 60; f++)
         {
             float angle = f * 0.25f;
-            gun.Move(new Vector3(MathF.Cos(angle) * 2.5f, 1f + (MathF.Sin(angle) * 2.5f), z));
+            gun.Move(new Vector3(centre.X + (MathF.Cos(angle) * 2.5f), centre.Y + (MathF.Sin(angle) * 2.5f), z));
             shell.Controller.Step();
             Check("dragged quickly round", give: 1.02f);
         }
@@ -222,7 +226,7 @@ public sealed class FuelGunTests
         for (int f = 0; f < 60; f++)
         {
             float angle = f * 0.6f;
-            gun.Move(new Vector3(MathF.Cos(angle) * 2.5f, 1f + (MathF.Sin(angle) * 2.5f), z));
+            gun.Move(new Vector3(centre.X + (MathF.Cos(angle) * 2.5f), centre.Y + (MathF.Sin(angle) * 2.5f), z));
             shell.Controller.Step();
             Check("whirled round", give: 1.05f);
         }

@@ -54,13 +54,18 @@ public sealed class FuelLevelTableTests
 
         shell.PlayUntil(new FuelAutoplay { ConfirmOnly = true }, () => m.CompleteLevelMessage != null, name + ": the result");
         int tips = model.Correct * DataManager.BaseData.TipsCoefficient;
-        int reward = (int)Math.Ceiling(model.Cost + tips) * Math.Max(1, DataManager.PlayerData.AdX2Ratio);
+        int ratio = Math.Max(1, DataManager.PlayerData.AdX2Ratio);
+        int reward = (int)Math.Ceiling(model.Cost + tips) * ratio;
         Assert.Equal(model.Correct, m.CorrectCount);
         Assert.Equal(reward, m.TotalReward);
         Assert.Equal(model.Correct == shares.Length ? 3 : model.Correct > 0 ? 2 : 1, m.StarsCountForFinish);
         Assert.Equal(reward + ".00", shell.TextOf(GEMP.Events.UITextCompleteScreenTotalMoneyReward));
-        Assert.Equal("+ " + tips + ".00", shell.TextOf(GEMP.Events.UITextCompleteScreenBonusCount));
-        Assert.Equal(model.Cost.ToString("G7", System.Globalization.CultureInfo.InvariantCulture), shell.TextOf(GEMP.Events.UITextCompleteScreenRewardCount));
+        Assert.Equal("+ " + (tips * ratio) + ".00", shell.TextOf(GEMP.Events.UITextCompleteScreenBonusCount));
+
+        // The fuel line is charged in whole coins, and the two lines add up to the total paid.
+        int fuelLine = reward - (tips * ratio);
+        Assert.Equal(fuelLine + ".00", shell.TextOf(GEMP.Events.UITextCompleteScreenRewardCount));
+        Assert.True(fuelLine >= model.Cost * ratio, name + ": the fuel is charged at least its price");
         for (int i = 0; i < shares.Length; i++)
         {
             Assert.Equal(model.IsCorrect(i) ? "5.00" : "0.00", shell.TextOf(GEMP.Events.UITextCompleteScreenFuelCost, i));

@@ -17,7 +17,8 @@ public sealed class WashingCanisterTests
         Assert.True(rig.Canister.Transform.Position.Y < 0.5f - 7f);
         rig.Run(() => rig.Canister.IsArrived, "arrived", 40);
         Assert.Equal(new Vector3(1f, 0.5f, 0f), rig.Canister.Transform.Position);
-        Assert.True(rig.Canister.RopeHeadTarget!.Transform.Position.Y > rig.Canister.Transform.Position.Y + 5f);
+        // The rope runs up from the handle to its hook above the jug.
+        Assert.True(rig.Canister.RopeHeadTarget!.Transform.Position.Y > rig.Canister.Transform.Position.Y + WashingCanisterTemplate.HandleTop.Y + 0.5f);
     }
 
     [Fact]

@@ -85,4 +85,23 @@ public sealed class WashingRulesTests
         Assert.Equal(LiquidMaterial.Shared.KeyColor(3), WashingRules.ParticleColor(2));
         Assert.Equal(2, LiquidMaterial.Shared.SlotOf(WashingRules.ParticleColor(1)));
     }
+
+    [Theory]
+    [InlineData(100, 100, 0.8f, 0f)] // nothing wiped yet
+    [InlineData(60, 100, 0.8f, 0.5f)] // 40 of the 80 that must go
+    [InlineData(20, 100, 0.8f, 1f)] // clean enough
+    [InlineData(0, 100, 0.8f, 1f)] // never past full
+    [InlineData(5, 0, 0.8f, 0f)] // no foam counted
+    public void Cleaning_progress_runs_from_the_first_wipe_to_clean_enough(int remaining, int total, float percentOfClean, float expected) =>
+        Assert.Equal(expected, WashingRules.CleanProgress(remaining, total, percentOfClean), 3);
+
+    [Fact]
+    public void The_foam_takes_a_pale_tint_of_the_mix()
+    {
+        var blue = new CarService.Engine.Color(0.1f, 0.3f, 0.9f, 1f);
+        var foam = WashingRules.FoamTint(blue);
+        Assert.True(foam.B > foam.R && foam.B > foam.G, "the foam leans to the mix's colour");
+        Assert.True(foam.R > 0.6f && foam.G > 0.6f, "and stays pale, as foam");
+        Assert.Equal(CarService.Engine.Color.White, WashingRules.FoamTint(CarService.Engine.Color.White));
+    }
 }

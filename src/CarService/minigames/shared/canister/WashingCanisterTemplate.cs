@@ -20,8 +20,8 @@ public static class WashingCanisterTemplate
     /// <summary>Where the rope holds the handle.</summary>
     public static readonly Vector3 HandleTop = new(0f, 1.3f, 0f);
 
-    /// <summary>The rope's upper end, off the top of the screen.</summary>
-    public static readonly Vector3 RopeTop = new(0f, 7.5f, 0f);
+    /// <summary>The rope's upper end: a hook on a short rail above the jug, under the screen's title ribbon.</summary>
+    public static readonly Vector3 RopeTop = new(0f, 2.35f, 0f);
 
     /// <summary>Where the incoming stream leaves the nozzle above the jug.</summary>
     public static readonly Vector3 StreamIn = new(0.3f, 2.05f, 0f);
@@ -78,6 +78,7 @@ public static class WashingCanisterTemplate
 
         var anchor = root.CreateChild("Rope", HandleTop);
         var head = root.CreateChild("RopeHead", RopeTop);
+        Hanger(head);
         var rope = RopeFactory.Create(anchor, head, resolution: 2f, width: 0.09f, sortingOrder: 19);
         rope.Slack = 1.01f;
         if (rope.GetComponent<HoseRenderer>() is { } hose)
@@ -96,5 +97,30 @@ public static class WashingCanisterTemplate
         agent.ParticlesOut = streamOut;
         agent.ParticlesOutPivot = lip;
         return root;
+    }
+
+    // The rail and hook the jug hangs from, so its rope ends on something and stays clear of the ribbon above.
+    private static void Hanger(GameObject head)
+    {
+        var ink = Color.FromBytes(61, 43, 31);
+        head.CreateChild("Rail", new Vector3(0f, 0.12f, 0f)).AddComponent(new ShapeRenderer
+        {
+            Shape = ShapeKind.RoundedRectangle,
+            Size = new Vector2(1.1f, 0.16f),
+            CornerRadius = 0.06f,
+            Color = Color.FromBytes(140, 154, 164),
+            OutlineColor = ink,
+            OutlineWidth = 0.03f,
+            SortingOrder = 20,
+        });
+        head.CreateChild("Hook", Vector3.Zero).AddComponent(new ShapeRenderer
+        {
+            Shape = ShapeKind.Circle,
+            Size = new Vector2(0.16f, 0.16f),
+            Color = Color.FromBytes(201, 211, 218),
+            OutlineColor = ink,
+            OutlineWidth = 0.03f,
+            SortingOrder = 20,
+        });
     }
 }

@@ -94,6 +94,30 @@ public sealed class ParticleGenerator : Renderer, IFillGasoline
     /// <summary>An opening the stream pours into: a drop within <see cref="CatchRadius"/> of it, or fallen below it, ends.</summary>
     public Transform? Catcher { get; set; }
 
+    /// <summary>
+    /// Where the stream lands (world), or null. While set, each drop leaves the spout on the arc that falls
+    /// into this point after <see cref="FlightTime"/> seconds, whatever <see cref="particleForce"/> says,
+    /// and ends there, so the stream runs from the spout into its target for as long as the pour lasts.
+    /// </summary>
+    public Vector3? AimAt
+    {
+        get => _aimAt;
+        set
+        {
+            _aimAt = value;
+            if (value is { } v)
+            {
+                _landing = new Vector2(v.X, v.Y); // kept after the pour, for the drops still on their way
+            }
+        }
+    }
+
+    private Vector3? _aimAt;
+    private Vector2? _landing;
+
+    /// <summary>Seconds a drop flies from the spout to <see cref="AimAt"/>.</summary>
+    public float FlightTime { get; set; } = 0.28f;
+
     /// <summary>Reach of the <see cref="Catcher"/> in world units.</summary>
     public float CatchRadius { get; set; } = 0.08f;
 
@@ -127,7 +151,8 @@ public sealed class ParticleGenerator : Renderer, IFillGasoline
         var origin = Transform.Position;
         p.Position = new Vector2(origin.X, origin.Y);
         float mass = ParticleMass > 1e-4f ? ParticleMass : 1e-4f;
-        p.Velocity = new Vector2(particleForce.X, particleForce.Y) * (Time.FixedDeltaTime / mass);
+        p.Velocity = AimAt is { } aim ? LaunchVelocity(p.Position, new Vector2(aim.X, aim.Y), p.GravityScale)
+            : new Vector2(particleForce.X, particleForce.Y) * (Time.FixedDeltaTime / mass);
         p.IsTrigger = isTrigger;
         p.Alive = true;
         p.Serial = ++_serial;
@@ -170,6 +195,8 @@ public sealed class ParticleGenerator : Renderer, IFillGasoline
     /// <summary>Removes every drop.</summary>
     public void Clear()
     {
+        _aimAt = null;
+        _landing = null;
         for (int i = 0; i < _pool.Count; i++)
         {
             _pool[i].Alive = false;
@@ -217,6 +244,18 @@ public sealed class ParticleGenerator : Renderer, IFillGasoline
         return p;
     }
 
+    /// <summary>The start velocity that carries a drop from <paramref name="from"/> into <paramref name="to"/> in <see cref="FlightTime"/>.</summary>
+    public Vector2 LaunchVelocity(Vector2 from, Vector2 to, float gravityScale)
+    {
+        float t = FlightTime > 0.02f && float.IsFinite(FlightTime) ? FlightTime : 0.28f;
+        var g = Physics2D.Gravity * gravityScale;
+
+        // The damping slows the drop on its way: the mean speed over the flight is what it must make good.
+        float k = Damping >= 1f || Damping <= 0f ? 0f : -MathF.Log(Damping);
+        float slow = k < 1e-4f ? 1f : (1f - MathF.Exp(-k * t)) / (k * t);
+        return (((to - from) / t) - (g * (0.5f * t))) / slow;
+    }
+
     protected override void Update() => Simulate(Time.DeltaTime);
 
     /// <summary>Moves the drops by <paramref name="dt"/> seconds and retires the old ones (Update does this).</summary>
@@ -231,6 +270,11 @@ public sealed class ParticleGenerator : Renderer, IFillGasoline
         float keep = Damping >= 1f ? 1f : MathF.Pow(MathF.Max(0f, Damping), dt);
         bool catches = Catcher != null && !Catcher.GameObject.IsDestroyed;
         var sink = catches ? new Vector2(Catcher!.Position.X, Catcher.Position.Y) : Vector2.Zero;
+        if (!catches && _landing is { } landing)
+        {
+            catches = true;
+            sink = landing;
+        }
         float reach = MathF.Max(0f, CatchRadius);
         int alive = 0;
         for (int i = 0; i < _pool.Count; i++)
@@ -250,9 +294,9 @@ public sealed class ParticleGenerator : Renderer, IFillGasoline
 
             p.Velocity = (p.Velocity + (gravity * (p.GravityScale * dt))) * keep;
             p.Position += p.Velocity * dt;
-            if (catches && (Vector2.DistanceSquared(p.Position, sink) <= reach * reach || p.Position.Y < sink.Y - reach))
+            if (catches && (Vector2.DistanceSquared(p.Position, sink) <= reach * reach || (p.Position.Y < sink.Y - reach && p.Velocity.Y <= 0f)))
             {
-                // Into the opening: the drop is gone.
+                // Into the opening (or fallen past its level on the way down): the drop is gone.
                 p.Alive = false;
                 continue;
             }

@@ -7,6 +7,55 @@ public static class LevelResult
 {
     public const string TutorialLevelFinished = "TutorialLevelFinished";
 
+    public const string CorrectColor = "#9bd500";
+    public const string IncorrectColor = "#ff4a4a";
+
+    /// <summary>
+    /// Writes <paramref name="sheet"/> onto the single complete screen: header, icon, tick or cross, the bar
+    /// (task mark at once, fill animated, green or red), the tip on the bar and the money lines, and the stars.
+    /// </summary>
+    public static void Fill(ResultSheet sheet)
+    {
+        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenHeader, sheet.Header);
+        if (sheet.Icon != null)
+        {
+            GempWrapper.SetUISprite(GEMP.Events.UISpriteSingleCompleteScreenMinigameIcon, sheet.Icon);
+        }
+
+        GempWrapper.SetActive(GEMP.Events.UISpriteSingleCompleteScreenCorretResultImage, sheet.Correct);
+        GempWrapper.SetActive(GEMP.Events.UISpriteSingleCompleteScreenIncorretResultImage, !sheet.Correct);
+        GempWrapper.SetFillAmount(GEMP.Events.UISpriteSingleCompleteScreenFillColor, 0f, true);
+        GempWrapper.SetFillAmount(GEMP.Events.UISpriteSingleCompleteScreenLevelByTask, sheet.TaskMark, true);
+        GempWrapper.SetFillAmount(GEMP.Events.UISpriteSingleCompleteScreenFillColor, sheet.Fill, false);
+        GempWrapper.SetColor(GEMP.Events.UISpriteSingleCompleteScreenFillColor, BarColor(sheet.Correct));
+        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenCost, NumberTexts.Money(sheet.BonusLine));
+        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenBonusCount, NumberTexts.PlusMoney(sheet.BonusLine));
+        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenRewardCount, NumberTexts.Money(sheet.RewardLine));
+        GempWrapper.SetText(GEMP.Events.UITextSingleCompleteScreenTotalMoneyReward, NumberTexts.Money(sheet.Total));
+        ShowStars(sheet.Stars);
+    }
+
+    /// <summary>
+    /// The same result on the complete screen's shared row <paramref name="rowId"/> (the layout tyre
+    /// inflation and washing also fill); <paramref name="plusTotal"/> writes the total with a "+ ".
+    /// </summary>
+    public static void FillSharedRow(ResultSheet sheet, int rowId, bool plusTotal)
+    {
+        GempWrapper.SetText(GEMP.Events.UITextCompleteScreenHeader, sheet.Header);
+        GempWrapper.SetFillAmount(GEMP.Events.UISpriteCompleteScreenFuelLevelByTask, sheet.TaskMark, true, rowId);
+        GempWrapper.SetFillAmount(GEMP.Events.UISpriteCompleteScreenFuelFillColor, 0f, true, rowId);
+        GempWrapper.SetFillAmount(GEMP.Events.UISpriteCompleteScreenFuelFillColor, sheet.Fill, false, rowId);
+        GempWrapper.SetColor(GEMP.Events.UISpriteCompleteScreenFuelFillColor, BarColor(sheet.Correct), rowId);
+        GempWrapper.SetActive(GEMP.Events.UISpriteCompleteScreenIncorrectResultImage, !sheet.Correct, rowId);
+        GempWrapper.SetActive(GEMP.Events.UISpriteCompleteScreenCorrectResultImage, sheet.Correct, rowId);
+        GempWrapper.SetText(GEMP.Events.UITextCompleteScreenRewardCount, NumberTexts.Money(sheet.RewardLine));
+        GempWrapper.SetText(GEMP.Events.UITextCompleteScreenBonusCount, NumberTexts.Money(sheet.BonusLine));
+        GempWrapper.SetText(GEMP.Events.UITextCompleteScreenFuelCost, NumberTexts.Money(sheet.BonusLine), rowId);
+        GempWrapper.SetText(GEMP.Events.UITextCompleteScreenTotalMoneyReward, plusTotal ? NumberTexts.PlusMoney(sheet.Total) : NumberTexts.Money(sheet.Total));
+    }
+
+    public static Color BarColor(bool correct) => GameUtils.GetColorByHex(correct ? CorrectColor : IncorrectColor);
+
     /// <summary>The star slots shown, then ids 1 to <paramref name="stars"/> lit.</summary>
     public static void ShowStars(int stars)
     {

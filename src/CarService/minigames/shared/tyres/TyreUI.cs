@@ -45,6 +45,8 @@ public static class TyreUI
     public static Button Button(Transform parent, string name, Vector2 centre, Vector2 size, string sprite, string label, GEMP.Events id)
     {
         var button = UIFactory.Button(name, parent, size, sprite, label);
+        button.Transition = Transition.ColorTint | Transition.PressScale; // a press shows on what is pressed
+        button.PressedScale = 0.92f;
         At(button.GetComponent<RectTransform>()!, centre, size);
         var text = button.GameObject.GetComponentInChildren<Text>();
         if (text != null)
@@ -74,6 +76,7 @@ public static class TyreUI
     {
         var s = size ?? new Vector2(480, 150);
         var box = Image(parent, "UIPUWTutorialTextParent", centre, s, "UI/SpeechBubble", GEMP.Events.UIPUWTutorialTextParent);
+        box.GameObject.AddComponent<PopIn>().From = 0.9f; // the prompt eases in
         Text(box.Transform, "UITextPUWTutorialHint", new Vector2(s.X * 0.5f, s.Y * 0.413f), new Vector2(s.X - 60f, s.Y - 50f), string.Empty, 46f, Ink, GEMP.Events.UITextPUWTutorialHint);
         box.GameObject.SetActive(false);
     }
