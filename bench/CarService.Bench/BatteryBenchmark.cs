@@ -17,7 +17,7 @@ public static class BatteryBenchmark
     /// <summary>Frames the indicator runs before the bot may stop it.</summary>
     private const int RunHoldFrames = 100;
 
-    public static (double P99Ms, double BytesPerSteadyFrame, int Frames, int SteadyFrames) Measure()
+    public static (double P99Ms, double BytesPerSteadyFrame, int Frames, int SteadyFrames, double BytesPerFrame) Measure()
     {
         using var bench = new MiniGameBench("battery", GEMP.Events.UIFillAmount);
         Play(bench, seed: 1);
@@ -27,7 +27,7 @@ public static class BatteryBenchmark
             Play(bench, seed);
         }
 
-        return (bench.P99Ms(), bench.BytesPerSteadyFrame(), bench.Frames, bench.SteadyFrames);
+        return (bench.P99Ms(), bench.BytesPerSteadyFrame(), bench.Frames, bench.SteadyFrames, bench.BytesPerFrame());
     }
 
     private static void Play(MiniGameBench bench, int seed)

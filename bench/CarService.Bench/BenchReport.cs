@@ -26,6 +26,31 @@ public sealed class BenchReport
         Add(ok, string.Create(CultureInfo.InvariantCulture, $"{name}: {value:0.###} {unit} ({ratio}target <= {limit:0.###} {unit}) {(ok ? "ok" : "MISS")}"));
     }
 
+    /// <summary>A figure that must reach <paramref name="minimum"/> (a frame rate), shown with its ratio to a baseline of the same run.</summary>
+    public void AtLeast(string name, double value, string unit, double minimum, double baseline, string baselineName)
+    {
+        bool ok = value >= minimum;
+        Add(ok, string.Create(CultureInfo.InvariantCulture,
+            $"{name}: {value:0.###} {unit} (ratio {value / baseline:0.00} vs {baselineName} {baseline:0.###} {unit}, target >= {minimum:0.###} {unit}) {(ok ? "ok" : "MISS")}"));
+    }
+
+    /// <summary>A ratio to a named baseline of the same run (the floor), judged by the ratio.</summary>
+    public void RatioTo(string name, double value, string unit, double baseline, string baselineName, double targetRatio)
+    {
+        double ratio = baseline > 0 ? value / baseline : double.PositiveInfinity;
+        bool ok = ratio <= targetRatio;
+        Add(ok, string.Create(CultureInfo.InvariantCulture,
+            $"{name}: {value:0.###} {unit} (ratio {ratio:0.00} vs {baselineName} {baseline:0.###} {unit}, target {targetRatio:0.##}x) {(ok ? "ok" : "MISS")}"));
+    }
+
+    /// <summary>A figure printed for information only.</summary>
+    public void Info(string name, double value, string unit, string note = "")
+    {
+        string line = string.Create(CultureInfo.InvariantCulture, $"{name}: {value:0.###} {unit}{(note.Length > 0 ? " (" + note + ")" : string.Empty)}");
+        _lines.Add(line);
+        Console.WriteLine(line);
+    }
+
     private void Add(bool ok, string line)
     {
         AllMet &= ok;

@@ -17,7 +17,7 @@ internal static class BotLevels
     /// <param name="over">The level has ended (won or lost).</param>
     /// <param name="inPlay">The frame is one to time.</param>
     /// <param name="state">The state a steady frame must keep.</param>
-    public static (double P99Ms, double BytesPerSteadyFrame, int Frames, int SteadyFrames) Measure<TManager>(
+    public static (double P99Ms, double BytesPerSteadyFrame, int Frames, int SteadyFrames, double BytesPerFrame) Measure<TManager>(
         string scene, Func<Action<Scene>> newBot, Func<TManager, bool> over, Func<TManager, bool> inPlay, Func<TManager, int> state)
         where TManager : Component
     {
@@ -29,7 +29,7 @@ internal static class BotLevels
             Play(bench, seed, scene, newBot, over, inPlay, state);
         }
 
-        return (bench.P99Ms(), bench.BytesPerSteadyFrame(), bench.Frames, bench.SteadyFrames);
+        return (bench.P99Ms(), bench.BytesPerSteadyFrame(), bench.Frames, bench.SteadyFrames, bench.BytesPerFrame());
     }
 
     private static void Play<TManager>(MiniGameBench bench, int seed, string scene, Func<Action<Scene>> newBot, Func<TManager, bool> over, Func<TManager, bool> inPlay, Func<TManager, int> state)

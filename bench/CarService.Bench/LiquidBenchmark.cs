@@ -14,7 +14,7 @@ public static class LiquidBenchmark
     private const int LevelFrameBudget = 3000;
     private const int TapGapFrames = 6;
 
-    public static (double PourP99Ms, double BytesPerSteadyPourFrame, int PourFrames, int SteadyFrames) Measure()
+    public static (double PourP99Ms, double BytesPerSteadyPourFrame, int PourFrames, int SteadyFrames, double BytesPerFrame) Measure()
     {
         using var bench = new MiniGameBench("liquid");
         var canisters = new List<CanisterAgent>();
@@ -26,7 +26,7 @@ public static class LiquidBenchmark
             PlayLevel(bench, bot, canisters, seed);
         }
 
-        return (bench.P99Ms(), bench.BytesPerSteadyFrame(), bench.Frames, bench.SteadyFrames);
+        return (bench.P99Ms(), bench.BytesPerSteadyFrame(), bench.Frames, bench.SteadyFrames, bench.BytesPerFrame());
     }
 
     private static void PlayLevel(MiniGameBench bench, BlendAutoplay bot, List<CanisterAgent> canisters, int seed)

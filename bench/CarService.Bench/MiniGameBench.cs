@@ -27,6 +27,7 @@ internal sealed class MiniGameBench : IDisposable
     private static int _messages;
     private long _steadyBytes;
     private int _steadyFrames;
+    private long _allBytes;
 
     /// <param name="tag">Names the temp folder.</param>
     /// <param name="perFrame">Further messages the measured state sends every frame (a running fill), not counted as events.</param>
@@ -74,6 +75,31 @@ internal sealed class MiniGameBench : IDisposable
         Tap(at);
     }
 
+    /// <summary>Opens a launcher that needs no start tap (the dent repair bench) and steps until <paramref name="ready"/> holds.</summary>
+    public void OpenDirect(string sceneName, int seed, Func<Scene, bool> ready)
+    {
+        BenchProcess.Reset();
+        string dir = Path.Combine(_folder, seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Directory.CreateDirectory(dir);
+        Scene = SceneRegistry.Build(sceneName, new GameOptions { Headless = true, DataDir = dir, Seed = seed });
+        HookMessages();
+        var probe = AutoplayBot.AddTo(Scene);
+        probe.Enabled = false;
+        int frames = 0;
+        while (!probe.IsSettled || !ready(Scene))
+        {
+            if (++frames > StartFrameBudget)
+            {
+                throw new InvalidOperationException(sceneName + ": the scene did not become ready");
+            }
+
+            Scene.Step(Frame);
+        }
+
+        probe.GameObject.Destroy();
+        Scene.Step(Frame);
+    }
+
     /// <summary>A press and a release over two frames (not measured).</summary>
     public void Tap(Vector2 at)
     {
@@ -105,6 +131,7 @@ internal sealed class MiniGameBench : IDisposable
         bool quiet = messages == _messages && routines == Scene.Routines.Count && objects == CountObjects() && adverts == AdvertState() && logLines == _logLines
             && !Input.PointerPressedThisFrame && !Input.PointerReleasedThisFrame && !Input.PointerHeld;
         _times.Add(ms);
+        _allBytes += bytes;
         if (quiet && stillInState())
         {
             _steadyFrames++;
@@ -120,6 +147,7 @@ internal sealed class MiniGameBench : IDisposable
     public void ResetFigures()
     {
         _times.Clear();
+        _allBytes = 0;
         _steadyBytes = 0;
         _steadyFrames = 0;
     }
@@ -135,6 +163,9 @@ internal sealed class MiniGameBench : IDisposable
         Array.Sort(sorted);
         return sorted[(int)Math.Ceiling(sorted.Length * 0.99) - 1];
     }
+
+    /// <summary>Bytes allocated per measured frame, every frame counted (events included).</summary>
+    public double BytesPerFrame() => _times.Count == 0 ? double.PositiveInfinity : _allBytes / (double)_times.Count;
 
     public double BytesPerSteadyFrame() => _steadyFrames == 0 ? double.PositiveInfinity : _steadyBytes / (double)_steadyFrames;
 

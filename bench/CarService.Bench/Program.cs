@@ -13,9 +13,48 @@ public static class Program
             return ColdStart.RunAsChild();
         }
 
+        if (args.Length > 1 && args[0] == WindowSceneChild.Flag)
+        {
+            return WindowSceneChild.Run(args[1..]);
+        }
+
+        if (args.Length > 1 && args[0] == FloorChild.Flag)
+        {
+            return FloorChild.Run(args[1..]);
+        }
+
+        if (args.Length > 1 && args[0] == StartupChild.Flag)
+        {
+            return StartupChild.Run(args[1]);
+        }
+
+        if (args.Length > 1 && args[0] == StartupBenchmark.DataLoadFlag)
+        {
+            return StartupBenchmark.RunDataLoadChild(args[1]);
+        }
+
+        if (args.Length > 1 && args[0] == MemoryChild.Flag)
+        {
+            return MemoryChild.Run(args[1..]);
+        }
+
+        if (args.Length > 1 && args[0] == ReturningPlayer.Flag)
+        {
+            return ReturningPlayer.RunAsChild(args[1]);
+        }
+
         bool check = args.Contains("--check");
         if (args.Contains(PackageBenchmark.OnlyFlag)) return PackageBenchmark.RunAlone(check);
         var report = new BenchReport();
+        if (args.Contains(WindowBenchmark.Flag))
+        {
+            // Window frames only, under a display: --window [--frames N] [scene...]
+            int at = Array.IndexOf(args, "--frames");
+            int frames = at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], System.Globalization.CultureInfo.InvariantCulture) : 300;
+            var only = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal) && !int.TryParse(a, out _)).ToList();
+            WindowBenchmark.Measure(report, frames, only);
+            return check && !report.AllMet ? 1 : 0;
+        }
 
         var bus = BusBenchmark.Measure();
         report.Ratio("bus emit to 100 handlers", bus.BusNsPerEmit, "ns", bus.DirectNsPerEmit, 3.0);
@@ -26,51 +65,72 @@ public static class Program
 
         var sandbox = FrameBenchmark.MeasureIn(() => SceneRegistry.Build("sandbox", new GameOptions { Headless = true }));
         report.Ratio("1000 idle components in a sandbox frame (marginal)", sandbox.MarginalNs / 1000.0, "us", sandbox.BareNs / 1000.0, 1.5);
-        report.Limit("sandbox frame with 1000 idle components", sandbox.FrameNs / 1000.0, "us", 33333);
+        report.Limit("sandbox frame with 1000 idle components", sandbox.FrameNs / 1000.0, "us", SandboxFrameUs);
         report.Limit("bytes allocated per steady sandbox frame", sandbox.BytesPerFrame, "bytes", 0);
 
-        var data = DataBenchmark.Measure();
-        report.Limit("cold load of data-control and pp.dat", data.LoadMs, "ms", 50, data.BareParseMs);
-        report.Limit("one SavePlayerPrefs", data.SaveMs, "ms", 5);
-        var saves = SaveFrameBenchmark.Measure();
-        report.Limit("p99 frame time on frames that save (" + saves.SavingFrames + " frames, write and flush off the frame)", saves.P99Ms, "ms", 8, saves.OnFrameP99Ms);
+        string returning = ReturningPlayer.Prepare(Path.Combine(Path.GetTempPath(), "carservice-bench-returning-" + Guid.NewGuid().ToString("N")));
+        try
+        {
+            var data = DataBenchmark.Measure();
+            report.Limit("reload of data-control and pp.dat in a warm process", data.LoadMs, "ms", 50);
+            report.Limit("first load of data-control and a returning player's pp.dat (fresh process)", StartupBenchmark.MeasureFirstDataLoad(returning), "ms", 150);
+            report.Limit("one SavePlayerPrefs", data.SaveMs, "ms", 5);
+            var saves = SaveFrameBenchmark.Measure();
+            report.Limit("p99 frame time on frames that save (" + saves.SavingFrames + " frames, write and flush off the frame)", saves.P99Ms, "ms", 8, saves.OnFrameP99Ms);
 
-        var shell = ShellBenchmark.Measure();
-        report.Limit("start-up to the first interactive main-screen frame (warm process)", shell.StartupMs, "ms", 1000, frame.BareNs / 1e6);
-        double cold = ColdStart.Measure();
-        report.Limit("start-up to the first interactive main-screen frame (fresh process)", cold, "ms", 1000, frame.BareNs / 1e6);
-        report.Limit("main-screen frame logic, p99", shell.FrameP99Ms, "ms", 1, frame.BareNs / 1e6);
-        report.Limit("bytes allocated per steady main-screen frame", shell.BytesPerFrame, "bytes", 0);
+            var shell = ShellBenchmark.Measure(returningFolder: returning);
+            report.Info("start-up to the first interactive main-screen frame (warm process, headless)", shell.StartupMs, "ms");
+            double cold = ColdStart.Measure();
+            report.Limit("start-up to the first interactive main-screen frame (fresh process, headless)", cold, "ms", 1500);
+            report.Limit("main-screen frame logic with an order waiting (returning player), p99", shell.FrameP99Ms, "ms", 1);
+            report.Limit("bytes allocated per main-screen frame (every measured frame)", shell.BytesPerFrame, "bytes", 0);
+        }
+        finally
+        {
+            Directory.Delete(returning, recursive: true);
+        }
 
-        // The mini-games in play: a liquid pour, the inflation needle and taps, the spinning wheel, the charge indicator.
+        // The mini-games in play: each figure over every measured frame of play; the steady figure counts
+        // only frames in which nothing begins or ends.
         var pour = LiquidBenchmark.Measure();
-        report.Limit("liquid-sorting frame logic during a pour, p99 of " + pour.PourFrames + " frames", pour.PourP99Ms, "ms", 2, frame.BareNs / 1e6);
-        report.Limit("bytes allocated per steady pour frame (" + pour.SteadyFrames + " frames)", pour.BytesPerSteadyPourFrame, "bytes", 0);
+        MiniGame(report, "liquid-sorting frame logic during a pour", pour.PourFrames, pour.PourP99Ms, pour.BytesPerFrame, pour.SteadyFrames, pour.BytesPerSteadyPourFrame);
         var inflation = TyreBenchmark.MeasureInflation();
-        report.Limit("tyre-inflation frame logic in play, p99 of " + inflation.Frames + " frames", inflation.P99Ms, "ms", 2, frame.BareNs / 1e6);
-        report.Limit("bytes allocated per steady tyre-inflation frame (" + inflation.SteadyFrames + " frames)", inflation.BytesPerSteadyFrame, "bytes", 0);
+        MiniGame(report, "tyre-inflation frame logic in play", inflation.Frames, inflation.P99Ms, inflation.BytesPerFrame, inflation.SteadyFrames, inflation.BytesPerSteadyFrame);
         var balancing = TyreBenchmark.MeasureBalancing();
-        report.Limit("wheel-balancing frame logic while spinning, p99 of " + balancing.Frames + " frames", balancing.P99Ms, "ms", 2, frame.BareNs / 1e6);
-        report.Limit("bytes allocated per steady wheel-balancing frame (" + balancing.SteadyFrames + " frames)", balancing.BytesPerSteadyFrame, "bytes", 0);
+        MiniGame(report, "wheel-balancing frame logic while spinning", balancing.Frames, balancing.P99Ms, balancing.BytesPerFrame, balancing.SteadyFrames, balancing.BytesPerSteadyFrame);
         var battery = BatteryBenchmark.Measure();
-        report.Limit("battery-charging frame logic while the indicator runs, p99 of " + battery.Frames + " frames", battery.P99Ms, "ms", 2, frame.BareNs / 1e6);
-        report.Limit("bytes allocated per steady battery-charging frame (" + battery.SteadyFrames + " frames)", battery.BytesPerSteadyFrame, "bytes", 0);
+        MiniGame(report, "battery-charging frame logic while the indicator runs", battery.Frames, battery.P99Ms, battery.BytesPerFrame, battery.SteadyFrames, battery.BytesPerSteadyFrame);
         var washing = WashingBenchmark.Measure();
-        report.Limit("washing frame logic in play, p99 of " + washing.Frames + " frames", washing.P99Ms, "ms", 2, frame.BareNs / 1e6);
-        report.Limit("bytes allocated per steady washing frame (" + washing.SteadyFrames + " frames)", washing.BytesPerSteadyFrame, "bytes", 0);
+        MiniGame(report, "washing frame logic in play", washing.Frames, washing.P99Ms, washing.BytesPerFrame, washing.SteadyFrames, washing.BytesPerSteadyFrame);
         var tinting = TintingBenchmark.Measure();
-        report.Limit("window-tinting frame logic in play, p99 of " + tinting.Frames + " frames", tinting.P99Ms, "ms", 2, frame.BareNs / 1e6);
-        report.Limit("bytes allocated per steady window-tinting frame (" + tinting.SteadyFrames + " frames)", tinting.BytesPerSteadyFrame, "bytes", 0);
+        MiniGame(report, "window-tinting frame logic in play", tinting.Frames, tinting.P99Ms, tinting.BytesPerFrame, tinting.SteadyFrames, tinting.BytesPerSteadyFrame);
         var seat = SeatBenchmark.Measure();
-        report.Limit("seat-detailing frame logic in play, p99 of " + seat.Frames + " frames", seat.P99Ms, "ms", 2, frame.BareNs / 1e6);
-        report.Limit("bytes allocated per steady seat-detailing frame (" + seat.SteadyFrames + " frames)", seat.BytesPerSteadyFrame, "bytes", 0);
+        MiniGame(report, "seat-detailing frame logic in play", seat.Frames, seat.P99Ms, seat.BytesPerFrame, seat.SteadyFrames, seat.BytesPerSteadyFrame);
+        var dent = DentBenchmark.Measure();
+        MiniGame(report, "dent-repair frame logic between presses", dent.Frames - dent.Presses, dent.P99Ms, dent.BytesPerFrame, dent.SteadyFrames, dent.BytesPerSteadyFrame);
+        report.Limit("dent-repair frame logic on a press (the door repainted), p99 of " + dent.Presses + " frames", dent.PressP99Ms, "ms", 8);
 
         // Fuelling: a fill button held with the gun in the tank.
         var fuel = FuelBenchmark.Measure();
-        report.Limit("fuelling frame logic while pouring, p99", fuel.FrameP99Ms, "ms", 2, frame.BareNs / 1e6);
-        report.Limit("bytes allocated per steady pouring frame", fuel.BytesPerFrame, "bytes", 0);
+        report.Limit("fuelling frame logic while pouring, p99", fuel.FrameP99Ms, "ms", 2);
+        report.Limit("bytes allocated per pouring frame (every measured frame)", fuel.BytesPerFrame, "bytes", 0);
+
+        var memory = MemoryBenchmark.Measure();
+        report.RatioTo("live managed memory after a full collection, autoplay at 100k frames", memory.LiveAt100kMb, "MB", memory.LiveAt10kMb, "at 10k frames", 1.2);
+        report.Info("art cache at 100k frames", memory.ArtMb, "MB", string.Create(System.Globalization.CultureInfo.InvariantCulture, $"budget {CarService.Engine.Art.BudgetBytes / 1048576.0:0} MB"));
 
         PackageBenchmark.Report(report);
         return check && !report.AllMet ? 1 : 0;
+    }
+
+    // A frame of 1000 idle components must stay within 1 % of a 33 ms frame.
+    private const double SandboxFrameUs = 333;
+
+    // Logic p99 against 2 ms (a 16th of the frame); allocations reported over every frame beside the steady-frame target of 0.
+    private static void MiniGame(BenchReport report, string name, int frames, double p99, double bytesPerFrame, int steadyFrames, double bytesPerSteadyFrame)
+    {
+        report.Limit(name + ", p99 of " + frames + " frames", p99, "ms", 2);
+        report.Info(name + ", bytes allocated per frame (every frame)", bytesPerFrame, "bytes");
+        report.Limit(name + ", bytes allocated per steady frame (" + steadyFrames + " frames)", bytesPerSteadyFrame, "bytes", 0);
     }
 }

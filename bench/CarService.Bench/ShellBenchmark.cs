@@ -6,8 +6,9 @@ namespace CarService.Bench;
 /// <summary>
 /// The game shell headless: start-up to the first interactive frame of the main screen (the loop settled
 /// and the order's accept button on screen, or for a new player the tutorial's first line to tap; JIT
-/// included, as in a fresh process), then the
-/// per-frame logic time of the idle main screen (p99) and the bytes it allocates per steady frame.
+/// included, as in a fresh process), then the per-frame logic time of the main screen (p99) and the
+/// bytes it allocates per frame, every measured frame counted. Given a returning player's progress, the
+/// main screen is theirs: the station with an order waiting to be started.
 /// </summary>
 public static class ShellBenchmark
 {
@@ -16,10 +17,16 @@ public static class ShellBenchmark
     private const int MeasuredFrames = 900;
     private const int StartFrameBudget = 600;
 
-    public static (double StartupMs, double FrameP99Ms, double BytesPerFrame) Measure(bool startupOnly = false)
+    /// <param name="returningFolder">A returning player's progress to start from (their main screen with an order waiting), or null for a new player.</param>
+    public static (double StartupMs, double FrameP99Ms, double BytesPerFrame) Measure(bool startupOnly = false, string? returningFolder = null)
     {
         string folder = Path.Combine(Path.GetTempPath(), "carservice-bench-shell-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
+        if (returningFolder != null)
+        {
+            ReturningPlayer.CopyTo(returningFolder, folder);
+        }
+
         var oldSink = EngineLog.Sink;
         EngineLog.Sink = static (_, _) => { };
         try
@@ -30,7 +37,8 @@ public static class ShellBenchmark
             var probe = AutoplayBot.AddTo(scene); // disabled: only its look-ups (settled, accept button shown) are used
             probe.Enabled = false;
             int frames = 0;
-            while (!(probe.IsSettled && (probe.FindButton(GEMP.Events.ButtonOrderAccept) != null || probe.FindButton(GEMP.Events.ButtonTutorialDialogClose) != null)))
+            while (!(probe.IsSettled && (probe.FindButton(GEMP.Events.ButtonOrderAccept) != null || probe.FindButton(GEMP.Events.ButtonStartGame) != null
+                || probe.FindButton(GEMP.Events.ButtonTutorialDialogClose) != null)))
             {
                 if (++frames > StartFrameBudget)
                 {

@@ -6,7 +6,7 @@ namespace CarService.Bench;
 /// </summary>
 public static class TintingBenchmark
 {
-    public static (double P99Ms, double BytesPerSteadyFrame, int Frames, int SteadyFrames) Measure() =>
+    public static (double P99Ms, double BytesPerSteadyFrame, int Frames, int SteadyFrames, double BytesPerFrame) Measure() =>
         BotLevels.Measure<ToningManager>(
             "window_tinting",
             () =>

@@ -18,7 +18,7 @@ public static class TyreBenchmark
     /// <summary>Frames the balancing bot lets the wheel turn at full speed before it may stop it.</summary>
     private const int SpinHoldFrames = 120;
 
-    public static (double P99Ms, double BytesPerSteadyFrame, int Frames, int SteadyFrames) MeasureInflation()
+    public static (double P99Ms, double BytesPerSteadyFrame, int Frames, int SteadyFrames, double BytesPerFrame) MeasureInflation()
     {
         using var bench = new MiniGameBench("inflation");
         PlayInflation(bench, seed: 1);
@@ -28,10 +28,10 @@ public static class TyreBenchmark
             PlayInflation(bench, seed);
         }
 
-        return (bench.P99Ms(), bench.BytesPerSteadyFrame(), bench.Frames, bench.SteadyFrames);
+        return (bench.P99Ms(), bench.BytesPerSteadyFrame(), bench.Frames, bench.SteadyFrames, bench.BytesPerFrame());
     }
 
-    public static (double P99Ms, double BytesPerSteadyFrame, int Frames, int SteadyFrames) MeasureBalancing()
+    public static (double P99Ms, double BytesPerSteadyFrame, int Frames, int SteadyFrames, double BytesPerFrame) MeasureBalancing()
     {
         using var bench = new MiniGameBench("balancing");
         PlayBalancing(bench, seed: 1);
@@ -41,7 +41,7 @@ public static class TyreBenchmark
             PlayBalancing(bench, seed);
         }
 
-        return (bench.P99Ms(), bench.BytesPerSteadyFrame(), bench.Frames, bench.SteadyFrames);
+        return (bench.P99Ms(), bench.BytesPerSteadyFrame(), bench.Frames, bench.SteadyFrames, bench.BytesPerFrame());
     }
 
     private static void PlayInflation(MiniGameBench bench, int seed)

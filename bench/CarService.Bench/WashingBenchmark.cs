@@ -7,7 +7,7 @@ namespace CarService.Bench;
 /// </summary>
 public static class WashingBenchmark
 {
-    public static (double P99Ms, double BytesPerSteadyFrame, int Frames, int SteadyFrames) Measure() =>
+    public static (double P99Ms, double BytesPerSteadyFrame, int Frames, int SteadyFrames, double BytesPerFrame) Measure() =>
         BotLevels.Measure<WashingManager>(
             "washing",
             () =>

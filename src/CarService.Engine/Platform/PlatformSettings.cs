@@ -28,6 +28,9 @@ public sealed record PlatformSettings
 
     public int TargetFps { get; init; } = 30;
 
-    /// <summary>The window draws the canvas at this many pixels per canvas pixel, then filters it down: smooth edges.</summary>
-    public int Supersample { get; init; } = 2;
+    /// <summary>
+    /// The window draws the canvas with as many pixels as it covers on screen, but never more than this
+    /// many per canvas pixel (a very large window then shows it scaled up).
+    /// </summary>
+    public float MaxCanvasScale { get; init; } = 2f;
 }

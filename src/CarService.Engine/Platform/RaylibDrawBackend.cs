@@ -26,18 +26,48 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
     private Rl.RenderTexture2D _contentTarget;
     private bool _haveMaskTargets;
     private RectInt? _clip;
-    private bool _drawingTriangles;
+
+    // Masks work over their own bounds: what the mask drew, and what each target holds since it was
+    // last cleared, so a small mask clears and composites a small region, not the whole canvas.
+    private MaskStage _stage;
+    private Bounds _maskDrawn;
+    private RectInt _maskRegion;
+    private RectInt _maskTargetDirty;
+    private RectInt _contentTargetDirty;
+
+    private enum MaskStage
+    {
+        None,
+        Mask,
+        Content,
+    }
 
     private Rl.RenderTexture2D _canvas;
 
-    /// <summary>A canvas of <paramref name="width"/> x <paramref name="height"/> target pixels.</summary>
-    public RaylibDrawBackend(int width, int height)
+    // Drawing straight into the window: where the canvas sits in it (window pixels), and whether the
+    // draws go to the window now (not to a mask target).
+    private readonly RectInt? _window;
+    private readonly Color _windowBackground;
+    private bool _onWindow;
+
+    /// <summary>
+    /// A canvas of <paramref name="width"/> x <paramref name="height"/> target pixels: a render texture,
+    /// or with <paramref name="window"/> the window itself, the canvas drawn at that place of it (one
+    /// target pixel per window pixel, nothing copied afterwards; the rest of the window is filled with
+    /// <paramref name="windowBackground"/>). Textures and fonts uploaded earlier in the same window stay
+    /// valid: a resize only remakes the targets.
+    /// </summary>
+    public RaylibDrawBackend(int width, int height, RectInt? window = null, Color windowBackground = default)
     {
-        _generation++;
         _width = width;
         _height = height;
-        _canvas = Rl.Raylib.LoadRenderTexture(width, height);
-        Rl.Raylib.SetTextureFilter(_canvas.Texture, Rl.TextureFilter.Bilinear);
+        _window = window;
+        _windowBackground = windowBackground;
+        if (window == null)
+        {
+            _canvas = Rl.Raylib.LoadRenderTexture(width, height);
+            Rl.Raylib.SetTextureFilter(_canvas.Texture, Rl.TextureFilter.Bilinear);
+        }
 
         // Made now, outside any frame: making a framebuffer mid-frame unbinds the canvas before the
         // queued draws are flushed, and the frame in which the first mask showed lost its whole world.
@@ -46,57 +76,154 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
 
     public Rl.RenderTexture2D Canvas => _canvas;
 
-    /// <summary>Builds the canvas's mipmaps, so drawing it much smaller stays smooth.</summary>
-    public void FilterForDownscale()
-    {
-        var tex = _canvas.Texture;
-        Rl.Raylib.GenTextureMipmaps(&tex);
-        if (tex.Mipmaps > 1)
-        {
-            Rl.Raylib.SetTextureFilter(tex, Rl.TextureFilter.Trilinear);
-        }
+    /// <summary>Where the canvas is drawn in the window, or null when it is drawn into its own render texture.</summary>
+    public RectInt? WindowPlace => _window;
 
-        _canvas.Texture = tex;
+    public int Width => _width;
+
+    /// <summary>Textures sent to the GPU since the frame began, and their bytes.</summary>
+    public int Uploads { get; private set; }
+
+    public long UploadedBytes { get; private set; }
+
+    public int Height => _height;
+
+    /// <summary>Call when a new window opens: GPU objects of an earlier window are reloaded when next drawn.</summary>
+    public static void NewWindow()
+    {
+        _generation++;
+        Uploaded.Clear();
+        _framesToSweep = SweepEvery;
+    }
+
+    // Every uploaded texture of this window, held weakly: when a picture is collected (the art cache let
+    // it go and nothing shows it), its GPU copy is released here, on the thread that owns the GL context.
+    private const int SweepEvery = 60;
+    private static readonly List<(WeakReference<Texture> Owner, GpuTexture Gpu)> Uploaded = new();
+    private static int _framesToSweep = SweepEvery;
+
+    /// <summary>GPU textures of this window whose picture is still alive.</summary>
+    public static int LiveGpuTextures
+    {
+        get
+        {
+            ReleaseCollected();
+            return Uploaded.Count;
+        }
+    }
+
+    private static void ReleaseCollected()
+    {
+        for (int i = Uploaded.Count - 1; i >= 0; i--)
+        {
+            var (owner, gpu) = Uploaded[i];
+            bool alive = owner.TryGetTarget(out var texture) && !texture.IsDisposed;
+            if (alive && !gpu.Released)
+            {
+                continue;
+            }
+
+            gpu.Dispose();
+            Uploaded[i] = Uploaded[^1];
+            Uploaded.RemoveAt(Uploaded.Count - 1);
+        }
     }
     /// <summary>Starts drawing a frame into the canvas.</summary>
     public void BeginFrame()
     {
-        Rl.Raylib.BeginTextureMode(Canvas);
+        if (--_framesToSweep <= 0)
+        {
+            _framesToSweep = SweepEvery;
+            ReleaseCollected();
+        }
+
+        Uploads = 0;
+        UploadedBytes = 0;
+        if (_window != null)
+        {
+            Rl.Raylib.BeginDrawing();
+            Rl.Raylib.ClearBackground(ToRl(_windowBackground));
+            UseWindow();
+        }
+        else
+        {
+            Rl.Raylib.BeginTextureMode(Canvas);
+        }
+
         UseTargetBlend();
         Rl.Rlgl.DisableBackfaceCulling();
     }
 
+    /// <summary>Ends the frame; drawing straight into the window, this also shows it.</summary>
     public void EndFrame()
     {
+        _stage = MaskStage.None;
         SetClip(null);
         Rl.Raylib.EndBlendMode();
-        Rl.Raylib.EndTextureMode();
+        if (_window != null)
+        {
+            Rl.Raylib.EndDrawing();
+            _onWindow = false;
+        }
+        else
+        {
+            Rl.Raylib.EndTextureMode();
+        }
     }
 
-    public void Clear(Color color) => Rl.Raylib.ClearBackground(ToRl(color));
+    public void Clear(Color color)
+    {
+        if (_onWindow && _window is { } w)
+        {
+            // Only the canvas's part of the window: the bars around it keep their colour.
+            ScissorOff();
+            Rl.Raylib.BeginScissorMode(w.X, w.Y, w.Width, w.Height);
+            Rl.Raylib.ClearBackground(ToRl(color));
+            Rl.Raylib.EndScissorMode();
+            ApplyScissor();
+            return;
+        }
+
+        Rl.Raylib.ClearBackground(ToRl(color));
+    }
 
     public void FillTriangles(ReadOnlySpan<Vector2> v, Color color)
     {
+        if (_stage == MaskStage.Mask)
+        {
+            for (int k = 0; k < v.Length; k++)
+            {
+                _maskDrawn.Add(v[k]);
+            }
+        }
+
+        // Each triangle goes as a quad with its last corner doubled, so shapes, pictures and text share
+        // one primitive and one batch: switching the batch between triangles and quads flushed it, and
+        // every flush made the software rasteriser finish the frame so far before going on.
         var c = ToRl(color);
-        UsePrimitive(triangles: true);
         Rl.Rlgl.SetTexture(Rl.Rlgl.GetTextureIdDefault());
         int i = 0;
         while (i + 2 < v.Length)
         {
-            // Keep batches within the vertex buffer.
-            int chunk = Math.Min(v.Length - i, 3 * 1024);
-            chunk -= chunk % 3;
-            Rl.Rlgl.CheckRenderBatchLimit(chunk);
-            Rl.Rlgl.Begin(Rl.DrawMode.Triangles);
+            int triangles = Math.Min((v.Length - i) / 3, 1024);
+            Rl.Rlgl.CheckRenderBatchLimit(triangles * 4);
+            Rl.Rlgl.Begin(Rl.DrawMode.Quads);
             Rl.Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            for (int k = 0; k < chunk; k++)
+            Rl.Rlgl.Normal3f(0f, 0f, 1f);
+            Rl.Rlgl.TexCoord2f(0f, 0f);
+            for (int k = 0; k < triangles; k++)
             {
-                var p = v[i + k];
-                Rl.Rlgl.Vertex2f(p.X, p.Y);
+                var a = v[i];
+                var b = v[i + 1];
+                var d = v[i + 2];
+                Rl.Rlgl.Vertex2f(a.X, a.Y);
+                Rl.Rlgl.Vertex2f(b.X, b.Y);
+                Rl.Rlgl.Vertex2f(d.X, d.Y);
+                Rl.Rlgl.Vertex2f(d.X, d.Y);
+                i += 3;
             }
 
             Rl.Rlgl.End();
-            i += chunk;
         }
 
         Rl.Rlgl.SetTexture(0);
@@ -104,13 +231,20 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
 
     public void DrawTexturedQuad(Texture texture, Rect source, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Color tint)
     {
+        if (_stage == MaskStage.Mask)
+        {
+            _maskDrawn.Add(tl);
+            _maskDrawn.Add(tr);
+            _maskDrawn.Add(br);
+            _maskDrawn.Add(bl);
+        }
+
         var tex = Upload(texture);
         float u0 = source.X / texture.Width;
         float v0 = source.Y / texture.Height;
         float u1 = source.XMax / texture.Width;
         float v1 = source.YMax / texture.Height;
         var c = ToRl(tint);
-        UsePrimitive(triangles: false);
         Rl.Rlgl.CheckRenderBatchLimit(4);
         Rl.Rlgl.SetTexture(tex.Id);
         Rl.Rlgl.Begin(Rl.DrawMode.Quads);
@@ -128,11 +262,71 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         Rl.Rlgl.SetTexture(0);
     }
 
+    public void DrawTexturedQuadInside(Texture texture, Rect source, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, ReadOnlySpan<Vector2> clip, Color tint)
+    {
+        if (_stage == MaskStage.Mask)
+        {
+            for (int k = 0; k < clip.Length; k++)
+            {
+                _maskDrawn.Add(clip[k]);
+            }
+        }
+
+        // Texture coordinates of a target point: the quad is a parallelogram (tl, tr, bl decide it).
+        var ux = tr - tl;
+        var uy = bl - tl;
+        float det = (ux.X * uy.Y) - (ux.Y * uy.X);
+        if (MathF.Abs(det) < 1e-6f || clip.Length < 3)
+        {
+            return;
+        }
+
+        var tex = Upload(texture);
+        float u0 = source.X / texture.Width, v0 = source.Y / texture.Height;
+        float du = source.Width / texture.Width, dv = source.Height / texture.Height;
+        var c = ToRl(tint);
+        Rl.Rlgl.SetTexture(tex.Id);
+        int i = 0;
+        while (i + 2 < clip.Length)
+        {
+            int triangles = Math.Min((clip.Length - i) / 3, 1024);
+            Rl.Rlgl.CheckRenderBatchLimit(triangles * 4);
+            Rl.Rlgl.Begin(Rl.DrawMode.Quads);
+            Rl.Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Rl.Rlgl.Normal3f(0f, 0f, 1f);
+            for (int k = 0; k < triangles; k++)
+            {
+                for (int corner = 0; corner < 4; corner++)
+                {
+                    var p = clip[i + Math.Min(corner, 2)];
+                    var d = p - tl;
+                    float s = ((d.X * uy.Y) - (d.Y * uy.X)) / det;
+                    float t = ((ux.X * d.Y) - (ux.Y * d.X)) / det;
+                    Rl.Rlgl.TexCoord2f(u0 + (s * du), v0 + (t * dv));
+                    Rl.Rlgl.Vertex2f(p.X, p.Y);
+                }
+
+                i += 3;
+            }
+
+            Rl.Rlgl.End();
+        }
+
+        Rl.Rlgl.SetTexture(0);
+    }
+
     public void DrawTextLine(Font font, TextLine line, Vector2 origin, float pixelSize, float rotationDegrees, Color color)
     {
         if (line.Count == 0 || pixelSize <= 0f)
         {
             return;
+        }
+
+        if (_stage == MaskStage.Mask)
+        {
+            // Text as a mask is rare: let it cover the whole target rather than measure its glyphs.
+            _maskDrawn.Add(Vector2.Zero);
+            _maskDrawn.Add(new Vector2(_width, _height));
         }
 
         var gpu = FontOf(font);
@@ -153,8 +347,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
             int cp = codepoints[i];
             if (cp != ' ')
             {
-                UsePrimitive(triangles: false);
-                Rl.Raylib.DrawTextCodepoint(rlFont, cp, new Vector2(offsets[i] * pixelSize, gpu.TopOffsetPerEm * pixelSize), rlSize, c);
+                        Rl.Raylib.DrawTextCodepoint(rlFont, cp, new Vector2(offsets[i] * pixelSize, gpu.TopOffsetPerEm * pixelSize), rlSize, c);
             }
         }
 
@@ -168,44 +361,61 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
             return;
         }
 
-        if (_clip != null)
-        {
-            Rl.Raylib.EndScissorMode();
-        }
-
         _clip = clip;
-        if (clip is { } r)
-        {
-            Rl.Raylib.BeginScissorMode(r.X, r.Y, Math.Max(0, r.Width), Math.Max(0, r.Height));
-        }
+        ApplyScissor();
     }
 
     public void BeginMask()
     {
         EnsureMaskTargets();
-        SwitchTarget(_maskTarget, clear: true);
+        SwitchTarget(_maskTarget);
+        ClearRegion(_maskTargetDirty);
+        _maskTargetDirty = default;
+        _maskDrawn = Bounds.Empty;
+        _stage = MaskStage.Mask;
     }
 
-    public void BeginMaskedContent() => SwitchTarget(_contentTarget, clear: true);
+    public void BeginMaskedContent()
+    {
+        // The group shows only inside what the mask drew (and the clip): content is drawn, cleared
+        // and composited over that region alone.
+        var region = _maskDrawn.ToRect().Intersect(new RectInt(0, 0, _width, _height));
+        if (_clip is { } clip)
+        {
+            region = region.Intersect(clip);
+        }
+
+        _maskRegion = region;
+        _maskTargetDirty = Union(_maskTargetDirty, _maskDrawn.ToRect().Intersect(new RectInt(0, 0, _width, _height)));
+        _stage = MaskStage.Content;
+        SwitchTarget(_contentTarget);
+        ClearRegion(_contentTargetDirty);
+        _contentTargetDirty = region;
+        ApplyScissor();
+    }
 
     public void EndMask()
     {
-        var clip = _clip;
-        SetClip(null);
+        var region = _maskRegion;
+        _stage = MaskStage.None;
+        if (region.IsEmpty)
+        {
+            SwitchToCanvas();
+            return;
+        }
 
         // Content times mask alpha, into the mask target ("source in").
-        SwitchTarget(_maskTarget, clear: false);
+        SwitchTarget(_maskTarget);
         Rl.Rlgl.SetBlendFactorsSeparate(GlDstAlpha, GlZero, GlDstAlpha, GlZero, GlFuncAdd, GlFuncAdd);
         Rl.Raylib.BeginBlendMode(Rl.BlendMode.CustomSeparate);
-        DrawTargetFlipped(_contentTarget);
+        DrawTargetRegion(_contentTarget, region);
 
         // The premultiplied result over the canvas.
-        SwitchTarget(Canvas, clear: false);
+        SwitchToCanvas();
         Rl.Rlgl.SetBlendFactorsSeparate(GlOne, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Rl.Raylib.BeginBlendMode(Rl.BlendMode.CustomSeparate);
-        DrawTargetFlipped(_maskTarget);
+        DrawTargetRegion(_maskTarget, region);
         UseTargetBlend();
-        SetClip(clip);
     }
 
     /// <summary>The canvas pixels (RGBA, rows from the top) at <paramref name="width"/> x <paramref name="height"/>, for screenshots.</summary>
@@ -244,7 +454,11 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
 
     public void Dispose()
     {
-        Rl.Raylib.UnloadRenderTexture(_canvas);
+        if (_window == null)
+        {
+            Rl.Raylib.UnloadRenderTexture(_canvas);
+        }
+
         if (_haveMaskTargets)
         {
             Rl.Raylib.UnloadRenderTexture(_maskTarget);
@@ -260,7 +474,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         Rl.Raylib.BeginBlendMode(Rl.BlendMode.CustomSeparate);
     }
 
-    private static Rl.Texture2D Upload(Texture texture)
+    private Rl.Texture2D Upload(Texture texture)
     {
         var handle = texture.GpuHandle as GpuTexture;
         if (handle != null && handle.Generation != _generation)
@@ -274,6 +488,8 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
             return handle.Texture;
         }
 
+        Uploads++;
+        UploadedBytes += texture.Pixels.Length;
         fixed (byte* p = texture.Pixels)
         {
             if (handle == null)
@@ -289,6 +505,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
                 handle = new GpuTexture(Rl.Raylib.LoadTextureFromImage(image));
                 Rl.Raylib.SetTextureFilter(handle.Texture, texture.Smooth ? Rl.TextureFilter.Bilinear : Rl.TextureFilter.Point);
                 texture.GpuHandle = handle;
+                Uploaded.Add((new WeakReference<Texture>(texture), handle));
             }
             else
             {
@@ -354,42 +571,144 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         _haveMaskTargets = true;
     }
 
-    private void SwitchTarget(Rl.RenderTexture2D target, bool clear)
+    /// <summary>Draws into <paramref name="target"/> from now on, with the current clip.</summary>
+    private void SwitchTarget(Rl.RenderTexture2D target)
     {
-        var clip = _clip;
-        SetClip(null);
+        ScissorOff();
         Rl.Raylib.EndTextureMode();
         Rl.Raylib.BeginTextureMode(target);
+        _onWindow = false;
         UseTargetBlend();
-        if (clear)
-        {
-            Rl.Raylib.ClearBackground(new Rl.Color(0, 0, 0, 0));
-        }
-
-        SetClip(clip);
+        ApplyScissor();
     }
 
-    /// <summary>
-    /// Flushes the queued draws when the primitive changes between triangles and quads. The batch can
-    /// mix them, but with the software GL stack a frame that switched at the wrong count of queued
-    /// vertices now and then lost its whole world pass (it showed white); a flush per switch costs a
-    /// few draw calls a frame and keeps every frame whole.
-    /// </summary>
-    private void UsePrimitive(bool triangles)
+    /// <summary>Draws into the canvas (its render texture, or its place in the window) from now on.</summary>
+    private void SwitchToCanvas()
     {
-        if (_drawingTriangles != triangles)
+        if (_window == null)
         {
-            Rl.Rlgl.DrawRenderBatchActive();
-            _drawingTriangles = triangles;
+            SwitchTarget(_canvas);
+            return;
+        }
+
+        ScissorOff();
+        Rl.Raylib.EndTextureMode();
+        UseWindow();
+        UseTargetBlend();
+        ApplyScissor();
+    }
+
+    /// <summary>Maps target pixels onto the canvas's place in the window (viewport and projection).</summary>
+    private void UseWindow()
+    {
+        var w = _window!.Value;
+        Rl.Rlgl.DrawRenderBatchActive();
+        int windowHeight = Rl.Raylib.GetRenderHeight();
+        Rl.Rlgl.Viewport(w.X, windowHeight - w.Y - w.Height, w.Width, w.Height);
+        Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
+        Rl.Rlgl.LoadIdentity();
+        Rl.Rlgl.Ortho(0, w.Width, w.Height, 0, 0, 1);
+        Rl.Rlgl.MatrixMode(Rl.MatrixMode.ModelView);
+        Rl.Rlgl.LoadIdentity();
+        _onWindow = true;
+    }
+
+    /// <summary>Clears a region of the current target to transparent (nothing for an empty region).</summary>
+    private void ClearRegion(RectInt region)
+    {
+        region = region.Intersect(new RectInt(0, 0, _width, _height));
+        if (region.IsEmpty)
+        {
+            return;
+        }
+
+        ScissorOff();
+        Rl.Raylib.BeginScissorMode(region.X, region.Y, region.Width, region.Height);
+        Rl.Raylib.ClearBackground(new Rl.Color(0, 0, 0, 0));
+        Rl.Raylib.EndScissorMode();
+        ApplyScissor();
+    }
+
+    private bool _scissorOn;
+
+    /// <summary>The scissor the draws need now: the clip, and inside a masked group its region too.</summary>
+    private void ApplyScissor()
+    {
+        RectInt? rect = _clip;
+        if (_stage == MaskStage.Content)
+        {
+            rect = rect is { } c ? c.Intersect(_maskRegion) : _maskRegion;
+        }
+
+        ScissorOff();
+        if (rect is { } r)
+        {
+            var at = _onWindow && _window is { } w ? (w.X, w.Y) : (0, 0);
+            Rl.Raylib.BeginScissorMode(r.X + at.Item1, r.Y + at.Item2, Math.Max(0, r.Width), Math.Max(0, r.Height));
+            _scissorOn = true;
         }
     }
 
-    private void DrawTargetFlipped(Rl.RenderTexture2D source)
+    private void ScissorOff()
     {
-        UsePrimitive(triangles: false);
-        var src = new Rl.Rectangle(0, 0, _width, -_height);
-        var dst = new Rl.Rectangle(0, 0, _width, _height);
+        if (_scissorOn)
+        {
+            Rl.Raylib.EndScissorMode();
+            _scissorOn = false;
+        }
+    }
+
+    private static RectInt Union(RectInt a, RectInt b)
+    {
+        if (a.IsEmpty)
+        {
+            return b;
+        }
+
+        if (b.IsEmpty)
+        {
+            return a;
+        }
+
+        int x0 = Math.Min(a.X, b.X), y0 = Math.Min(a.Y, b.Y);
+        return new RectInt(x0, y0, Math.Max(a.XMax, b.XMax) - x0, Math.Max(a.YMax, b.YMax) - y0);
+    }
+
+    /// <summary>Draws a region of a render target (which is stored upside down) onto the same place of the current target.</summary>
+    private void DrawTargetRegion(Rl.RenderTexture2D source, RectInt region)
+    {
+        var src = new Rl.Rectangle(region.X, _height - region.Y - region.Height, region.Width, -region.Height);
+        var dst = new Rl.Rectangle(region.X, region.Y, region.Width, region.Height);
         Rl.Raylib.DrawTexturePro(source.Texture, src, dst, Vector2.Zero, 0f, new Rl.Color(255, 255, 255, 255));
+    }
+
+    /// <summary>The pixel bounds of a set of points (rounded outwards, one pixel of margin for filtering).</summary>
+    private struct Bounds
+    {
+        public static readonly Bounds Empty = new() { _min = new Vector2(float.MaxValue), _max = new Vector2(float.MinValue) };
+
+        private Vector2 _min;
+        private Vector2 _max;
+
+        public void Add(Vector2 p)
+        {
+            _min = Vector2.Min(_min, p);
+            _max = Vector2.Max(_max, p);
+        }
+
+        public readonly RectInt ToRect()
+        {
+            if (_max.X < _min.X || _max.Y < _min.Y)
+            {
+                return default;
+            }
+
+            int x0 = (int)MathF.Floor(Math.Max(_min.X, -1e6f)) - 1;
+            int y0 = (int)MathF.Floor(Math.Max(_min.Y, -1e6f)) - 1;
+            int x1 = (int)MathF.Ceiling(Math.Min(_max.X, 1e6f)) + 1;
+            int y1 = (int)MathF.Ceiling(Math.Min(_max.Y, 1e6f)) + 1;
+            return new RectInt(x0, y0, x1 - x0, y1 - y0);
+        }
     }
 
     private sealed class GpuTexture(Rl.Texture2D texture) : IDisposable
@@ -398,13 +717,17 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
 
         public int Generation { get; } = _generation;
 
+        public bool Released { get; private set; }
+
         public void Dispose()
         {
             // Only while its window is open: the GPU objects go with the window.
-            if (Generation == _generation && Rl.Raylib.IsWindowReady())
+            if (!Released && Generation == _generation && Rl.Raylib.IsWindowReady())
             {
                 Rl.Raylib.UnloadTexture(Texture);
             }
+
+            Released = true;
         }
     }
 

@@ -4,8 +4,8 @@ using Rl = Raylib_cs;
 namespace CarService.Engine;
 
 /// <summary>
-/// The desktop window: starts at 540x960, resizable, draws the 720x1280 canvas into a render
-/// texture and letterboxes it into the window; aims at the target frame rate; maps the mouse to
+/// The desktop window: starts at 540x960, resizable, draws the 720x1280 canvas (with as many pixels
+/// as it covers in the window, see <see cref="RenderResolution"/>) into a render texture and letterboxes it into the window; aims at the target frame rate; maps the mouse to
 /// canvas pixels and queues pointer events. Every mouse event is taken in the order it arrived
 /// (<see cref="WindowEventHook"/>), so a press and release inside one frame are both delivered, each
 /// at its own position, however slow the frame; where that hook cannot be installed the mouse is
@@ -26,6 +26,7 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
     private bool _held;
     private bool _pressOutside;
     private Vector2 _lastPointer = new(float.NaN, float.NaN);
+    private (Scene Scene, RenderQueue Queue, Action<DrawContext>? Overlay)? _last;
     private bool _eventHook;
     private int _frameDelayMs;
     private WindowPlacement _placement;
@@ -52,6 +53,15 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
     public bool IsInBackground => _open && Rl.Raylib.IsWindowMinimized();
 
     public float CurrentFps => _fps;
+
+    /// <summary>
+    /// Raised after each frame is shown in the window, with the scene drawn; measuring tools (the
+    /// start-up bench) watch it. Not cleared by <see cref="Application.Reset"/>.
+    /// </summary>
+    public static event Action<Scene>? FramePresented;
+
+    /// <summary>What the last rendered frame drew (its load, for the benchmark and for tuning).</summary>
+    public DrawCounts LastFrameCounts { get; private set; }
 
     /// <summary>The letterbox of the current window size.</summary>
     public Letterbox Letterbox => Letterbox.Fit(
@@ -122,9 +132,30 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         _fps = settings.TargetFps;
         _frameStart = _clock.Elapsed.TotalSeconds - (1.0 / Math.Max(1, settings.TargetFps));
         _nextFrame = _clock.Elapsed.TotalSeconds;
-        int ss = Math.Clamp(settings.Supersample, 1, 4);
-        _backend = new RaylibDrawBackend(settings.CanvasWidth * ss, settings.CanvasHeight * ss);
-        _context = new DrawContext(_backend, settings.CanvasWidth * ss, settings.CanvasHeight * ss, ss);
+        RaylibDrawBackend.NewWindow();
+        FitCanvasToWindow();
+    }
+
+    /// <summary>Remakes the canvas targets when the window's size asks for another resolution.</summary>
+    private void FitCanvasToWindow()
+    {
+        var box = Letterbox;
+        var want = RenderResolution.For(box, _settings.CanvasWidth, _settings.CanvasHeight, _settings.MaxCanvasScale);
+
+        // Drawn straight into the window where the canvas is shown one to one (the usual case); into a
+        // render texture scaled into the window only when the window is larger than the cap allows.
+        var dest = box.Destination;
+        RectInt? window = Math.Abs(dest.Width - want.Width) < 1f && Math.Abs(dest.Height - want.Height) < 1f
+            ? new RectInt((int)MathF.Round(dest.X), (int)MathF.Round(dest.Y), want.Width, want.Height)
+            : null;
+        if (_backend != null && _backend.Width == want.Width && _backend.Height == want.Height && _backend.WindowPlace == window)
+        {
+            return;
+        }
+
+        _backend?.Dispose();
+        _backend = new RaylibDrawBackend(want.Width, want.Height, window, Color.FromBytes(LetterboxColor.R, LetterboxColor.G, LetterboxColor.B));
+        _context = new DrawContext(_backend, want.Width, want.Height, want.PixelScale);
     }
 
     /// <summary>
@@ -175,10 +206,13 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
 
     public void Render(Scene scene, RenderQueue queue, Action<DrawContext>? overlay)
     {
+        _last = (scene, queue, overlay);
+        FitCanvasToWindow();
         var backend = _backend!;
         var ctx = _context!;
         var box = Letterbox;
         backend.BeginFrame();
+        ctx.ResetCounts();
         queue.Render(scene, ctx);
         if (overlay != null)
         {
@@ -187,10 +221,13 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         }
 
         ctx.ResetState();
+        ctx.CountUploads(backend.Uploads, backend.UploadedBytes);
+        LastFrameCounts = ctx.Counts;
         backend.EndFrame();
-        if (box.Scale * 1.5f < ctx.PixelScale)
+        if (backend.WindowPlace != null)
         {
-            backend.FilterForDownscale();
+            FramePresented?.Invoke(scene);
+            return; // drawn and shown in the window already
         }
 
         Rl.Raylib.BeginDrawing();
@@ -199,17 +236,34 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         var dst = new Rl.Rectangle(box.Offset.X, box.Offset.Y, _settings.CanvasWidth * box.Scale, _settings.CanvasHeight * box.Scale);
         Rl.Raylib.DrawTexturePro(backend.Canvas.Texture, src, dst, Vector2.Zero, 0f, new Rl.Color(255, 255, 255, 255));
         Rl.Raylib.EndDrawing();
+        FramePresented?.Invoke(scene);
     }
 
-    /// <summary>Saves the canvas of the last frame as a PNG (whatever the file's extension).</summary>
+    /// <summary>
+    /// Saves the last frame as a PNG (whatever the file's extension) at the canvas's own 720x1280: the
+    /// frame is drawn once more into a canvas-sized target, so the picture is as sharp as the canvas
+    /// whatever the window's size.
+    /// </summary>
     public void SaveScreenshot(string path)
     {
-        if (_backend == null)
+        if (_backend == null || _last is not { } last)
         {
             throw new InvalidOperationException("No frame was drawn: the window is not open.");
         }
 
-        using var texture = _backend.ReadCanvasPixels(_settings.CanvasWidth, _settings.CanvasHeight);
+        using var target = new RaylibDrawBackend(_settings.CanvasWidth, _settings.CanvasHeight);
+        var ctx = new DrawContext(target, _settings.CanvasWidth, _settings.CanvasHeight);
+        target.BeginFrame();
+        last.Queue.Render(last.Scene, ctx);
+        if (last.Overlay != null)
+        {
+            ctx.BeginCanvasSpace();
+            last.Overlay(ctx);
+        }
+
+        ctx.ResetState();
+        target.EndFrame();
+        using var texture = target.ReadCanvasPixels(_settings.CanvasWidth, _settings.CanvasHeight);
         Png.Save(texture, path);
     }
 

@@ -8,12 +8,27 @@ namespace CarService.Engine;
 /// Svg.Skia when first asked for, at its own size (its width/height, in pixels) or at a requested
 /// size, and cached by name and size. Code-made sprites can be registered under a name too.
 /// A missing art file raises an error naming it.
+/// The cache keeps at most <see cref="BudgetBytes"/> of pixels: the pictures used least recently go
+/// first. A picture that left the cache while something still shows it is found again, not drawn
+/// twice; once nothing holds it, it is collected and the window releases its GPU copy.
 /// </summary>
 public static class Art
 {
-    private static readonly Dictionary<(string Name, int W, int H), Sprite> Cache = new();
-    private static readonly Dictionary<(string Name, int Detail), Sprite> Detailed = new();
+    private static readonly ArtCache Cache = new();
     private static readonly Dictionary<string, Sprite> Registered = new(StringComparer.Ordinal);
+
+    /// <summary>Pixel bytes the cache may keep (pictures still shown stay alive whatever it holds).</summary>
+    public static long BudgetBytes
+    {
+        get => Cache.BudgetBytes;
+        set => Cache.BudgetBytes = value;
+    }
+
+    /// <summary>Pixel bytes of the pictures in the cache now.</summary>
+    public static long CachedBytes => Cache.Bytes;
+
+    /// <summary>Pictures in the cache now.</summary>
+    public static int CachedCount => Cache.Count;
 
     /// <summary>The art folder under the assets root.</summary>
     public const string Folder = "art";
@@ -32,14 +47,15 @@ public static class Art
     /// <summary>A sprite rasterised at <paramref name="width"/> x <paramref name="height"/> pixels (0 for the art's own size; one 0 keeps the aspect).</summary>
     public static Sprite GetSprite(string name, int width, int height)
     {
-        if (Cache.TryGetValue((name, width, height), out var cached))
+        var key = new ArtCache.Key(name, width, height, 1);
+        if (Cache.TryGet(key, out var cached))
         {
             return cached;
         }
 
         var texture = Rasterize(name, width, height);
         var sprite = new Sprite(texture, name: name);
-        Cache[(name, width, height)] = sprite;
+        Cache.Add(key, sprite);
         return sprite;
     }
 
@@ -55,8 +71,8 @@ public static class Art
             return GetSprite(name);
         }
 
-        var key = (name, detail);
-        if (Detailed.TryGetValue(key, out var cached))
+        var key = new ArtCache.Key(name, 0, 0, detail);
+        if (Cache.TryGet(key, out var cached))
         {
             return cached;
         }
@@ -64,7 +80,7 @@ public static class Art
         var own = GetSprite(name, 0, 0).Texture;
         var texture = Rasterize(name, own.Width * detail, own.Height * detail);
         var sprite = new Sprite(texture, pixelsPerUnit: Sprite.DefaultPixelsPerUnit * detail, name: name);
-        Detailed[key] = sprite;
+        Cache.Add(key, sprite);
         return sprite;
     }
 
@@ -81,7 +97,6 @@ public static class Art
     public static void Clear()
     {
         Cache.Clear();
-        Detailed.Clear();
         Registered.Clear();
     }
 

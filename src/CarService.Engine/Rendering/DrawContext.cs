@@ -19,6 +19,7 @@ public sealed partial class DrawContext
     private readonly IDrawBackend _backend;
     private readonly Stack<RectInt> _clips = new();
     private MaskPhase _mask;
+    private DrawCounts _counts;
 
     internal DrawContext(IDrawBackend backend, int width, int height, float pixelScale = 1f)
     {
@@ -57,6 +58,19 @@ public sealed partial class DrawContext
 
     /// <summary>Which pass is drawing.</summary>
     public RenderSpace Space { get; set; } = RenderSpace.Canvas;
+
+    /// <summary>What was drawn since the last <see cref="ResetCounts"/>.</summary>
+    public DrawCounts Counts => _counts;
+
+    /// <summary>Starts counting a new frame's draws.</summary>
+    public void ResetCounts() => _counts = default;
+
+    /// <summary>Adds what only the backend sees (texture uploads) to the counts.</summary>
+    internal void CountUploads(int uploads, long bytes)
+    {
+        _counts.Uploads += uploads;
+        _counts.UploadedBytes += bytes;
+    }
 
     /// <summary>Depth of nested clip rectangles.</summary>
     public int ClipDepth => _clips.Count;
@@ -150,6 +164,7 @@ public sealed partial class DrawContext
         }
 
         _mask = MaskPhase.None;
+        _counts.Masks++;
         _backend.EndMask();
     }
 

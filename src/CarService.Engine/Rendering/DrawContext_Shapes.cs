@@ -24,7 +24,7 @@ public sealed partial class DrawContext
             _triangles[i] = Vector2.Transform(vertices[i], m);
         }
 
-        _backend.FillTriangles(_triangles.AsSpan(0, vertices.Length - (vertices.Length % 3)), color);
+        FillCounted(_triangles.AsSpan(0, vertices.Length - (vertices.Length % 3)), color);
     }
 
     public void FillRect(Rect rect, Color color)
@@ -222,7 +222,7 @@ public sealed partial class DrawContext
             prev = next;
         }
 
-        _backend.FillTriangles(_triangles.AsSpan(0, triangles * 3), color);
+        FillCounted(_triangles.AsSpan(0, triangles * 3), color);
     }
 
     private void FillOutlineConcave(int count, Color color)
@@ -245,7 +245,7 @@ public sealed partial class DrawContext
         }
 
         int written = Geometry.Triangulate(_outline.AsSpan(0, count), _earIndex, _triangles);
-        _backend.FillTriangles(_triangles.AsSpan(0, written), color);
+        FillCounted(_triangles.AsSpan(0, written), color);
     }
 
     private void StrokeOutline(int count, float width, Color color, bool closed)
@@ -299,7 +299,7 @@ public sealed partial class DrawContext
             }
         }
 
-        _backend.FillTriangles(_triangles.AsSpan(0, k), color);
+        FillCounted(_triangles.AsSpan(0, k), color);
     }
 
     private void EnsureOutline(int n)
@@ -316,5 +316,20 @@ public sealed partial class DrawContext
         {
             _triangles = new Vector2[Math.Max(n, _triangles.Length * 2)];
         }
+    }
+
+    private void FillCounted(ReadOnlySpan<Vector2> vertices, Color color)
+    {
+        _counts.ShapeBatches++;
+        _counts.Triangles += vertices.Length / 3;
+        float area = 0f;
+        for (int i = 0; i + 2 < vertices.Length; i += 3)
+        {
+            Vector2 a = vertices[i], b = vertices[i + 1], c = vertices[i + 2];
+            area += MathF.Abs(((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X)));
+        }
+
+        _counts.ShapePixels += (long)(area * 0.5f);
+        _backend.FillTriangles(vertices, color);
     }
 }

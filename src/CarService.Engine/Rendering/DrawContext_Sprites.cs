@@ -105,13 +105,49 @@ public sealed partial class DrawContext
         }
 
         var m = Transform;
-        _backend.DrawTexturedQuad(
-            texture,
-            source,
-            Vector2.Transform(topLeft, m),
-            Vector2.Transform(topRight, m),
-            Vector2.Transform(bottomRight, m),
-            Vector2.Transform(bottomLeft, m),
-            tint);
+        var tl = Vector2.Transform(topLeft, m);
+        var tr = Vector2.Transform(topRight, m);
+        var br = Vector2.Transform(bottomRight, m);
+        var bl = Vector2.Transform(bottomLeft, m);
+        _counts.TexturedQuads++;
+        _counts.QuadPixels += (long)MathF.Abs(((tr.X - tl.X) * (bl.Y - tl.Y)) - ((tr.Y - tl.Y) * (bl.X - tl.X)));
+        _backend.DrawTexturedQuad(texture, source, tl, tr, br, bl, tint);
+    }
+
+    /// <summary>
+    /// Stretches a sprite over a local rectangle like <see cref="DrawSprite(Sprite, Rect, Color, bool, bool)"/>,
+    /// but shows it only inside the local <paramref name="polygon"/> (any simple polygon): a picture cut to a
+    /// shape, drawn in one pass rather than as a masked group.
+    /// </summary>
+    public void DrawSpriteInside(Sprite sprite, Rect dest, ReadOnlySpan<Vector2> polygon, Color tint)
+    {
+        if (polygon.Length < 3 || tint.A <= 0f || sprite.Texture.IsDisposed)
+        {
+            return;
+        }
+
+        float top = YUp ? dest.YMax : dest.Y;
+        float bottom = YUp ? dest.Y : dest.YMax;
+        var m = Transform;
+        var tl = Vector2.Transform(new Vector2(dest.X, top), m);
+        var tr = Vector2.Transform(new Vector2(dest.XMax, top), m);
+        var br = Vector2.Transform(new Vector2(dest.XMax, bottom), m);
+        var bl = Vector2.Transform(new Vector2(dest.X, bottom), m);
+
+        EnsureOutline(polygon.Length);
+        for (int i = 0; i < polygon.Length; i++)
+        {
+            _outline[i] = Vector2.Transform(polygon[i], m);
+        }
+
+        EnsureTriangles((polygon.Length - 2) * 3);
+        if (_earIndex.Length < polygon.Length)
+        {
+            _earIndex = new int[Math.Max(polygon.Length, _earIndex.Length * 2)];
+        }
+
+        int written = Geometry.Triangulate(_outline.AsSpan(0, polygon.Length), _earIndex, _triangles);
+        _counts.TexturedQuads++;
+        _backend.DrawTexturedQuadInside(sprite.Texture, sprite.Source, tl, tr, br, bl, _triangles.AsSpan(0, written), tint);
     }
 }

@@ -42,6 +42,8 @@ public sealed partial class DrawContext
             };
             float y = top + (down * i * layout.LineSpacing * size);
             var origin = Vector2.Transform(new Vector2(x, y), m);
+            _counts.TextLines++;
+            _counts.Glyphs += line.Count;
             _backend.DrawTextLine(font, line, origin, size * scale, angle, color);
         }
     }

@@ -17,6 +17,20 @@ internal interface IDrawBackend
     /// <summary>Draws the texture's source rectangle (pixels) onto the quad given by its four corners.</summary>
     void DrawTexturedQuad(Texture texture, Rect source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color tint);
 
+    /// <summary>
+    /// Draws the textured quad only inside <paramref name="clipTriangles"/> (a triangle list, target
+    /// pixels): a picture cut to a shape (a radial fill) without a masked group. Backends that can draw
+    /// textured triangles do so in one pass; this fallback draws it as a masked group.
+    /// </summary>
+    void DrawTexturedQuadInside(Texture texture, Rect source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, ReadOnlySpan<Vector2> clipTriangles, Color tint)
+    {
+        BeginMask();
+        FillTriangles(clipTriangles, Color.White);
+        BeginMaskedContent();
+        DrawTexturedQuad(texture, source, topLeft, topRight, bottomRight, bottomLeft, tint);
+        EndMask();
+    }
+
     /// <summary>Draws one laid-out line of text; <paramref name="origin"/> is the top-left of the line box.</summary>
     void DrawTextLine(Font font, TextLine line, Vector2 origin, float pixelSize, float rotationDegrees, Color color);
 

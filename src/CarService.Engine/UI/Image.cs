@@ -188,12 +188,8 @@ public sealed class Image : Graphic, ISpriteHolder
             return;
         }
 
-        // The swept sector masks the whole picture.
-        context.BeginMask();
-        context.FillPolygon(polygon, Color.White);
-        context.BeginMaskedContent();
-        context.DrawSprite(sprite, rect, color);
-        context.EndMask();
+        // The picture cut to the swept sector.
+        context.DrawSpriteInside(sprite, rect, polygon, color);
     }
 
     // Art shown far larger than its file (a 120-pixel wheel in a 410-pixel box) is rasterised finer, up

@@ -107,6 +107,5 @@ public sealed class ADCallback_Message
 {
     public ADCallback_Message(Action? callback)
     {
-        _ = callback;
     }
 }

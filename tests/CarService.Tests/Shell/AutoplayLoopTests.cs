@@ -135,8 +135,8 @@ public sealed class AutoplayLoopTests : IDisposable
 
         public int Purchases => _rec.Of<AnalyticsSend_Message>().Count(m => !m.SendToFB && m.Type == GAAnalyticsType.ShopEquipBuy);
 
-        /// <summary>Station prices: the shop's sink report carries the price as its value.</summary>
-        public int Spent => _rec.Of<AnalyticsSend_Message>().Where(m => !m.SendToFB && m.Type == GAAnalyticsType.SinkShopStationBuy).Sum(m => m.Value);
+        /// <summary>Station prices, as the shop reports them with each purchase.</summary>
+        public int Spent => _rec.Of<AnalyticsSend_Message>().Where(m => !m.SendToFB && (int)m.Type == ShopSinkType).Sum(m => m.Value);
 
         /// <summary>Level results plus the final screen's "+ N" of each order paid.</summary>
         public int MoneyShown
@@ -161,6 +161,9 @@ public sealed class AutoplayLoopTests : IDisposable
                 return levels + paid;
             }
         }
+
+        // The shop's sink report carries the price as its value.
+        private static int ShopSinkType => (int)GAAnalyticsType.SinkShopStationBuy;
 
         public void Dispose() => _rec.Dispose();
     }

@@ -55,7 +55,9 @@ public sealed class DesktopControlsWindowTests : IDisposable
     {
         using var display = XvfbDisplay.Start();
         using var game = LiveGame.Start(display.Name, 0, "--scene", "main", "--data-dir", Data());
-        game.WaitForFrame(60);
+
+        // Past the start screen's placeholder advert (1.5 s at 30 frames a second), which takes every click.
+        game.WaitForFrame(150);
         game.Xdo("windowsize", "--sync", game.WindowId, "1000", "800");
         game.WaitFrames(10);
 

@@ -25,8 +25,8 @@ public sealed class MiniGameWindowTests : IDisposable
     {
         var shot = Shots(("settings", 150, false))[0]; // long enough for the start screen's advert to have closed
 
-        AssertHas(shot, new Region(250, 425, 220, 50), IsRed, 2000, "the panel's red ribbon");
-        AssertHas(shot, new Region(250, 425, 220, 50), IsLight, 80, "the light title on the ribbon");
+        AssertHas(shot, new Region(250, 385, 220, 50), IsRed, 2000, "the panel's red ribbon");
+        AssertHas(shot, new Region(250, 385, 220, 50), IsLight, 80, "the light title on the ribbon");
         AssertHas(shot, new Region(250, 910, 220, 60), IsLight, 80, "the light label of the close button"); // under the volume sliders
     }
 

@@ -27,6 +27,7 @@ public static class FinalCompleteScreenView
         x2.GameObject.SetActive(false);
 
         ResultKit.CollectButtons(panel, GEMP.Events.UIButtonFinalCompleteScreenCollectReward, GEMP.Events.UIButtonFinalCompleteScreenCollectRewardX3, null);
+        panel.FindDeep("Collect")?.GameObject.AddComponent<FinalCollectControl>();
         ViewKit.Pivot(panel, new Vector2(320, 762), 2);
         return root.GameObject;
     }

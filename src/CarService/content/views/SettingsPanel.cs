@@ -22,7 +22,8 @@ public sealed class SettingsPanel : Component
     /// <summary>Wires the buttons; the builder calls it once the fields are set.</summary>
     public void Bind()
     {
-        Open?.OnClick.AddListener(Show);
+        // The gear asks through the publisher layer's client event; its listener shows this panel.
+        Open?.OnClick.AddListener(() => EventManager.Instance.DispatchClientEvent(ClientEventType.OpenSettingPanel));
         Close?.OnClick.AddListener(Hide);
         Music?.OnClick.AddListener(ToggleMusic);
         Sounds?.OnClick.AddListener(ToggleSounds);

@@ -25,6 +25,7 @@ public static class SettingsPanelView
 
         var settings = holder.GameObject.AddComponent<SettingsPanel>();
         settings.Panel = panel.GameObject;
+        settings.Open = open;
         settings.Close = close;
         settings.Music = music;
         settings.Sounds = sounds;

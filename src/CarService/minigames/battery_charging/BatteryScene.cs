@@ -46,11 +46,10 @@ public static class BatteryScene
         var back = Sprite(root, "Backdrop", new Vector3(0f, -BatteryDrop * 0.5f, 0f), "battery/Wall", new Vector2(7.6f, 12.8f + BatteryDrop + 1f), -30);
         back.Transform.LocalPosition = new Vector3(0f, -BatteryDrop * 0.5f, 0f);
 
-        var box = Sprite(root, "ChargeBox", BoxCentre, "battery/ChargerBox", new Vector2(5.2f, 3.4f), 0);
+        Sprite(root, "ChargeBox", BoxCentre, "battery/ChargerBox", new Vector2(5.2f, 3.4f), 0);
         var target = Text(root, "TargetText", BoxCentre + new Vector3(0.35f, 1.0f, 0f), 54f, Color.FromBytes(124, 255, 150));
         var current = Text(root, "CurrentText", new Vector3(0f, -0.62f, 0f), 42f, Color.FromBytes(61, 43, 31));
         current.Text = string.Format(AccumulatorChargingManager.PowerFormat, 0);
-        _ = box;
 
         var exits = root.CreateChild("ChargeBoxExits");
         for (int i = 0; i < ExitPositions.Length; i++)

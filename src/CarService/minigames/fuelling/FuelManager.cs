@@ -185,13 +185,11 @@ public sealed partial class FuelManager : BusEndpoint, IGenerateLevel, IButtonSt
         _miniGameData = GameUtils.GetCurrentMiniGameData();
         _animator = GetComponent<Animator>();
         _gasolinePrefab.Clear();
-        var keys = DataManager.BaseData.ColorKeys;
         for (int i = 0; i < PlaneTemplates.Length; i++)
         {
             _gasolinePrefab[i] = PlaneTemplates[i];
         }
 
-        _ = keys;
         _planesSizes.Clear();
         _liquidKeyColors.Clear();
         _dottedLines.Clear();

@@ -59,7 +59,7 @@ public static class SeatScene
 
         var cleaner = inside.CreateChild("Cleaner");
         Entity(cleaner, GEMP.Events.GOSeatCleaner);
-        var wand = BuildCleaner(cleaner, system);
+        BuildCleaner(cleaner, system);
 
         var manager = root.AddComponent<SeatDetailingManager>();
         manager.SeatPlaneRenderer = seat;
@@ -72,7 +72,6 @@ public static class SeatScene
         manager.CarPosition = CarAt;
         manager.CarScale = CarScale;
         manager.Foam = foam;
-        _ = wand;
         return root;
     }
 

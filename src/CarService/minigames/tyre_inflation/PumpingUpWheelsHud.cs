@@ -72,8 +72,7 @@ public static class PumpingUpWheelsHud
         }
 
         TyreUI.Image(dial.Transform, "Hub", centre, new Vector2(236, 236), "tyres/DialHub");
-        var flying = TyreUI.Text(dial.Transform, "UITextPUWManometerFlyingValue", centre + new Vector2(0, 58), new Vector2(160, 60), string.Empty, 44f, Color.FromBytes(46, 196, 182), GEMP.Events.UITextPUWManometerFlyingValue);
-        _ = flying;
+        TyreUI.Text(dial.Transform, "UITextPUWManometerFlyingValue", centre + new Vector2(0, 58), new Vector2(160, 60), string.Empty, 44f, Color.FromBytes(46, 196, 182), GEMP.Events.UITextPUWManometerFlyingValue);
         var needle = TyreUI.Image(dial.Transform, "UISpritePUWManometerArrow", centre, new Vector2(34, 200), "tyres/Needle", GEMP.Events.UISpritePUWManometerArrow);
         needle.RectTransform.Pivot = new Vector2(0.5f, 0.9f);
         TyreUI.Image(dial.Transform, "Cap", centre, new Vector2(56, 56), "tyres/DialCap");

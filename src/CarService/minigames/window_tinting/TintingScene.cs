@@ -100,8 +100,7 @@ public static class TintingScene
 
         var onWindow = Group(root, "ToningInRightPosition", Vector3.Zero, GEMP.Events.GOToningInRightPosition);
         var right = onWindow.CreateChild("ToningRight", WindowCentre);
-        var sheet = Sprite(right, "Sheet", Vector3.Zero, "tinting/FilmOnWindow", FilmSize, 5);
-        _ = sheet;
+        Sprite(right, "Sheet", Vector3.Zero, "tinting/FilmOnWindow", FilmSize, 5);
         var cutSurface = onWindow.CreateChild("CutSurface", WindowCentre).AddComponent<QuadCollider3D>();
         cutSurface.Size = new Vector2(7.2f, 5.6f);
 
@@ -116,10 +115,9 @@ public static class TintingScene
         var outline = root.CreateChild(CutFilmOutline.ObjectName).AddComponent<CutFilmOutline>();
 
         var guide = Group(root, "CutBorder", Vector3.Zero, GEMP.Events.GOToningCutBorder);
-        var guideShadow = Line(guide, "Shadow", 0.13f, new Color(0.24f, 0.17f, 0.12f, 0.55f), 8);
+        Line(guide, "Shadow", 0.13f, new Color(0.24f, 0.17f, 0.12f, 0.55f), 8);
         var guideLine = Line(guide, "Dash", 0.06f, Color.FromBytes(255, 214, 60), 9);
         guide.AddComponent<GuidePulse>().Line = guideLine;
-        _ = guideShadow;
 
         var cutLine = root.CreateChild("PlayerCutLine").AddComponent<LineRenderer>();
         cutLine.UseWorldSpace = true;

@@ -16,7 +16,6 @@ public static class FirstScene
 
     public static Scene Build(GameOptions options)
     {
-        _ = options;
         var scene = new Scene(Name);
         scene.AddSystem(new InputSystem());
         ChannelBridge.Install(scene);

@@ -23,7 +23,6 @@ public static class ToastMgr
     /// <summary>Shows <paramref name="message"/>; <paramref name="callback"/> is not used.</summary>
     public static void Show(string message, Action? callback)
     {
-        _ = callback;
         string text = message ?? string.Empty;
         MainThreadDispatcher.Enqueue(() =>
         {

@@ -93,11 +93,10 @@ public static class TyreAnimations
         show.Event(0.02f, AnimationEvent.ClipEventName, 0);
         var bump = new AnimationClip("Bump") { Length = 0.18f };
         bump.LocalScale().Key(0f, Vector3.One).Key(0.07f, new Vector3(1.07f, 1.07f, 1f)).Key(0.18f, Vector3.One);
-        var idle = c.AddState("Show", show);
+        c.AddState("Show", show);
         var b = c.AddState("Bump", bump);
         c.AddAnyStateTransition(b).WhenTrigger(BumpTrigger).AllowTransitionToSelf();
         b.AddTransition(c.AddState("Idle", null)).WithExitTime(1f);
-        _ = idle;
         return _manometer = c;
     }
 

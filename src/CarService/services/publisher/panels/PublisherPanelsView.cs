@@ -102,13 +102,13 @@ public static class PublisherPanelsView
         component.Panel = panel.GameObject;
         component.Card = idCard;
 
-        // The keypad: digits, X and the erase key, then confirm and close.
-        string keys = "123456789X0" + RealNamePanel.EraseKey;
-        for (int i = 0; i < keys.Length; i++)
+        // The keypad: digits and X, then the erase key (the twelfth), confirm and close.
+        const string keys = "123456789X0";
+        for (int i = 0; i <= keys.Length; i++)
         {
-            char key = keys[i];
+            char key = i < keys.Length ? keys[i] : RealNamePanel.EraseKey;
             var at = new Vector2(150 + ((i % 3) * 160), 310 + ((i / 3) * 96));
-            var b = ViewKit.Btn("Key" + i, card.Transform, "UI/ButtonYellow", at, new Vector2(140, 80), key == RealNamePanel.EraseKey ? "←" : key.ToString(), fontSize: 40);
+            var b = ViewKit.Btn("Key" + i, card.Transform, "UI/ButtonYellow", at, new Vector2(140, 80), i < keys.Length ? key.ToString() : "←", fontSize: 40);
             b.OnClick.AddListener(() => component.Type(key));
         }
 

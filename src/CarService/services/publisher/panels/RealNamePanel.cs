@@ -9,10 +9,10 @@ namespace CarService;
 /// </summary>
 public sealed class RealNamePanel : Component
 {
-    /// <summary>The keypad's erase key (drawn as an arrow).</summary>
-    public const char EraseKey = '\b';
-
     public const int MaxLength = 18;
+
+    /// <summary>The keypad's erase key.</summary>
+    public const char EraseKey = '<';
 
     public GameObject? Panel;
     public IdCard? Card;

@@ -25,7 +25,6 @@ public sealed class SettingsClientEvents : Component, IClientEventListener
         }
 
         _registered = true;
-        Gear?.GetComponent<Button>()?.OnClick.AddListener(() => EventManager.Instance.DispatchClientEvent(ClientEventType.OpenSettingPanel));
     }
 
     protected override void OnDestroy()
