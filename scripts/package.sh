@@ -149,7 +149,7 @@ remove it)."
     win-*)
       start="Unpack the zip and double-click $exe in its folder." ;;
     osx-*)
-      start="Unpack the zip and run ./$exe in its folder from a terminal. The game is not signed:
+      start="Unpack the zip and run ./$exe in its folder from a terminal. The game is not notarised:
 if macOS refuses to open it, run  xattr -dr com.apple.quarantine .  in the folder first." ;;
   esac
   awk -v version="$version" -v start="$start" -v exe="$exe" -v extra="$extra" '

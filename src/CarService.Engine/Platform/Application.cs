@@ -50,7 +50,14 @@ public static class Application
 
     internal static Func<Scene>? PendingScene { get; set; }
 
-    internal static bool QuitRequested { get; set; }
+    // Set from a signal handler's thread as well as the main one: read and written as volatile.
+    private static volatile bool _quitRequested;
+
+    internal static bool QuitRequested
+    {
+        get => _quitRequested;
+        set => _quitRequested = value;
+    }
 
     internal static void RaisePause(bool paused)
     {

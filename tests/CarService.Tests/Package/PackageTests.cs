@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
+using CarService.Tests.TestSupport;
 using CarService.Tests.Window;
 
 namespace CarService.Tests.Package;
@@ -9,7 +10,7 @@ namespace CarService.Tests.Package;
 /// unzip, started from its own folder without the .NET SDK, and played headless by the bot.
 /// One package is built for all the checks (about a minute), in a temporary folder.
 /// </summary>
-[Trait("Category", "Package")]
+[Trait(TestCategories.Name, TestCategories.Package)]
 public sealed class PackageTests : IClassFixture<PackageTests.LinuxPackage>
 {
     private readonly LinuxPackage _package;

@@ -13,4 +13,7 @@ public static class TestCategories
 
     /// <summary>Starts a helper process and kills it mid-write.</summary>
     public const string Crash = "Crash";
+
+    /// <summary>Builds the Linux package with the package script and plays it from its unpacked folder: about a minute and a half.</summary>
+    public const string Package = "Package";
 }

@@ -1,6 +1,6 @@
 using CarService.Engine;
 
-namespace CarService.Tests.Colour;
+namespace CarService.Tests.MiniGames.Shared.Colour;
 
 /// <summary>Paint-like mixing in red-yellow-blue space.</summary>
 public sealed class ColourMixingTests
