@@ -272,8 +272,8 @@ public sealed partial class PumpingUpWheelsManager : BusEndpoint,
         CommonUtils.InitEntity(go);
     }
 
-    private static void Vibrate() => VibrationUtils.Vibrate(false, VibrationUtils.VibrationType.Small);
+    private static void Vibrate() => MiniGameFeedback.Vibrate();
 
     private static void PlaySound(AudioData.SoundEffect effect, SFXEntity.SoundEventType type = SFXEntity.SoundEventType.PlaySingleEffect, float volume = 1f) =>
-        GEMP.Emit(GEMP.Events.SoundPlay, new SoundPlay_Message(GameManager.InstanceId, effect, type, -1, volume, 1));
+        MiniGameFeedback.Play(effect, type, volume);
 }

@@ -208,9 +208,9 @@ public sealed partial class WashingManager : BusEndpoint,
     private static DataManager.MiniGame MiniGameRecord() => CurrentMiniGame.OrEmpty();
 
     private static void PlaySound(AudioData.SoundEffect effect, SFXEntity.SoundEventType type = SFXEntity.SoundEventType.PlaySingleEffect) =>
-        GEMP.Emit(GEMP.Events.SoundPlay, new SoundPlay_Message(GameManager.InstanceId, effect, type, -1, 1f, 1));
+        MiniGameFeedback.Play(effect, type);
 
-    private static void Vibrate() => VibrationUtils.Vibrate(false, VibrationUtils.VibrationType.Small);
+    private static void Vibrate() => MiniGameFeedback.Vibrate();
 
     private static void HideHint() => new TutorialHintSetActive_Message(false).Emit();
 
