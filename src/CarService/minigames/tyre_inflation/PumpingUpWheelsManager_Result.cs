@@ -4,9 +4,6 @@ namespace CarService;
 
 public sealed partial class PumpingUpWheelsManager
 {
-    public const string CorrectColor = "#9bd500";
-    public const string IncorrectColor = "#ff4a4a";
-
     /// <summary>The complete screen shared by several mini-games addresses its parts with this id.</summary>
     public const int SharedScreenId = 10;
 

@@ -4,9 +4,6 @@ namespace CarService;
 
 public sealed partial class WashingManager
 {
-    public const string CorrectColor = "#9bd500";
-    public const string IncorrectColor = "#ff4a4a";
-
     /// <summary>The shared complete screen addresses washing's parts with this id.</summary>
     public const int SharedScreenId = 11;
 
