@@ -28,7 +28,6 @@ public sealed class SeatAutoplay : IMiniGameBot
     /// <summary>The first colour is topped up until it is at most this far below its share.</summary>
     public const float ShareTolerance = 0.006f;
 
-    private static readonly List<GEMPUIEntityButton> Buttons = new();
     private readonly List<Vector3> _path = new();
     private int _wait;
     private int _pressFrames;
@@ -321,23 +320,6 @@ public sealed class SeatAutoplay : IMiniGameBot
     private static VacumCleaner? FindWand(SeatDetailingManager m) =>
         m.Transform.FindDeep("Wand")?.GameObject.GetComponent<VacumCleaner>();
 
-    private static bool TryButton(Scene scene, GEMP.Events id, int customId, out Vector2 at)
-    {
-        Buttons.Clear();
-        scene.FindAll(Buttons, includeInactive: false);
-        for (int i = 0; i < Buttons.Count; i++)
-        {
-            var b = Buttons[i];
-            if (b.Event == id && b.CustomData.CustomId == customId && b.GameObject.ActiveInHierarchy && b.GetComponent<RectTransform>() is { } rt)
-            {
-                at = rt.ScreenRect.Center;
-                Buttons.Clear();
-                return true;
-            }
-        }
-
-        Buttons.Clear();
-        at = default;
-        return false;
-    }
+    private static bool TryButton(Scene scene, GEMP.Events id, int customId, out Vector2 at) =>
+        BotSupport.TryButton(scene, id, customId, interactableOnly: false, out at);
 }

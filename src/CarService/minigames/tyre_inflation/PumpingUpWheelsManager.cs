@@ -249,28 +249,7 @@ public sealed partial class PumpingUpWheelsManager : BusEndpoint,
     }
 
     /// <summary>The car of the current order under <see cref="CarParent"/>, without its animator, entities initialised.</summary>
-    private void BuildCar()
-    {
-        if (CarParent == null || !DataManager.BaseData.Cars.TryGetValue(DataManager.PlayerData.CurrentCarId, out var car))
-        {
-            return;
-        }
-
-        int type = _miniGameData.CarType;
-        if (type < 0 || type >= car.Types.Count || !Templates.Exists("Cars/" + car.Types[type]))
-        {
-            return;
-        }
-
-        var go = Templates.Instantiate("Cars/" + car.Types[type], CarParent);
-        var animator = go.GetComponent<Animator>();
-        if (animator != null)
-        {
-            animator.Destroy();
-        }
-
-        CommonUtils.InitEntity(go);
-    }
+    private void BuildCar() => OrderCar.BuildStill(CarParent, _miniGameData.CarType);
 
     private static void Vibrate() => MiniGameFeedback.Vibrate();
 

@@ -19,7 +19,6 @@ public sealed class WashingAutoplay : IMiniGameBot
     /// <summary>How far the sponge goes in a frame while sweeping (world units).</summary>
     public const float SweepStep = 0.22f;
 
-    private static readonly List<GEMPUIEntityButton> Buttons = new();
 
     private readonly float[] _rows = { -0.95f, -1.55f, -2.15f, -2.75f, -3.3f };
     private int _wait;
@@ -248,24 +247,6 @@ public sealed class WashingAutoplay : IMiniGameBot
     }
 
     /// <summary>The centre of the shown, interactable button <paramref name="id"/> with custom id <paramref name="customId"/>.</summary>
-    public static bool TryButton(Scene scene, GEMP.Events id, int customId, out Vector2 at)
-    {
-        Buttons.Clear();
-        scene.FindAll(Buttons, includeInactive: false);
-        for (int i = 0; i < Buttons.Count; i++)
-        {
-            var b = Buttons[i];
-            if (b.Event == id && b.CustomData.CustomId == customId && b.GameObject.ActiveInHierarchy && b.Button is { } widget
-                && widget.IsInteractable() && b.GetComponent<RectTransform>() is { } rt)
-            {
-                at = rt.ScreenRect.Center;
-                Buttons.Clear();
-                return true;
-            }
-        }
-
-        Buttons.Clear();
-        at = default;
-        return false;
-    }
+    public static bool TryButton(Scene scene, GEMP.Events id, int customId, out Vector2 at) =>
+        BotSupport.TryButton(scene, id, customId, interactableOnly: true, out at);
 }

@@ -179,23 +179,7 @@ public sealed partial class WashingManager : BusEndpoint,
     }
 
     /// <summary>The car of the current order under <see cref="CarParent"/>, without its animator, entities initialised.</summary>
-    private void BuildCar()
-    {
-        if (CarParent == null || !DataManager.BaseData.Cars.TryGetValue(DataManager.PlayerData.CurrentCarId, out var car))
-        {
-            return;
-        }
-
-        int type = _miniGameData.CarType;
-        if (type < 0 || type >= car.Types.Count || !Templates.Exists("Cars/" + car.Types[type]))
-        {
-            return;
-        }
-
-        var go = Templates.Instantiate("Cars/" + car.Types[type], CarParent.Transform);
-        go.GetComponent<Animator>()?.Destroy();
-        CommonUtils.InitEntity(go);
-    }
+    private void BuildCar() => OrderCar.BuildStill(CarParent?.Transform, _miniGameData.CarType);
 
     protected override void Update()
     {
