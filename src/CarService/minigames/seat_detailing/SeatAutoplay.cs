@@ -14,7 +14,7 @@ public sealed class SeatAutoplay : IMiniGameBot
 {
     /// <summary>The shell's strategy: a fresh bot each level, stepped on the game's HUD and its result screen.</summary>
     public static MiniGameBotStrategy Strategy() =>
-        new(SeatDetailingManager.TemplateName, () => new SeatAutoplay(), waitsForSettled: false, GEMP.Events.UISeatDetailingScreen, GEMP.Events.UISingleCompleteScreen);
+        MiniGameBotStrategy.OnHudAndSingleResult(SeatDetailingManager.TemplateName, () => new SeatAutoplay(), GEMP.Events.UISeatDetailingScreen);
 
     /// <summary>Frames a press is kept still before the wand counts as held.</summary>
     public const int HoldFrames = 8;
@@ -52,9 +52,8 @@ public sealed class SeatAutoplay : IMiniGameBot
         {
             Release();
             if (_wait-- <= 0 && !m.IsPaid && GempWrapper.CurrentUIState == GEMP.Events.UISingleCompleteScreen &&
-                BotSupport.TryButton(scene, GEMP.Events.UIButtonCompleteScreenCollect, out var collect))
+                BotSupport.TapButton(scene, GEMP.Events.UIButtonCompleteScreenCollect))
             {
-                BotSupport.Tap(collect);
                 _wait = 15;
             }
 
@@ -69,9 +68,8 @@ public sealed class SeatAutoplay : IMiniGameBot
         if (m.IsMixWrong)
         {
             Release();
-            if (_wait-- <= 0 && TryButton(scene, GEMP.Events.ButtonRestartGame, 1, out var restart))
+            if (_wait-- <= 0 && BotSupport.TapButton(scene, GEMP.Events.ButtonRestartGame, 1, interactableOnly: false))
             {
-                BotSupport.Tap(restart);
                 _wait = 15;
             }
 

@@ -114,12 +114,7 @@ public sealed partial class PumpingUpWheelsManager : BusEndpoint,
     protected override void Start()
     {
         _animator = GetComponent<Animator>();
-        var backgrounds = DataManager.BaseData.EnviromentBackgrounds;
-        if (backgrounds.TryGetValue(DataManager.PlayerData.CurrentBackgroundId, out var bg) && bg.Types.Count > 1)
-        {
-            GempWrapper.SetSprite(GEMP.Events.EnviromentImage, "Enviroment/" + bg.Types[0], 0);
-            GempWrapper.SetSprite(GEMP.Events.EnviromentImage, "Enviroment/" + bg.Types[1], 1);
-        }
+        StreetBackground.ShowCurrent();
     }
 
     public void I_GenerateLevel(object? data)

@@ -14,7 +14,7 @@ public sealed class WashingAutoplay : IMiniGameBot
 {
     /// <summary>The shell's strategy: a fresh bot each level, stepped on the game's HUD and its result screen.</summary>
     public static MiniGameBotStrategy Strategy() =>
-        new(WashingManager.TemplateName, () => new WashingAutoplay(), waitsForSettled: false, GEMP.Events.UIWashingHUDScreen, GEMP.Events.UISingleCompleteScreen);
+        MiniGameBotStrategy.OnHudAndSingleResult(WashingManager.TemplateName, () => new WashingAutoplay(), GEMP.Events.UIWashingHUDScreen);
 
     /// <summary>How far the sponge goes in a frame while sweeping (world units).</summary>
     public const float SweepStep = 0.22f;
@@ -51,9 +51,8 @@ public sealed class WashingAutoplay : IMiniGameBot
         if (m.CompleteLevelMessage != null)
         {
             EndWipe();
-            if (!m.IsPaid && GameManager.GamePause && BotSupport.TryButton(scene, GEMP.Events.UIButtonCompleteScreenCollect, out var collect))
+            if (!m.IsPaid && GameManager.GamePause && BotSupport.TapButton(scene, GEMP.Events.UIButtonCompleteScreenCollect))
             {
-                BotSupport.Tap(collect);
                 _wait = 15;
             }
 
@@ -68,9 +67,8 @@ public sealed class WashingAutoplay : IMiniGameBot
         if (m.IsFailed)
         {
             Release();
-            if (TryButton(scene, GEMP.Events.ButtonRestartGame, 1, out var restart))
+            if (BotSupport.TapButton(scene, GEMP.Events.ButtonRestartGame, 1, interactableOnly: true))
             {
-                BotSupport.Tap(restart);
                 _wait = 20;
             }
 

@@ -141,12 +141,7 @@ public sealed partial class WashingManager : BusEndpoint,
     protected override void Start()
     {
         _animator = GetComponent<Animator>();
-        var backgrounds = DataManager.BaseData.EnviromentBackgrounds;
-        if (backgrounds.TryGetValue(DataManager.PlayerData.CurrentBackgroundId, out var bg) && bg.Types.Count > 1)
-        {
-            GempWrapper.SetSprite(GEMP.Events.EnviromentImage, "Enviroment/" + bg.Types[0], 0);
-            GempWrapper.SetSprite(GEMP.Events.EnviromentImage, "Enviroment/" + bg.Types[1], 1);
-        }
+        StreetBackground.ShowCurrent();
 
         var sponge = Transform.Find("Sponge");
         if (sponge != null)

@@ -62,6 +62,18 @@ public static class BotSupport
         return false;
     }
 
+    /// <summary>Taps the shown button found as <see cref="TryButton(Scene, GEMP.Events, int, bool, out Vector2)"/> does; false when there is none.</summary>
+    public static bool TapButton(Scene scene, GEMP.Events id, int customId = AnyId, bool interactableOnly = false)
+    {
+        if (!TryButton(scene, id, customId, interactableOnly, out var at))
+        {
+            return false;
+        }
+
+        Tap(at);
+        return true;
+    }
+
     public static Vector2 ToScreen(Vector3 world)
     {
         var camera = Camera.Main;
