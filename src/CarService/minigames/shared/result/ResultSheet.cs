@@ -64,6 +64,21 @@ public sealed class ResultSheet
         Stars = m.StarsReward,
     };
 
+    /// <summary>
+    /// The sheet of a level <paramref name="m"/> (none yet: nothing to pay) judged only right or wrong, headed
+    /// by that; the tip line shows <paramref name="bonus"/> only for a correct result.
+    /// </summary>
+    public static ResultSheet ForCorrect(PlayerCompleteLevel_Message? m, string? icon, bool correct, int reward, int bonus) => new()
+    {
+        Header = HeaderForCorrect(correct),
+        Icon = icon,
+        Correct = correct,
+        Reward = reward,
+        Bonus = correct ? bonus : 0,
+        Total = m?.TotalReward ?? 0,
+        Stars = m?.StarsReward ?? 0,
+    };
+
     /// <summary>The header for a result by its stars: three, two, or fewer.</summary>
     public static string HeaderForStars(int stars)
     {
