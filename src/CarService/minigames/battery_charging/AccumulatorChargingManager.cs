@@ -189,22 +189,19 @@ public sealed partial class AccumulatorChargingManager : BusEndpoint,
 
     public void StartGame()
     {
-        if (_levelGenerated)
+        if (!_levelGenerated)
         {
-            return;
+            MiniGameStart.Begin(GEMP.Events.UIAccumulatorChargingScreen);
         }
-
-        MiniGameStart.Begin(GEMP.Events.UIAccumulatorChargingScreen);
     }
 
     public void I_GenerateLevel(object? data)
     {
-        if (data is not GenerateLevel_Message || _levelGenerated)
+        if (!MiniGameStart.ClaimLevel(data, ref _levelGenerated))
         {
             return;
         }
 
-        _levelGenerated = true;
         _currentDifficulty = GameUtils.GetCurrentDifficulty();
         var levels = DataManager.BaseData.AccumulatorChargeLevelList;
         int position = GameUtils.SelectRandomElement(_currentDifficulty.AvailableLevelsIds);

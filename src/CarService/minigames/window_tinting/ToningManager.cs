@@ -197,23 +197,20 @@ public sealed partial class ToningManager : BusEndpoint,
 
     public void StartGame()
     {
-        if (_levelGenerated)
+        if (!_levelGenerated)
         {
-            return;
+            MiniGameStart.Begin(GEMP.Events.UIToningScreen);
         }
-
-        MiniGameStart.Begin(GEMP.Events.UIToningScreen);
     }
 
     public void I_GenerateLevel(object? data)
     {
-        if (data is not GenerateLevel_Message || _levelGenerated)
+        if (!MiniGameStart.ClaimLevel(data, ref _levelGenerated))
         {
             return;
         }
 
         Prepare();
-        _levelGenerated = true;
         _currentDifficulty = GameUtils.GetCurrentDifficulty();
         GempWrapper.SetActive(GEMP.Events.ButtonRestartGame, false, HudKit.RestartButtonId);
         CommonUtils.Delay(this, 1f, () =>

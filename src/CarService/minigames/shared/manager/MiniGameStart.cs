@@ -16,6 +16,21 @@ public static class MiniGameStart
         GEMP.Emit(new GenerateLevel_Message());
     }
 
+    /// <summary>
+    /// Takes the generate-level message once per level: false for any other data and once the level is
+    /// generated; otherwise marks it generated (<paramref name="generated"/>) and says go.
+    /// </summary>
+    public static bool ClaimLevel(object? data, ref bool generated)
+    {
+        if (data is not GenerateLevel_Message || generated)
+        {
+            return false;
+        }
+
+        generated = true;
+        return true;
+    }
+
     /// <summary>The global destroy: the manager's object goes, unless it has gone already.</summary>
     public static void DestroyOnce(Component manager)
     {
