@@ -101,7 +101,8 @@ public sealed class ButtonLabelFitTests : ViewFixture
                 foreach (var icon in Icons(button, text))
                 {
                     var r = icon.RectTransform.ScreenRect;
-                    if (Glyphs(text, ink).X < r.XMax - 2f && r.X + 2f < Glyphs(text, ink).XMax && ink.Y < r.YMax - 2f && r.Y + 2f < ink.YMax)
+                    bool backing = r.X <= ink.X && r.XMax >= ink.XMax && r.Y <= ink.Y && r.YMax >= ink.YMax && r.Width < box.Width;
+                    if (!backing && Glyphs(text, ink).X < r.XMax - 2f && r.X + 2f < Glyphs(text, ink).XMax && ink.Y < r.YMax - 2f && r.Y + 2f < ink.YMax)
                     {
                         faults.Add($"{button.GameObject.Name} \"{text.Value}\" {ink} runs into its {icon.GameObject.Name} {r}");
                     }
@@ -118,7 +119,7 @@ public sealed class ButtonLabelFitTests : ViewFixture
     }
 
     // The pictures drawn on a button besides its own art: icons and badges a label must keep clear of
-    // (not the pill a label sits on, nor clear press pads).
+    // (not the pill or tag a label sits on, nor clear press pads).
     private static List<Image> Icons(Button button, Text text)
     {
         var images = new List<Image>();
