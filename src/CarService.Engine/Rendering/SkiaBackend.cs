@@ -32,7 +32,7 @@ internal sealed class SkiaBackend : IDrawBackend, IDisposable
     {
         // One reused path (the builder would make a new path per call).
 #pragma warning disable CS0618
-        _path.Reset();
+        _path.Rewind(); // empties the path and keeps its memory (Reset would allocate)
         for (int i = 0; i + 2 < v.Length; i += 3)
         {
             var a = v[i];

@@ -20,14 +20,24 @@ public sealed class ImageBufferPool
         InUse++;
         int need = Math.Max(1, width) * Math.Max(1, height);
 
-        // A free buffer that holds the size, else any free one (it grows once).
-        int best = _free.Count - 1;
+        // The smallest free buffer that holds the size (so a small request never takes the one a large
+        // request will need), else the largest free one, which grows once.
+        int best = -1;
         for (int i = 0; i < _free.Count; i++)
         {
-            if (_free[i].Capacity >= need)
+            int cap = _free[i].Capacity;
+            if (best < 0)
             {
                 best = i;
-                break;
+                continue;
+            }
+
+            int bestCap = _free[best].Capacity;
+            bool fits = cap >= need;
+            bool bestFits = bestCap >= need;
+            if ((fits && (!bestFits || cap < bestCap)) || (!fits && !bestFits && cap > bestCap))
+            {
+                best = i;
             }
         }
 

@@ -4,7 +4,7 @@ namespace CarService.Engine;
 
 /// <summary>
 /// Draws the renderers below it through an image step, over its own bounds only: the members are drawn
-/// into a CPU image of the bounds (a <see cref="Size"/> rectangle centred on the object plus
+/// into a CPU image of the bounds (shapes and pictures; text and masks are not part of it) (a <see cref="Size"/> rectangle centred on the object plus
 /// <see cref="Offset"/>, as it lands on the target, at canvas resolution), the step turns that into a
 /// picture (usually smaller), and the picture is stretched back over the bounds at the effect's place
 /// in the sorting order. Everything runs on the CPU, so the window and the headless backend show the
@@ -63,7 +63,7 @@ public class ImageEffect : RenderGroup, IDisposable
         float f = context.PixelScale > 0f ? 1f / context.PixelScale : 1f;
         int w = Math.Max(1, (int)MathF.Ceiling(bounds.Width * f));
         int h = Math.Max(1, (int)MathF.Ceiling(bounds.Height * f));
-        var source = _canvas.Begin(w, h);
+        var source = _canvas.Begin(_source, w, h);
         source.Space = context.Space;
         source.Camera = context.Camera;
         source.YUp = context.YUp;
@@ -77,7 +77,7 @@ public class ImageEffect : RenderGroup, IDisposable
         finally
         {
             source.DrawsEffectSource = false;
-            _canvas.End(_source);
+            _canvas.End();
         }
 
         step.RenderImage(_source, _result, _temporaries);
@@ -114,7 +114,6 @@ public class ImageEffect : RenderGroup, IDisposable
 
     public void Dispose()
     {
-        _canvas.Dispose();
         _picture?.Dispose();
         _picture = null;
     }
