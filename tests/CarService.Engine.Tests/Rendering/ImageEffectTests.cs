@@ -158,9 +158,10 @@ public sealed class ImageEffectTests : IDisposable
         var target = new RenderTarget(720, 1280);
         var queue = new RenderQueue();
         var context = target.Begin(Background);
-        for (int i = 0; i < 5; i++)
+        // Two rounds of the turn: each of the two pictures the effect uses in turn has seen every size.
+        for (int i = 0; i < 10; i++)
         {
-            effect.Transform.LocalEulerAngles = new Vector3(0f, 0f, i * 7f);
+            effect.Transform.LocalEulerAngles = new Vector3(0f, 0f, (i % 5) * 7f);
             queue.Render(Scene.Active!, context);
         }
 
@@ -173,7 +174,7 @@ public sealed class ImageEffectTests : IDisposable
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         target.End();
-        Assert.Equal(0, effect.Temporaries.InUse);
+        Assert.Equal(0, ImageEffect.Temporaries.InUse);
     }
 
     // Inverts the colour of every covered pixel (premultiplied: colour = alpha - colour).

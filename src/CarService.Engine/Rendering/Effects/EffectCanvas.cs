@@ -21,8 +21,8 @@ internal sealed class EffectCanvas
         // The context's size only bounds its clips: a larger one made earlier serves smaller images.
         if (_context == null || width > _contextWidth || height > _contextHeight)
         {
-            _contextWidth = Math.Max(width, _contextWidth);
-            _contextHeight = Math.Max(height, _contextHeight);
+            _contextWidth = Math.Max(width, _contextWidth + (_contextWidth / 2));
+            _contextHeight = Math.Max(height, _contextHeight + (_contextHeight / 2));
             _context = new DrawContext(_backend, _contextWidth, _contextHeight);
         }
 

@@ -33,18 +33,28 @@ public sealed class ImageBuffer
         set => _pixels[(y * Width) + x] = value;
     }
 
-    /// <summary>Sets the size (at least 1 x 1), growing the array only when it is too small; the content is undefined after.</summary>
+    /// <summary>
+    /// Sets the size (at least 1 x 1), growing the array only when it is too small, and then with room
+    /// to spare, so an image that grows a little each frame (a shape turning) regrows rarely; the
+    /// content is undefined after.
+    /// </summary>
     public void Resize(int width, int height)
     {
         width = Math.Max(1, width);
         height = Math.Max(1, height);
-        if (width * height > _pixels.Length)
-        {
-            _pixels = new Vector4[width * height];
-        }
+        Reserve(width * height);
 
         Width = width;
         Height = height;
+    }
+
+    /// <summary>Makes room for <paramref name="pixels"/> pixels (half as many again when it must grow).</summary>
+    public void Reserve(int pixels)
+    {
+        if (pixels > _pixels.Length)
+        {
+            _pixels = new Vector4[pixels + (pixels / 2)];
+        }
     }
 
     public void Clear() => Pixels.Clear();

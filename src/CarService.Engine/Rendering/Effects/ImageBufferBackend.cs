@@ -4,8 +4,9 @@ namespace CarService.Engine;
 
 /// <summary>
 /// Draws straight into an <see cref="ImageBuffer"/> (premultiplied RGBA): the canvas an image effect's
-/// members draw their source on. Triangles are filled without anti-aliasing by pixel centre (shared
-/// edges once, by the top-left rule) and blended "over"; pictures are sampled at the nearest pixel.
+/// members draw their source on. Triangles are filled row by row without anti-aliasing, by pixel centre
+/// (half-open spans, so triangles sharing an edge cover its pixels once), blended "over"; pictures are
+/// sampled at the nearest pixel.
 /// Text and masks are not part of an effect's image: text is skipped, and a masked group draws its
 /// content unmasked. Nothing here allocates.
 /// </summary>
@@ -110,39 +111,62 @@ internal sealed class ImageBufferBackend : IDrawBackend
         return new Vector4(c.R * a, c.G * a, c.B * a, a);
     }
 
+    // Row by row: the pixels whose centres lie in [left, right) of the triangle's span on that row.
     private void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Vector4 color)
     {
         float area = Cross(a, b, c);
-        if (MathF.Abs(area) < 1e-8f)
+        if (MathF.Abs(area) < 1e-8f || !float.IsFinite(area))
         {
             return;
         }
 
-        if (area < 0f)
-        {
-            (b, c) = (c, b);
-        }
-
         Span(Vector2.Min(Vector2.Min(a, b), c), Vector2.Max(Vector2.Max(a, b), c), out int x0, out int y0, out int x1, out int y1);
-        float biasA = TopLeft(b, c) ? 0f : -1e-6f;
-        float biasB = TopLeft(c, a) ? 0f : -1e-6f;
-        float biasC = TopLeft(a, b) ? 0f : -1e-6f;
         var pixels = _target.Pixels;
         int w = _target.Width;
+        bool opaque = color.W >= 1f;
         float keep = 1f - color.W;
         for (int y = y0; y < y1; y++)
         {
-            for (int x = x0; x < x1; x++)
+            float yc = y + 0.5f;
+            float left = float.MaxValue;
+            float right = float.MinValue;
+            Cut(a, b, yc, ref left, ref right);
+            Cut(b, c, yc, ref left, ref right);
+            Cut(c, a, yc, ref left, ref right);
+            if (right <= left)
             {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
-                if (Cross(b, c, p) + biasA < 0f || Cross(c, a, p) + biasB < 0f || Cross(a, b, p) + biasC < 0f)
-                {
-                    continue;
-                }
-
-                ref var dst = ref pixels[(y * w) + x];
-                dst = color + (dst * keep);
+                continue;
             }
+
+            int from = Math.Max(x0, (int)MathF.Ceiling(left - 0.5f));
+            int to = Math.Min(x1, (int)MathF.Ceiling(right - 0.5f));
+            if (to <= from)
+            {
+                continue;
+            }
+
+            var row = pixels.Slice((y * w) + from, to - from);
+            if (opaque)
+            {
+                row.Fill(color);
+                continue;
+            }
+
+            for (int i = 0; i < row.Length; i++)
+            {
+                row[i] = color + (row[i] * keep);
+            }
+        }
+    }
+
+    // Widens [left, right] by where edge p-q crosses the row at height yc (half-open in y, so a vertex row counts once).
+    private static void Cut(Vector2 p, Vector2 q, float yc, ref float left, ref float right)
+    {
+        if ((p.Y <= yc && q.Y > yc) || (q.Y <= yc && p.Y > yc))
+        {
+            float x = p.X + ((yc - p.Y) * (q.X - p.X) / (q.Y - p.Y));
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x);
         }
     }
 
@@ -155,13 +179,6 @@ internal sealed class ImageBufferBackend : IDrawBackend
         y1 = Math.Min(_clip.YMax, (int)MathF.Ceiling(Math.Min(max.Y, 1e6f)));
     }
 
-    // Positive when p lies to the left of a->b in a y-down frame seen as y-up maths (consistent with the winding fixed above).
+    // Twice the signed area of a, b, p.
     private static float Cross(Vector2 a, Vector2 b, Vector2 p) => ((b.X - a.X) * (p.Y - a.Y)) - ((b.Y - a.Y) * (p.X - a.X));
-
-    // Edges on the top or the left own the pixels exactly on them; the others leave those to their neighbour.
-    private static bool TopLeft(Vector2 from, Vector2 to)
-    {
-        var e = to - from;
-        return (e.Y == 0f && e.X < 0f) || e.Y > 0f;
-    }
 }

@@ -8,16 +8,22 @@ namespace CarService.Engine;
 /// <see cref="Offset"/>, as it lands on the target, at canvas resolution), the step turns that into a
 /// picture (usually smaller), and the picture is stretched back over the bounds at the effect's place
 /// in the sorting order. Everything runs on the CPU, so the window and the headless backend show the
-/// same image. Members that are <see cref="IEffectOverlay"/> (labels, symbols) skip the step and draw
+/// same image (the working images are shared by all effects; each keeps only its picture). Members that are <see cref="IEffectOverlay"/> (labels, symbols) skip the step and draw
 /// over the picture. Without a step the members draw as if the effect were not there. Images, temporaries
 /// and the picture are kept between frames: a steady frame allocates nothing.
 /// </summary>
 public class ImageEffect : RenderGroup, IDisposable
 {
-    private readonly EffectCanvas _canvas = new();
-    private readonly ImageBuffer _source = new(1, 1);
-    private readonly ImageBuffer _result = new(1, 1);
-    private readonly ImageBufferPool _temporaries = new();
+    // The images a step works on are shared by every effect (they draw one after another on the main
+    // thread), one set per nesting depth, so an effect inside another's members never overwrites it.
+    // Per thread, so a second thread drawing a scene (a test, a screenshot) never shares them.
+    [ThreadStatic]
+    private static List<Workspace>? _workspaces;
+    [ThreadStatic]
+    private static int _depth;
+    // Two pictures used in turn: a GPU may still be drawing last frame's while this frame's is written.
+    private readonly Texture?[] _pictures = new Texture?[2];
+    private int _current;
     private Texture? _picture;
 
     /// <summary>The bounds' size in local units (centred on the object, moved by <see cref="Offset"/>).</summary>
@@ -37,8 +43,8 @@ public class ImageEffect : RenderGroup, IDisposable
 
     public (int Width, int Height) LastPictureSize { get; private set; }
 
-    /// <summary>The temporaries of the step (for checks: none may stay taken after a frame).</summary>
-    public ImageBufferPool Temporaries => _temporaries;
+    /// <summary>The temporaries of the steps of top-level effects (for checks: none may stay taken after a frame).</summary>
+    public static ImageBufferPool Temporaries => WorkspaceAt(0).Temporaries;
 
     /// <summary>The step used this frame: <see cref="Step"/> unless a subclass finds another.</summary>
     protected virtual IImageStep? ResolveStep() => Step;
@@ -63,34 +69,37 @@ public class ImageEffect : RenderGroup, IDisposable
         float f = context.PixelScale > 0f ? 1f / context.PixelScale : 1f;
         int w = Math.Max(1, (int)MathF.Ceiling(bounds.Width * f));
         int h = Math.Max(1, (int)MathF.Ceiling(bounds.Height * f));
-        var source = _canvas.Begin(_source, w, h);
+        var space = WorkspaceAt(_depth);
+        var source = space.Canvas.Begin(space.Source, w, h);
         source.Space = context.Space;
         source.Camera = context.Camera;
         source.YUp = context.YUp;
         source.View = context.View * Matrix3x2.CreateTranslation(-bounds.X, -bounds.Y) * Matrix3x2.CreateScale(w / (float)bounds.Width, h / (float)bounds.Height);
         source.Transform = source.View;
         source.DrawsEffectSource = true;
+        _depth++;
         try
         {
             DrawMembers(source, overlays: false);
         }
         finally
         {
+            _depth--;
             source.DrawsEffectSource = false;
-            _canvas.End();
+            space.Canvas.End();
         }
 
-        step.RenderImage(_source, _result, _temporaries);
+        step.RenderImage(space.Source, space.Result, space.Temporaries);
         LastBounds = bounds;
-        LastSourceSize = (_source.Width, _source.Height);
-        LastPictureSize = (_result.Width, _result.Height);
-        var picture = Upload(_result);
+        LastSourceSize = (space.Source.Width, space.Source.Height);
+        LastPictureSize = (space.Result.Width, space.Result.Height);
+        var picture = Upload(space.Result);
 
         var transform = context.Transform;
         bool yUp = context.YUp;
         context.Transform = Matrix3x2.Identity;
         context.YUp = false;
-        context.DrawTexture(picture, new Rect(0f, 0f, _result.Width, _result.Height), new Rect(bounds.X, bounds.Y, bounds.Width, bounds.Height), Color.White);
+        context.DrawTexture(picture, new Rect(0f, 0f, LastPictureSize.Width, LastPictureSize.Height), new Rect(bounds.X, bounds.Y, bounds.Width, bounds.Height), Color.White);
         context.YUp = yUp;
         context.Transform = transform;
         DrawMembers(context, overlays: true);
@@ -114,7 +123,12 @@ public class ImageEffect : RenderGroup, IDisposable
 
     public void Dispose()
     {
-        _picture?.Dispose();
+        for (int i = 0; i < _pictures.Length; i++)
+        {
+            _pictures[i]?.Dispose();
+            _pictures[i] = null;
+        }
+
         _picture = null;
     }
 
@@ -162,12 +176,18 @@ public class ImageEffect : RenderGroup, IDisposable
     private Texture Upload(ImageBuffer result)
     {
         int w = result.Width, h = result.Height;
+        _current = 1 - _current;
+        _picture = _pictures[_current];
         if (_picture == null || _picture.Width < w + 1 || _picture.Height < h + 1)
         {
-            int pw = Math.Max(w + 1, _picture?.Width ?? 0);
-            int ph = Math.Max(h + 1, _picture?.Height ?? 0);
+            // With room to spare: the bounds of a turning shape grow a little frame after frame.
+            int pw = Math.Max(w + 1, (_picture?.Width ?? 0) * 3 / 2);
+            int ph = Math.Max(h + 1, (_picture?.Height ?? 0) * 3 / 2);
+            pw = Math.Max(pw, (w + 1) * 5 / 4);
+            ph = Math.Max(ph, (h + 1) * 5 / 4);
             _picture?.Dispose();
             _picture = new Texture(pw, ph, "image effect") { Smooth = true, Live = true };
+            _pictures[_current] = _picture;
         }
 
         var bytes = _picture.Pixels;
@@ -192,6 +212,28 @@ public class ImageEffect : RenderGroup, IDisposable
 
         _picture.MarkChanged();
         return _picture;
+    }
+
+    private static Workspace WorkspaceAt(int depth)
+    {
+        var all = _workspaces ??= new List<Workspace>();
+        while (all.Count <= depth)
+        {
+            all.Add(new Workspace());
+        }
+
+        return all[depth];
+    }
+
+    private sealed class Workspace
+    {
+        public EffectCanvas Canvas { get; } = new();
+
+        public ImageBuffer Source { get; } = new(1, 1);
+
+        public ImageBuffer Result { get; } = new(1, 1);
+
+        public ImageBufferPool Temporaries { get; } = new();
     }
 
     private static byte ToByte(float v) => (byte)((Math.Clamp(v, 0f, 1f) * 255f) + 0.5f);
