@@ -27,10 +27,10 @@ public sealed class LiquidFinishMaterial : ImageMaterial
     public float Rim { get; set; } = 0.75f;
 
     /// <summary>Light lost from the top of the image to its bottom (0 none).</summary>
-    public float Depth { get; set; } = 0.28f;
+    public float Depth { get; set; } = 0.36f;
 
     /// <summary>Strength of the gloss stripe (0 none).</summary>
-    public float Gloss { get; set; } = 0.2f;
+    public float Gloss { get; set; } = 0.26f;
 
     private readonly Vector3[] _color = new Vector3[LiquidMaterial.SlotCount];
     private readonly Vector3[] _glass = new Vector3[LiquidMaterial.SlotCount];
@@ -88,7 +88,7 @@ public sealed class LiquidFinishMaterial : ImageMaterial
                 var color = Vector3.Lerp(_color[next], _color[slot], 0.5f + (0.5f * SmoothStep(0f, 0.12f, lead)));
 
                 // Deeper is darker; a bright glassy line on the surface and a soft highlight just under it.
-                color *= 1.06f - (Depth * MathF.Min(1f, depth / 45f));
+                color *= 1.06f - (Depth * MathF.Min(1f, depth / 20f));
                 color = Vector3.Lerp(color, _glass[slot], Rim * Bump(depth, 0.6f, 1.6f));
                 color = Vector3.Lerp(color, Vector3.One, 0.35f * Rim * Bump(depth, 3.2f, 2.4f));
 

@@ -66,12 +66,15 @@ public sealed class LiquidImageStepTests
         return sum;
     }
 
+    // The pixel is the expected colour, lit or shaded as a whole (by the depth), not another hue.
     private static void AssertColor(Color expected, Vector4 premultiplied)
     {
         Assert.Equal(1f, premultiplied.W, 2);
+        float k = (premultiplied.X + premultiplied.Y + premultiplied.Z) / (expected.R + expected.G + expected.B);
+        Assert.InRange(k, 0.7f, 1.07f);
         Assert.True(
-            MathF.Abs(expected.R - premultiplied.X) < 0.03f && MathF.Abs(expected.G - premultiplied.Y) < 0.03f && MathF.Abs(expected.B - premultiplied.Z) < 0.03f,
-            $"expected {expected}, got {premultiplied}");
+            MathF.Abs((expected.R * k) - premultiplied.X) < 0.02f && MathF.Abs((expected.G * k) - premultiplied.Y) < 0.02f && MathF.Abs((expected.B * k) - premultiplied.Z) < 0.02f,
+            $"expected {expected} (x {k}), got {premultiplied}");
     }
 
     [Theory]
@@ -83,7 +86,7 @@ public sealed class LiquidImageStepTests
     {
         var result = Run(Step(), Source(80, 120, (_, _) => slot));
 
-        // Half way across (no gloss) and a little below the surface (no rim, no highlight, hardly any depth).
+        // Half way across (no gloss) and a little below the surface (no rim, no highlight; a little depth).
         AssertColor(LevelColors[slot], result[result.Width / 2, 10]);
     }
 
@@ -107,13 +110,11 @@ public sealed class LiquidImageStepTests
         int mid = result.Width / 2;
         AssertColor(LevelColors[1], result[mid, 10]);
 
-        // Deep in the lower layer: its key colour, darkened by the depth only.
+        // Deep in the lower layer: its key colour, darker than the upper layer's by the depth.
         var lower = result[mid, result.Height - 8];
-        var key = fresh.KeyColor(2);
-        float shade = lower.X / key.R;
-        Assert.InRange(shade, 0.7f, 0.85f);
-        Assert.Equal(key.G * shade, lower.Y, 2);
-        Assert.Equal(key.B * shade, lower.Z, 2);
+        AssertColor(fresh.KeyColor(2), lower);
+        var upper = result[mid, 10];
+        Assert.True(lower.X / fresh.KeyColor(2).R < upper.Y / LevelColors[1].G, "deeper is darker");
     }
 
     [Theory]
