@@ -66,8 +66,9 @@ public static class BatteryHud
             ViewKit.Group("Pivot" + i, root, Pivots[i], new Vector2(40, 40), GEMP.Events.UITutorialPivotAccumulatorCharge, i);
         }
 
-        TutorialBox(root, 0, new Vector2(360, 1150));
-        TutorialBox(root, 1, new Vector2(360, 1150));
+        // The two low prompts end above the banner strip (from y 1232).
+        TutorialBox(root, 0, new Vector2(360, 1130));
+        TutorialBox(root, 1, new Vector2(360, 1130));
         TutorialBox(root, 2, new Vector2(360, 400));
         return root.GameObject;
     }
