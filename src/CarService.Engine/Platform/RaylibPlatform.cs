@@ -99,6 +99,10 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
 
         Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Error);
         Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow);
+
+        // Guarded from the start: a window destroyed while it is still being opened must not end the process.
+        X11ErrorGuard.Reset();
+        X11ErrorGuard.Install();
         Rl.Raylib.InitWindow(settings.WindowWidth, settings.WindowHeight, settings.Title);
         if (!Rl.Raylib.IsWindowReady())
         {
@@ -106,8 +110,12 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         }
 
         _open = true;
-        X11ErrorGuard.Reset();
         X11ErrorGuard.Install();
+        X11WindowProbe.Attach();
+        if (OperatingSystem.IsLinux() && !X11WindowProbe.Attached)
+        {
+            EngineLog.Info("the window's X handles were not found: a window destroyed from outside is noticed by X errors only");
+        }
         WindowIcon.Apply(settings.IconArt);
         Rl.Raylib.SetWindowMinSize(180, 320);
 
@@ -165,7 +173,7 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
     public float BeginFrame()
     {
         double period = 1.0 / Math.Max(1, _settings.TargetFps);
-        X11ErrorGuard.Install();
+        WindowGone();
         if (_frameDelayMs > 0)
         {
             // A slow frame: the mouse is not read meanwhile, so quick clicks pile up unread.
@@ -207,6 +215,11 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
     public void Render(Scene scene, RenderQueue queue, Action<DrawContext>? overlay)
     {
         _last = (scene, queue, overlay);
+        if (WindowGone())
+        {
+            return; // nothing is drawn into a window that no longer exists; the loop stops before the next frame
+        }
+
         FitCanvasToWindow();
         var backend = _backend!;
         var ctx = _context!;
@@ -267,6 +280,21 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         Png.Save(texture, path);
     }
 
+    /// <summary>
+    /// Whether the window is known to be gone: an X error said so, or the X server, asked now, no
+    /// longer knows it. Re-installs the error guard first, as the failed question raises an X error.
+    /// </summary>
+    private static bool WindowGone()
+    {
+        X11ErrorGuard.Install();
+        if (!X11ErrorGuard.WindowLost && !X11WindowProbe.WindowExists())
+        {
+            X11ErrorGuard.NoteWindowGone("the window no longer exists");
+        }
+
+        return X11ErrorGuard.WindowLost;
+    }
+
     public void Dispose()
     {
         if (!_open)
@@ -277,6 +305,12 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         _backend?.Dispose();
         _backend = null;
         WindowEventHook.Uninstall();
+        X11WindowProbe.Detach();
+
+        if (X11ErrorGuard.WindowLost)
+        {
+            EngineLog.Info($"the window was destroyed from outside ({X11ErrorGuard.LastError})");
+        }
 
         // A window destroyed from outside has nothing left to close (closing it would raise more X errors).
         if (!X11ErrorGuard.WindowLost)

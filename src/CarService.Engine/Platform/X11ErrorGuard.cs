@@ -40,6 +40,16 @@ internal static unsafe class X11ErrorGuard
         }
     }
 
+    /// <summary>The window was found gone another way (<see cref="X11WindowProbe"/>).</summary>
+    public static void NoteWindowGone(string why)
+    {
+        WindowLost = true;
+        if (LastError.Length == 0)
+        {
+            LastError = why;
+        }
+    }
+
     public static void Reset()
     {
         WindowLost = false;
