@@ -312,11 +312,11 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
             EngineLog.Info($"the window was destroyed from outside ({X11ErrorGuard.LastError})");
         }
 
-        // A window destroyed from outside has nothing left to close (closing it would raise more X errors).
-        if (!X11ErrorGuard.WindowLost)
-        {
-            Rl.Raylib.CloseWindow();
-        }
+        // Closed the usual way even when destroyed from outside: the GL context and the driver's threads
+        // end here rather than being torn down by the process's exit. The guard takes the X errors the
+        // dead window raises meanwhile.
+        X11ErrorGuard.Install();
+        Rl.Raylib.CloseWindow();
 
         _open = false;
     }
