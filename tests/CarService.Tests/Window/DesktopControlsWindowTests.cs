@@ -128,6 +128,33 @@ public sealed class DesktopControlsWindowTests : IDisposable
     }
 
     [MouseWindowFact]
+    public void A_window_destroyed_at_any_moment_ends_the_game_cleanly_with_its_exit_save()
+    {
+        using var display = XvfbDisplay.Start();
+        foreach (var moment in new[] { "as it appears", "while it is resized", "between frames" })
+        {
+            var data = Path.Combine(_dir.FullName, moment.Replace(' ', '-'));
+            GameFixture.WritePastTutorialProgress(data);
+            using var game = LiveGame.Start(display.Name, 0, "--scene", "main", "--data-dir", data);
+            if (moment == "while it is resized")
+            {
+                game.WaitForFrame(10);
+                game.Xdo("windowsize", game.WindowId, "500", "900");
+            }
+            else if (moment == "between frames")
+            {
+                game.WaitForFrame(30);
+            }
+
+            game.CloseWindowFromOutside();
+            Assert.True(game.ExitCode == 0, $"closed {moment}: exit {game.ExitCode}: {game.StdErr}");
+
+            // Only the exit save writes the desktop settings in this run.
+            Assert.True(File.Exists(DesktopSettings.PathIn(data)), $"closed {moment}: no exit save");
+        }
+    }
+
+    [MouseWindowFact]
     public void F11_fills_the_screen_letterboxed_clicks_land_right_and_the_choice_is_remembered()
     {
         using var display = XvfbDisplay.Start();
