@@ -177,7 +177,8 @@ public sealed partial class BalancingWheelsManager : BusEndpoint,
             return;
         }
 
-        if (!_rotationStarted)
+        bool spinUp = !_rotationStarted;
+        if (spinUp)
         {
             _rotationStarted = true;
             StartRoutine(Accelerate());
@@ -189,7 +190,15 @@ public sealed partial class BalancingWheelsManager : BusEndpoint,
         {
             HitWheelSector();
         }
+        else if (!spinUp)
+        {
+            // Still spinning up: the tap cannot stop the wheel yet, and the marker says so.
+            NudgeMarker();
+        }
     }
+
+    private static void NudgeMarker() =>
+        Scene.Active?.Find(BalancingWheelsHud.MarkerName)?.GetComponent<WheelMarkerNudge>()?.Stress();
 
     private IEnumerator Accelerate()
     {
@@ -235,6 +244,7 @@ public sealed partial class BalancingWheelsManager : BusEndpoint,
         int zone = TyreRules.ZoneAt(_currentCircleRotation, _sectorsThresholds);
         if (zone < 0)
         {
+            NudgeMarker();
             return;
         }
 
