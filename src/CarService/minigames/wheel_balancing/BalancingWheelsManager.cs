@@ -99,6 +99,7 @@ public sealed partial class BalancingWheelsManager : BusEndpoint,
         CommonUtils.Delay(this, StartDelay, () =>
         {
             _gameStarted = true;
+            InputTrace.Note("wheel ready");
             _animator?.SetInteger(AnimatorController.StateParameter, 1);
             GempWrapper.SetActive(GEMP.Events.UISpinWheel, true);
             GempWrapper.GamePause(false);
@@ -181,6 +182,7 @@ public sealed partial class BalancingWheelsManager : BusEndpoint,
         if (spinUp)
         {
             _rotationStarted = true;
+            InputTrace.Note("wheel spinning");
             StartRoutine(Accelerate());
             VibrationUtils.Vibrate(false, VibrationUtils.VibrationType.Small);
             PlaySound(AudioData.SoundEffect.BalancingMachine, SFXEntity.SoundEventType.PlayLoop, 0.5f);
@@ -255,6 +257,7 @@ public sealed partial class BalancingWheelsManager : BusEndpoint,
         new EntityParticleSystemPlay_Message(GEMP.Events.UIParticleReadyShine, new EntityCustomData(-1)).Emit();
 
         _canInteract = false;
+        InputTrace.Note("wheel stopped");
         int count = DataManager.BaseData.BalancingWheelsCount;
         if (_balancedTimes < count)
         {
@@ -298,6 +301,7 @@ public sealed partial class BalancingWheelsManager : BusEndpoint,
         }
 
         _gameStarted = true;
+        InputTrace.Note("wheel ready");
     }
 
     private void Finish()
