@@ -98,7 +98,9 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         }
 
         Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Error);
-        Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow);
+        // Always run: without it the library blocks the whole loop while the window is minimised, so the
+        // game never hears that it went to the background (no pause, the music buffer keeps looping).
+        Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.AlwaysRunWindow);
         Rl.Raylib.InitWindow(settings.WindowWidth, settings.WindowHeight, settings.Title);
         if (!Rl.Raylib.IsWindowReady())
         {
@@ -207,6 +209,11 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
     public void Render(Scene scene, RenderQueue queue, Action<DrawContext>? overlay)
     {
         _last = (scene, queue, overlay);
+        if (IsInBackground)
+        {
+            return; // a minimised window shows nothing: spare the drawing (events are still read each frame)
+        }
+
         FitCanvasToWindow();
         var backend = _backend!;
         var ctx = _context!;

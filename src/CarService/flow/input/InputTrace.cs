@@ -49,6 +49,18 @@ public static class InputTrace
         _out.Flush();
     }
 
+    /// <summary>A fixed line with the game's clock ("paused 12.345"): the game time stands still while it is paused.</summary>
+    public static void NoteWithGameTime(string what)
+    {
+        if (_out == null)
+        {
+            return;
+        }
+
+        _out.WriteLine(FormattableString.Invariant($"{what} {Time.Elapsed:0.000}"));
+        _out.Flush();
+    }
+
     private static void OnFrameEnded()
     {
         if (_out != null && Time.FrameCount % 10 == 0)
