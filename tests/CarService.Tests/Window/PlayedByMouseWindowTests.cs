@@ -73,7 +73,7 @@ public sealed class PlayedByMouseWindowTests : IDisposable
         game.WaitForFrame(PastStartAdvert);
 
         // The first card's price button (liquid sorting, 150, the only station open at level 1).
-        var (x, y) = game.ScreenPoint(509, 483);
+        var (x, y) = game.ScreenPoint(509, 499);
         game.MoveTo(x, y);
         game.Xdo("click", "--repeat", "300", "--delay", "1", "1");
         game.WaitFrames(30);
