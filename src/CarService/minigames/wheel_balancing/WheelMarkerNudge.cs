@@ -10,7 +10,7 @@ namespace CarService;
 /// </summary>
 public sealed class WheelMarkerNudge : Component
 {
-    private const float FadePerSecond = 2.5f;
+    private const float FadePerSecond = 1.6f;
     private const float SwingDegrees = 14f;
     private const float SwingsPerSecond = 3f;
     private float _nudge;
@@ -37,7 +37,7 @@ public sealed class WheelMarkerNudge : Component
         _nudge = MathF.Max(0f, _nudge - (Time.DeltaTime * FadePerSecond));
         float swing = SwingDegrees * _nudge * MathF.Sin(_time * SwingsPerSecond * 2f * MathF.PI);
         Transform.LocalEulerAngles = new Vector3(0f, 0f, swing);
-        float size = 1f + (0.3f * _nudge);
+        float size = 1f + (0.4f * _nudge);
         Transform.LocalScale = new Vector3(size, size, 1f);
     }
 }
