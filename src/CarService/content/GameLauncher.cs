@@ -122,6 +122,8 @@ public static class GameLauncher
         DesktopControls.Reset();
         DesktopControls.Attach();
 
+        // The balance data is parsed while the window opens; the first scene takes it from there.
+        BalancePreload.Start();
         IPlatform platform = options.Headless ? new HeadlessPlatform() : new RaylibPlatform();
         var window = new PlatformSettings();
         var host = new GameHost(platform, new HostOptions
@@ -194,6 +196,7 @@ public static class GameLauncher
         finally
         {
             // The exit save was asked for as the host stopped; wait for it and every write before it.
+            BalancePreload.Discard();
             var outcomes = DataManager.FinishPendingSaves();
             DataManager.DeferSaves(null);
             Application.FrameEnded -= DataManager.FlushPendingSaves;
