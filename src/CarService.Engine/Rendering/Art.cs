@@ -53,10 +53,65 @@ public static class Art
             return cached;
         }
 
-        var texture = Rasterize(name, width, height);
+        var texture = TakePrefetched(key) ?? Rasterize(name, width, height);
         var sprite = new Sprite(texture, name: name);
         Cache.Add(key, sprite);
         return sprite;
+    }
+
+    // Pictures asked for ahead of their first use, each being rasterised on a worker thread.
+    private static readonly Dictionary<ArtCache.Key, Task<Texture>> Prefetching = new();
+
+    /// <summary>
+    /// Starts rasterising pictures at their own size on worker threads, for a screen about to be built:
+    /// its first <see cref="GetSprite(string)"/> of each then waits only for what is left of that work.
+    /// Pictures cached or on their way already are skipped. A picture that fails reports its error, with
+    /// its name, to the caller that asks for it, exactly as without the prefetch.
+    /// </summary>
+    public static void Prefetch(params string[] names)
+    {
+        foreach (string name in names)
+        {
+            var key = new ArtCache.Key(name, 0, 0, 1);
+            if (Registered.ContainsKey(name) || Cache.TryGet(key, out _))
+            {
+                continue;
+            }
+
+            lock (Prefetching)
+            {
+                if (!Prefetching.ContainsKey(key))
+                {
+                    Prefetching[key] = Task.Run(() => Rasterize(name));
+                }
+            }
+        }
+    }
+
+    /// <summary>Pictures started by <see cref="Prefetch"/> and not yet asked for.</summary>
+    public static int PrefetchingCount
+    {
+        get
+        {
+            lock (Prefetching)
+            {
+                return Prefetching.Count;
+            }
+        }
+    }
+
+    private static Texture? TakePrefetched(ArtCache.Key key)
+    {
+        Task<Texture>? task;
+        lock (Prefetching)
+        {
+            if (Prefetching.Count == 0 || !Prefetching.Remove(key, out task))
+            {
+                return null;
+            }
+        }
+
+        return task.GetAwaiter().GetResult();
     }
 
     /// <summary>
@@ -98,6 +153,10 @@ public static class Art
     {
         Cache.Clear();
         Registered.Clear();
+        lock (Prefetching)
+        {
+            Prefetching.Clear();
+        }
     }
 
     private static int _warmUpStarted;
