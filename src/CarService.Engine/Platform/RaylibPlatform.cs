@@ -99,6 +99,9 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         }
 
         Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Error);
+
+        // The fonts' glyph atlases are made on workers while the window opens.
+        RaylibDrawBackend.PreloadGameFonts();
         Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow);
         Rl.Raylib.InitWindow(settings.WindowWidth, settings.WindowHeight, settings.Title);
         if (!Rl.Raylib.IsWindowReady())
