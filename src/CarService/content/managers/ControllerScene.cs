@@ -83,6 +83,7 @@ public static class ControllerScene
         var factory = new GameObject("FabricManger").AddComponent<FabricManger>();
         factory.Managers = managers.Transform;
         factory.UserInterface = userInterface.Transform;
+        new GameObject("SplashEndsWithLoading").AddComponent<SplashEndsWithLoading>();
         new GameObject("GameManager").AddComponent<GameManager>();
         return scene;
     }
