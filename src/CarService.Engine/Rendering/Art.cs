@@ -285,6 +285,12 @@ public static class Art
         return texture;
     }
 
+    // Large pictures have their edges bled on several cores, in bands of whole rows.
+    private const int PixelsPerBand = 128 * 1024;
+
+    internal static int BandsFor(int width, int height) =>
+        Math.Clamp((int)((long)width * height / PixelsPerBand), 1, Math.Min(8, Math.Max(1, Environment.ProcessorCount)));
+
     /// <summary>
     /// Gives fully transparent pixels the colour of an opaque neighbour (alpha stays 0), so
     /// bilinear filtering on the GPU blends edges with the art's own colour, not with black.
@@ -292,7 +298,21 @@ public static class Art
     internal static void BleedIntoTransparent(byte[] rgba, int width, int height)
     {
         var source = (byte[])rgba.Clone();
-        for (int y = 0; y < height; y++)
+        int bands = BandsFor(width, height);
+        if (bands == 1)
+        {
+            BleedRows(source, rgba, width, height, 0, height);
+            return;
+        }
+
+        // Each pixel reads only the untouched copy, so bands of rows can be done at once.
+        Parallel.For(0, bands, new ParallelOptions { MaxDegreeOfParallelism = bands }, band =>
+            BleedRows(source, rgba, width, height, (int)((long)height * band / bands), (int)((long)height * (band + 1) / bands)));
+    }
+
+    private static void BleedRows(byte[] source, byte[] rgba, int width, int height, int top, int bottom)
+    {
+        for (int y = top; y < bottom; y++)
         {
             for (int x = 0; x < width; x++)
             {
