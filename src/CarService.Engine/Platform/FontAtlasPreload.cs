@@ -4,8 +4,8 @@ namespace CarService.Engine;
 
 /// <summary>
 /// The glyph atlas of a font made on a worker thread: every glyph rasterised and packed into one picture
-/// (the slow part of loading a large font), as Raylib's own font loading does, so the main thread only
-/// uploads the picture when the font is first drawn. Started when the window opens, for the game's fonts.
+/// (the slow part of loading a large font), as Raylib's own font loading does, with its smaller sizes
+/// (mipmaps), so the main thread only uploads the pictures when the font is first drawn. Started when the window opens, for the game's fonts.
 /// </summary>
 internal sealed unsafe class FontAtlasPreload
 {
@@ -104,6 +104,8 @@ internal sealed unsafe class FontAtlasPreload
             glyphs[i].Image = Rl.Raylib.ImageFromImage(atlas, recs[i]);
         }
 
+        // Its smaller sizes too (text is drawn smaller than the atlas), so the window only uploads them.
+        Rl.Raylib.ImageMipmaps(&atlas);
         _glyphs = glyphs;
         _recs = recs;
         _atlas = atlas;

@@ -580,7 +580,11 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         }
 
         var tex = rlFont.Texture;
-        Rl.Raylib.GenTextureMipmaps(&tex);
+        if (tex.Mipmaps <= 1)
+        {
+            Rl.Raylib.GenTextureMipmaps(&tex);
+        }
+
         Rl.Raylib.SetTextureFilter(tex, Rl.TextureFilter.Trilinear);
         rlFont.Texture = tex;
 
