@@ -100,6 +100,15 @@ public static class Art
         }
     }
 
+    /// <summary>True while the picture <paramref name="name"/> (own size) is being rasterised ahead and not yet asked for.</summary>
+    public static bool IsPrefetching(string name)
+    {
+        lock (Prefetching)
+        {
+            return Prefetching.Count > 0 && Prefetching.ContainsKey(new ArtCache.Key(name, 0, 0, 1));
+        }
+    }
+
     private static Texture? TakePrefetched(ArtCache.Key key)
     {
         Task<Texture>? task;

@@ -49,4 +49,27 @@ public sealed class ArtPrefetchTests : IDisposable
         Assert.Equal(300, half.Texture.Width);
         Assert.Equal(1, Art.PrefetchingCount);
     }
+
+    [Fact]
+    public void A_sprite_renderer_takes_a_prefetched_picture_when_it_is_first_needed()
+    {
+        Art.Prefetch("sandbox/car");
+        var renderer = new SpriteRenderer { SpriteName = "sandbox/car" };
+        Assert.True(Art.IsPrefetching("sandbox/car"));
+        Assert.Equal("sandbox/car", renderer.SpriteName);
+
+        Assert.True(renderer.IsRendered);
+        Assert.False(Art.IsPrefetching("sandbox/car"));
+        Assert.Same(Art.GetSprite("sandbox/car"), renderer.Sprite);
+    }
+
+    [Fact]
+    public void A_sprite_set_directly_replaces_a_picture_still_awaited()
+    {
+        Art.Prefetch("sandbox/car");
+        var own = new Sprite(new Texture(4, 4));
+        var renderer = new SpriteRenderer { SpriteName = "sandbox/car" };
+        renderer.Sprite = own;
+        Assert.Same(own, renderer.Sprite);
+    }
 }
