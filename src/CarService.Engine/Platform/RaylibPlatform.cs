@@ -28,6 +28,7 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
     private Vector2 _lastPointer = new(float.NaN, float.NaN);
     private (Scene Scene, RenderQueue Queue, Action<DrawContext>? Overlay)? _last;
     private bool _eventHook;
+    private Task<Texture>? _icon;
     private int _frameDelayMs;
     private WindowPlacement _placement;
     private bool _handShown;
@@ -98,6 +99,10 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         }
 
         Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Error);
+
+        // The fonts' glyph atlases are made on workers while the window opens.
+        RaylibDrawBackend.PreloadGameFonts();
+
         // Always run: without it the library blocks the whole loop while the window is minimised, so the
         // game never hears that it went to the background (no pause, the music buffer keeps looping).
         Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.AlwaysRunWindow);
@@ -110,7 +115,7 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         _open = true;
         X11ErrorGuard.Reset();
         X11ErrorGuard.Install();
-        WindowIcon.Apply(settings.IconArt);
+        _icon = WindowIcon.Start(settings.IconArt);
         Rl.Raylib.SetWindowMinSize(180, 320);
 
         // Esc belongs to the game (its pause panel), not to the library's quit.
@@ -182,6 +187,11 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
             Rl.Raylib.PollInputEvents();
             ReadPointer();
             ReadKeys();
+        }
+
+        if (_icon != null && !X11ErrorGuard.WindowLost && WindowIcon.ApplyWhenReady(_icon, _settings.IconArt))
+        {
+            _icon = null;
         }
 
         if (Input.WantsHandCursor != _handShown && !X11ErrorGuard.WindowLost)
