@@ -66,9 +66,10 @@ public static class BatteryHud
             ViewKit.Group("Pivot" + i, root, Pivots[i], new Vector2(40, 40), GEMP.Events.UITutorialPivotAccumulatorCharge, i);
         }
 
-        // The two low prompts end above the banner strip (from y 1232).
-        TutorialBox(root, 0, new Vector2(360, 1130));
-        TutorialBox(root, 1, new Vector2(360, 1130));
+        // The two low prompts sit under the box they talk about, their tails pointing up at it, and end
+        // above the banner strip (from y 1232).
+        TutorialBox(root, 0, new Vector2(360, 1122), tailUp: true);
+        TutorialBox(root, 1, new Vector2(360, 1122), tailUp: true);
         TutorialBox(root, 2, new Vector2(360, 400));
         return root.GameObject;
     }
@@ -89,12 +90,17 @@ public static class BatteryHud
 
     private static Vector2 Screen(Vector3 world) => new(360f + (world.X * 100f), 640f - (world.Y * 100f));
 
-    private static void TutorialBox(Transform root, int id, Vector2 centre)
+    private static void TutorialBox(Transform root, int id, Vector2 centre, bool tailUp = false)
     {
         var box = ViewKit.Group("TutorialText" + id, root, centre, new Vector2(520, 200), GEMP.Events.UITutorialTextParent, id);
         box.GameObject.AddComponent<PopIn>().From = 0.9f; // the prompt eases in
-        ViewKit.Img("Bubble", box.Transform, "UI/SpeechBubble", new Vector2(260, 100), new Vector2(520, 200));
-        ViewKit.Txt("Hint", box.Transform, string.Empty, new Vector2(260, 84), new Vector2(440, 120), 40, ViewKit.Ink, GEMP.Events.UITextTutorialHint, id);
+        var bubble = ViewKit.Img("Bubble", box.Transform, "UI/SpeechBubble", new Vector2(260, 100), new Vector2(520, 200));
+        if (tailUp)
+        {
+            bubble.Transform.LocalScale = new Vector3(1f, -1f, 1f); // the art's tail is at its foot
+        }
+
+        ViewKit.Txt("Hint", box.Transform, string.Empty, new Vector2(260, tailUp ? 116 : 84), new Vector2(440, 120), 40, ViewKit.Ink, GEMP.Events.UITextTutorialHint, id);
         box.GameObject.SetActive(false);
     }
 }
