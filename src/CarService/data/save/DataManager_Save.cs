@@ -383,25 +383,12 @@ public static partial class DataManager
     /// <summary>Start-up of the save side: the catalogue, the cipher settings, the progress, then the device settings.</summary>
     static partial void LoadSavedFiles()
     {
-        if (SaveCatalogue == null)
-        {
-            var fromBalance = SaveCatalogue;
-            DescribeSaveCatalogue(ref fromBalance);
-            SaveCatalogue = fromBalance;
-        }
-
         // A load in the middle of a run (a scene built again) reads what the run saved, not an older file.
         FinishPendingSaves();
         AES.Settings = SaveCipherSettings.Resolve(PersistentDataPath);
         LoadPlayerPrefs();
         LoadGameSettings();
     }
-
-    /// <summary>
-    /// Lets the balance side describe its catalogue (mini-game count, newbie list, order length, car,
-    /// background and disk counts) when nothing has set <see cref="SaveCatalogue"/> before start-up.
-    /// </summary>
-    static partial void DescribeSaveCatalogue(ref SaveCatalogue? catalogue);
 
     /// <summary>Forgets the live records and the load results (tests, and a fresh start of the data side).</summary>
     internal static void ResetSaveState()

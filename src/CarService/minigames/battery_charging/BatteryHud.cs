@@ -90,17 +90,6 @@ public static class BatteryHud
 
     private static Vector2 Screen(Vector3 world) => new(360f + (world.X * 100f), 640f - (world.Y * 100f));
 
-    private static void TutorialBox(Transform root, int id, Vector2 centre, bool tailUp = false)
-    {
-        var box = ViewKit.Group("TutorialText" + id, root, centre, new Vector2(520, 200), GEMP.Events.UITutorialTextParent, id);
-        box.GameObject.AddComponent<PopIn>().From = 0.9f; // the prompt eases in
-        var bubble = ViewKit.Img("Bubble", box.Transform, "UI/SpeechBubble", new Vector2(260, 100), new Vector2(520, 200));
-        if (tailUp)
-        {
-            bubble.Transform.LocalScale = new Vector3(1f, -1f, 1f); // the art's tail is at its foot
-        }
-
-        ViewKit.Txt("Hint", box.Transform, string.Empty, new Vector2(260, tailUp ? 116 : 84), new Vector2(440, 120), 40, ViewKit.Ink, GEMP.Events.UITextTutorialHint, id);
-        box.GameObject.SetActive(false);
-    }
+    private static void TutorialBox(Transform root, int id, Vector2 centre, bool tailUp = false) =>
+        TutorialBubble.Build(root, id, centre, new Vector2(520, 200), GEMP.Events.UITutorialTextParent, GEMP.Events.UITextTutorialHint, new Vector2(260, tailUp ? 116 : 84), new Vector2(440, 120), 40, tailUp);
 }

@@ -293,6 +293,5 @@ public sealed class BodyWorkManager : BusEndpoint, IGlobalDestroy, IButtonRestar
         return picture;
     }
 
-    private static void PlaySound(AudioData.SoundEffect effect) =>
-        GEMP.Emit(GEMP.Events.SoundPlay, new SoundPlay_Message(GameManager.InstanceId, effect, SFXEntity.SoundEventType.PlaySingleEffect, -1, 1f, 1));
+    private static void PlaySound(AudioData.SoundEffect effect) => MiniGameFeedback.Play(effect);
 }
