@@ -4,7 +4,7 @@ namespace CarService;
 
 public sealed partial class PumpingUpWheelsManager
 {
-    /// <summary>The complete screen shared by several mini-games addresses its parts with this id.</summary>
+    /// <summary>The row of the tyre complete screen (the shared one-bar layout, <see cref="PumpingUpWheelsCompleteScreen"/>) that its result fills.</summary>
     public const int SharedScreenId = 10;
 
     /// <summary>Finish: the hose goes home, the cover closes; its clip then computes the result.</summary>

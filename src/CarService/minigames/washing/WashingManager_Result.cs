@@ -4,8 +4,8 @@ namespace CarService;
 
 public sealed partial class WashingManager
 {
-    /// <summary>The shared complete screen addresses washing's parts with this id.</summary>
-    public const int SharedScreenId = 11;
+    /// <summary>The row of washing's complete screen (the shared one-bar layout) that its result fills.</summary>
+    public const int SharedScreenId = WashingCompleteScreenView.RowId;
 
     private readonly LevelPayout _payout = new();
 

@@ -60,6 +60,36 @@ public sealed class ResultAddressTests
         Assert.True(missing.Count == 0, miniGame + " writes to result parts no screen has: " + string.Join(", ", missing));
     }
 
+    /// <summary>The controller writes the advert's multiplier ("获取 x3") once at start-up: every result screen with the video button shows it.</summary>
+    [Fact]
+    public void Every_result_screen_with_a_video_collect_shows_the_reward_multiplier()
+    {
+        using var game = new TestSupport.GameFixture();
+        CarService.Views.RegisterAll();
+        MiniGameTemplates.RegisterAll();
+        var screens = new List<string>();
+        var lacking = new List<string>();
+        foreach (var name in Templates.Names.Where(n => n.StartsWith("UI/", StringComparison.Ordinal)).Order(StringComparer.Ordinal).ToList())
+        {
+            var entities = new List<GEMPEntity>();
+            Templates.Instantiate(name).GetComponentsInChildren(entities, includeInactive: true);
+            if (!entities.Any(e => e.Event == GEMP.Events.UIButtonCompleteScreenCollectWithAD))
+            {
+                continue;
+            }
+
+            screens.Add(name);
+            if (!entities.Any(e => e.Event == GEMP.Events.UITextCompleteScreenADRewardRatioCount))
+            {
+                lacking.Add(name);
+            }
+        }
+
+        Assert.Contains(FuelCompleteTemplate.TemplateName, screens);
+        Assert.Contains(SingleCompleteScreenView.Path, screens);
+        Assert.True(lacking.Count == 0, "no reward multiplier on: " + string.Join(", ", lacking));
+    }
+
     /// <summary>Notes each text, visibility, bar and colour command sent to a result screen's parts.</summary>
     private sealed class ResultCommandRecorder : IUISetText, IEntitySetActive, IUIFillAmount, IUISetColor
     {
