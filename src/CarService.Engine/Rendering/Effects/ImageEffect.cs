@@ -21,9 +21,6 @@ public class ImageEffect : RenderGroup, IDisposable
     private static List<Workspace>? _workspaces;
     [ThreadStatic]
     private static int _depth;
-    // Two pictures used in turn: a GPU may still be drawing last frame's while this frame's is written.
-    private readonly Texture?[] _pictures = new Texture?[2];
-    private int _current;
     private Texture? _picture;
 
     /// <summary>The bounds' size in local units (centred on the object, moved by <see cref="Offset"/>).</summary>
@@ -118,24 +115,26 @@ public class ImageEffect : RenderGroup, IDisposable
         }
     }
 
-    /// <summary>The last picture (straight-alpha RGBA; its top-left <see cref="LastPictureSize"/> is valid), or null.</summary>
+    /// <summary>
+    /// This frame's picture (straight-alpha RGBA; its top-left <see cref="LastPictureSize"/> is valid), or null;
+    /// pictures are shared, so another effect may fill it in a later frame.
+    /// </summary>
     public Texture? Picture => _picture;
 
-    public void Dispose()
-    {
-        for (int i = 0; i < _pictures.Length; i++)
-        {
-            _pictures[i]?.Dispose();
-            _pictures[i] = null;
-        }
-
-        _picture = null;
-    }
+    /// <summary>Forgets the picture (the pictures themselves are shared and kept for the next effects).</summary>
+    public void Dispose() => _picture = null;
 
     protected internal override void OnDestroy()
     {
         Dispose();
         base.OnDestroy();
+    }
+
+    /// <summary>A new frame is drawn: the effects take pictures from the start of the other set.</summary>
+    internal static void BeginFrame()
+    {
+        _pictureSet = 1 - _pictureSet;
+        _nextPicture = 0;
     }
 
     // The bounds rectangle as it lands on the target, rounded outwards and cut to the target.
@@ -176,20 +175,7 @@ public class ImageEffect : RenderGroup, IDisposable
     private Texture Upload(ImageBuffer result)
     {
         int w = result.Width, h = result.Height;
-        _current = 1 - _current;
-        _picture = _pictures[_current];
-        if (_picture == null || _picture.Width < w + 1 || _picture.Height < h + 1)
-        {
-            // With room to spare: the bounds of a turning shape grow a little frame after frame.
-            int pw = Math.Max(w + 1, (_picture?.Width ?? 0) * 3 / 2);
-            int ph = Math.Max(h + 1, (_picture?.Height ?? 0) * 3 / 2);
-            pw = Math.Max(pw, (w + 1) * 5 / 4);
-            ph = Math.Max(ph, (h + 1) * 5 / 4);
-            _picture?.Dispose();
-            _picture = new Texture(pw, ph, "image effect") { Smooth = true, Live = true };
-            _pictures[_current] = _picture;
-        }
-
+        _picture = TakePicture(w + 1, h + 1);
         var bytes = _picture.Pixels;
         int stride = _picture.Width * 4;
         var pixels = result.Pixels;
@@ -212,6 +198,42 @@ public class ImageEffect : RenderGroup, IDisposable
 
         _picture.MarkChanged();
         return _picture;
+    }
+
+    // The pictures of a frame's effects, in drawing order, from one of two sets used by turns (a GPU may
+    // still be drawing last frame's while this frame's are written). Shared by all effects, so effects
+    // made anew (a level's canisters) reuse the pictures of those before them.
+    [ThreadStatic]
+    private static List<Texture>[]? _pictureSets;
+    [ThreadStatic]
+    private static int _pictureSet;
+    [ThreadStatic]
+    private static int _nextPicture;
+
+    private static Texture TakePicture(int width, int height)
+    {
+        var sets = _pictureSets ??= new[] { new List<Texture>(), new List<Texture>() };
+        var set = sets[_pictureSet];
+        int index = _nextPicture++;
+        var picture = index < set.Count ? set[index] : null;
+        if (picture == null || picture.IsDisposed || picture.Width < width || picture.Height < height)
+        {
+            // With room to spare: the bounds of a turning shape grow a little frame after frame.
+            int pw = Math.Max(width * 5 / 4, (picture?.Width ?? 0) * 3 / 2);
+            int ph = Math.Max(height * 5 / 4, (picture?.Height ?? 0) * 3 / 2);
+            picture?.Dispose();
+            picture = new Texture(Math.Max(width, pw), Math.Max(height, ph), "image effect") { Smooth = true, Live = true };
+            if (index < set.Count)
+            {
+                set[index] = picture;
+            }
+            else
+            {
+                set.Add(picture);
+            }
+        }
+
+        return picture;
     }
 
     private static Workspace WorkspaceAt(int depth)
