@@ -48,12 +48,12 @@ public sealed class ImageBuffer
         Height = height;
     }
 
-    /// <summary>Makes room for <paramref name="pixels"/> pixels (half as many again when it must grow).</summary>
+    /// <summary>Makes room for <paramref name="pixels"/> pixels (twice as many when it must grow, so a growing image regrows seldom).</summary>
     public void Reserve(int pixels)
     {
         if (pixels > _pixels.Length)
         {
-            _pixels = new Vector4[pixels + (pixels / 2)];
+            _pixels = new Vector4[pixels * 2];
         }
     }
 
