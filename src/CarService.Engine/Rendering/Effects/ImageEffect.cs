@@ -5,7 +5,7 @@ namespace CarService.Engine;
 /// <summary>
 /// Draws the renderers below it through an image step, over its own bounds only: the members are drawn
 /// into a CPU image of the bounds (shapes and pictures; text and masks are not part of it) (a <see cref="Size"/> rectangle centred on the object plus
-/// <see cref="Offset"/>, as it lands on the target, at canvas resolution), the step turns that into a
+/// <see cref="Offset"/>, as it lands on the target, at canvas resolution times <see cref="SourceScale"/>), the step turns that into a
 /// picture (usually smaller), and the picture is stretched back over the bounds at the effect's place
 /// in the sorting order. Everything runs on the CPU, so the window and the headless backend show the
 /// same image (the working images are shared by all effects; each keeps only its picture). Members that are <see cref="IEffectOverlay"/> (labels, symbols) skip the step and draw
@@ -28,6 +28,9 @@ public class ImageEffect : RenderGroup, IDisposable
 
     /// <summary>Centre of the bounds from the object, local units.</summary>
     public Vector2 Offset { get; set; }
+
+    /// <summary>Resolution of the source image against the canvas (1: canvas pixels; 0.5: half as many each way).</summary>
+    public float SourceScale { get; set; } = 1f;
 
     /// <summary>What turns the members' image into the shown picture; null draws the members plainly.</summary>
     public IImageStep? Step { get; set; }
@@ -62,8 +65,9 @@ public class ImageEffect : RenderGroup, IDisposable
             return;
         }
 
-        // The source at canvas resolution: target pixels (supersampled in the window) scaled back by the pixel scale.
-        float f = context.PixelScale > 0f ? 1f / context.PixelScale : 1f;
+        // The source at canvas resolution (times the source scale): target pixels (supersampled in the
+        // window) scaled back by the pixel scale, so both backends give the step the same image.
+        float f = (context.PixelScale > 0f ? 1f / context.PixelScale : 1f) * Math.Clamp(SourceScale, 0.05f, 1f);
         int w = Math.Max(1, (int)MathF.Ceiling(bounds.Width * f));
         int h = Math.Max(1, (int)MathF.Ceiling(bounds.Height * f));
         var space = WorkspaceAt(_depth);
@@ -210,6 +214,9 @@ public class ImageEffect : RenderGroup, IDisposable
     [ThreadStatic]
     private static int _nextPicture;
 
+    private const int MinimumPictureWidth = 128;
+    private const int MinimumPictureHeight = 128;
+
     private static Texture TakePicture(int width, int height)
     {
         var sets = _pictureSets ??= new[] { new List<Texture>(), new List<Texture>() };
@@ -218,9 +225,10 @@ public class ImageEffect : RenderGroup, IDisposable
         var picture = index < set.Count ? set[index] : null;
         if (picture == null || picture.IsDisposed || picture.Width < width || picture.Height < height)
         {
-            // With room to spare: the bounds of a turning shape grow a little frame after frame.
-            int pw = Math.Max(width * 5 / 4, (picture?.Width ?? 0) * 3 / 2);
-            int ph = Math.Max(height * 5 / 4, (picture?.Height ?? 0) * 3 / 2);
+            // With room to spare (the bounds of a turning shape grow a little frame after frame), and at
+            // least the size most pictures take, so they are made once.
+            int pw = Math.Max(Math.Max(width * 5 / 4, MinimumPictureWidth), (picture?.Width ?? 0) * 3 / 2);
+            int ph = Math.Max(Math.Max(height * 5 / 4, MinimumPictureHeight), (picture?.Height ?? 0) * 3 / 2);
             picture?.Dispose();
             picture = new Texture(Math.Max(width, pw), Math.Max(height, ph), "image effect") { Smooth = true, Live = true };
             if (index < set.Count)
@@ -247,8 +255,20 @@ public class ImageEffect : RenderGroup, IDisposable
         return all[depth];
     }
 
+    // Made with room for the images effects usually take (a tall tank, a turning bottle), so they are
+    // allocated once per process: regrowing large arrays now and then would cost full collections.
     private sealed class Workspace
     {
+        private const int SourcePixels = 64 * 1024;
+        private const int ImagePixels = 32 * 1024;
+
+        public Workspace()
+        {
+            Source.Reserve(SourcePixels);
+            Result.Reserve(ImagePixels);
+            Temporaries.MinimumPixels = ImagePixels;
+        }
+
         public EffectCanvas Canvas { get; } = new();
 
         public ImageBuffer Source { get; } = new(1, 1);
