@@ -28,6 +28,7 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
     private Vector2 _lastPointer = new(float.NaN, float.NaN);
     private (Scene Scene, RenderQueue Queue, Action<DrawContext>? Overlay)? _last;
     private bool _eventHook;
+    private Task<Texture>? _icon;
     private int _frameDelayMs;
     private WindowPlacement _placement;
     private bool _handShown;
@@ -98,7 +99,13 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         }
 
         Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Error);
-        Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow);
+
+        // The fonts' glyph atlases are made on workers while the window opens.
+        RaylibDrawBackend.PreloadGameFonts();
+
+        // Always run: without it the library blocks the whole loop while the window is minimised, so the
+        // game never hears that it went to the background (no pause, the music buffer keeps looping).
+        Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.AlwaysRunWindow);
 
         // Guarded from the start: a window destroyed while it is still being opened must not end the process.
         X11ErrorGuard.Reset();
@@ -116,7 +123,8 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         {
             EngineLog.Info("the window's X handles were not found: a window destroyed from outside is noticed by X errors only");
         }
-        WindowIcon.Apply(settings.IconArt);
+
+        _icon = WindowIcon.Start(settings.IconArt);
         Rl.Raylib.SetWindowMinSize(180, 320);
 
         // Esc belongs to the game (its pause panel), not to the library's quit.
@@ -190,6 +198,11 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
             ReadKeys();
         }
 
+        if (_icon != null && !X11ErrorGuard.WindowLost && WindowIcon.ApplyWhenReady(_icon, _settings.IconArt))
+        {
+            _icon = null;
+        }
+
         if (Input.WantsHandCursor != _handShown && !X11ErrorGuard.WindowLost)
         {
             _handShown = Input.WantsHandCursor;
@@ -218,6 +231,11 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         if (WindowGone())
         {
             return; // nothing is drawn into a window that no longer exists; the loop stops before the next frame
+        }
+
+        if (IsInBackground)
+        {
+            return; // a minimised window shows nothing: spare the drawing (events are still read each frame)
         }
 
         FitCanvasToWindow();

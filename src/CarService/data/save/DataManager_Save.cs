@@ -157,7 +157,7 @@ public static partial class DataManager
         if (_settingsPending && _gameSettings != null)
         {
             _settingsPending = false;
-            writer.Enqueue(GameSettingsPath, SaveText.Utf8.GetBytes(JsonSerializer.Serialize(_gameSettings, SaveJson.Options)));
+            writer.Enqueue(GameSettingsPath, SaveText.Utf8.GetBytes(JsonSerializer.Serialize(_gameSettings, SaveJsonContext.Default.GameSettingsDataObject)));
         }
     }
 
@@ -185,7 +185,7 @@ public static partial class DataManager
             data.Resources = resources;
         }
 
-        return SaveText.Utf8.GetBytes(AES.Encrypt(JsonSerializer.Serialize(data, SaveJson.Options), Password));
+        return SaveText.Utf8.GetBytes(AES.Encrypt(JsonSerializer.Serialize(data, SaveJsonContext.Default.PlayerPrefsDataObject), Password));
     }
 
     /// <summary>
@@ -371,7 +371,7 @@ public static partial class DataManager
             return true;
         }
 
-        if (!SaveFiles.TryWriteAtomically(GameSettingsPath, JsonSerializer.Serialize(settings, SaveJson.Options), out string error))
+        if (!SaveFiles.TryWriteAtomically(GameSettingsPath, JsonSerializer.Serialize(settings, SaveJsonContext.Default.GameSettingsDataObject), out string error))
         {
             LogSystem.Log("Could not save the settings: " + error, LogSystem.LogImportance.veryImportant, LogSystem.NotificationType.Error);
             return false;

@@ -55,6 +55,8 @@ public sealed partial class GameManager
 
         MoveCameraHome();
         Progress(1f);
+        // The full bar stays up for a second before the curtain opens: the loading routine's own hold,
+        // kept as the design has it (the start-up figures include it).
         yield return new WaitForSeconds(1f);
 
         GempWrapper.SetActive(GEMP.Events.UIShopScreen, false);
