@@ -107,9 +107,9 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         // game never hears that it went to the background (no pause, the music buffer keeps looping).
         Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.AlwaysRunWindow);
 
-        // Guarded from the start: a window destroyed while it is still being opened must not end the process.
+        // Not guarded while the window is being made: the window library waits there for the new window to
+        // show, and would wait for ever for one destroyed meanwhile if its X error did not end the process.
         X11ErrorGuard.Reset();
-        X11ErrorGuard.Install();
         Rl.Raylib.InitWindow(settings.WindowWidth, settings.WindowHeight, settings.Title);
         if (!Rl.Raylib.IsWindowReady())
         {
@@ -361,6 +361,11 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
     // Keeps the window's place and size (not while full screen: the window returns to them).
     private void NotePlacement()
     {
+        if (WindowGone())
+        {
+            return; // a gone window has no place to ask for (the answer would be garbage): the last one noted stands
+        }
+
         if (IsFullscreen)
         {
             _placement = _placement with { Fullscreen = true };

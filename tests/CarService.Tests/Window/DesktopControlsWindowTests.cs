@@ -131,12 +131,16 @@ public sealed class DesktopControlsWindowTests : IDisposable
     public void A_window_destroyed_at_any_moment_ends_the_game_cleanly_with_its_exit_save()
     {
         using var display = XvfbDisplay.Start();
-        foreach (var moment in new[] { "as it appears", "while it is resized", "between frames" })
+        foreach (var moment in new[] { "at its first frames", "while it is resized", "between frames" })
         {
             var data = Path.Combine(_dir.FullName, moment.Replace(' ', '-'));
             GameFixture.WritePastTutorialProgress(data);
             using var game = LiveGame.Start(display.Name, 0, "--scene", "main", "--data-dir", data);
-            if (moment == "while it is resized")
+            if (moment == "at its first frames")
+            {
+                game.WaitForFrame(1);
+            }
+            else if (moment == "while it is resized")
             {
                 game.WaitForFrame(10);
                 game.Xdo("windowsize", game.WindowId, "500", "900");
