@@ -9,12 +9,14 @@ namespace CarService.Engine;
 /// size, and cached by name and size. Code-made sprites can be registered under a name too.
 /// A missing art file raises an error naming it.
 /// The cache keeps at most <see cref="BudgetBytes"/> of pixels: the pictures used least recently go
-/// first. A picture that left the cache while something still shows it is found again, not drawn
-/// twice; once nothing holds it, it is collected and the window releases its GPU copy.
+/// first, while pictures the active scene holds stay. A picture that left the cache while something
+/// else still holds it is found again, not drawn twice; once nothing holds it, it is collected and the
+/// window releases its GPU copy.
 /// </summary>
 public static class Art
 {
-    private static readonly ArtCache Cache = new();
+    private static readonly ArtCache Cache = new() { FindShown = FindShownInActiveScene };
+    private static readonly List<IShowsSprite> Holders = new();
     private static readonly Dictionary<string, Sprite> Registered = new(StringComparer.Ordinal);
 
     /// <summary>Pixel bytes the cache may keep (pictures still shown stay alive whatever it holds).</summary>
@@ -98,6 +100,26 @@ public static class Art
     {
         Cache.Clear();
         Registered.Clear();
+    }
+
+    // Every sprite the active scene holds, hidden objects included: they keep their pictures alive too.
+    private static void FindShownInActiveScene(HashSet<Sprite> shown)
+    {
+        if (Scene.Active is not { } scene)
+        {
+            return;
+        }
+
+        scene.FindAll(Holders, includeInactive: true);
+        foreach (var holder in Holders)
+        {
+            if (holder.ShownSprite is { } sprite)
+            {
+                shown.Add(sprite);
+            }
+        }
+
+        Holders.Clear();
     }
 
     private static int _warmUpStarted;

@@ -7,7 +7,7 @@ namespace CarService.Engine;
 /// a sprite, its rectangle covers. The group is drawn at the mask's own place in the sorting order;
 /// the mask itself is not visible.
 /// </summary>
-public sealed class SpriteMask : Renderer, ISpriteHolder
+public sealed class SpriteMask : Renderer, ISpriteHolder, IShowsSprite
 {
     private string? _spriteName;
 
@@ -15,6 +15,8 @@ public sealed class SpriteMask : Renderer, ISpriteHolder
 
     /// <summary>The mask picture; its alpha decides what shows.</summary>
     public Sprite? Sprite { get; set; }
+
+    Sprite? IShowsSprite.ShownSprite => Sprite;
 
     public string? SpriteName
     {

@@ -7,11 +7,13 @@ namespace CarService.Engine;
 /// the transform's scale, pivot on the object's position, tinted, optionally mirrored or nine-sliced
 /// to <see cref="Size"/>.
 /// </summary>
-public sealed class SpriteRenderer : Renderer, ITintable, ISpriteHolder
+public sealed class SpriteRenderer : Renderer, ITintable, ISpriteHolder, IShowsSprite
 {
     private string? _spriteName;
 
     public Sprite? Sprite { get; set; }
+
+    Sprite? IShowsSprite.ShownSprite => Sprite;
 
     /// <summary>Setting a name loads the art of that name (cached).</summary>
     public string? SpriteName

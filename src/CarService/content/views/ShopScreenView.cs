@@ -13,18 +13,27 @@ public static class ShopScreenView
     public const int Positions = 8;
     public const float RowHeight = 260f;
 
+    /// <summary>Canvas centre height of the title ribbon and of the close button on its right tail.</summary>
+    public const float RibbonY = 248f;
+
+    // The scrolling list inside the panel (panel pixels): under the ribbon, over the panel's foot.
+    private static readonly Vector2 ScrollCentre = new(340, 546);
+    private static readonly Vector2 ScrollSize = new(620, 864);
+
     public static GameObject Build(Transform? parent)
     {
         var canvas = ViewKit.Screen(Path, GEMP.Events.UIShopScreen, parent);
         var root = canvas.Transform;
         ViewKit.Backdrop(root, ViewKit.Hex(0xF6E3B8));
-        var panel = ViewKit.Panel("Panel", root, "UI/PanelSmall", new Vector2(360, 730), new Vector2(680, 1040));
-        ViewKit.Ribbon(root, "商店", new Vector2(360, 236));
-        var close = ViewKit.Btn("Close", root, "UI/CloseButton", new Vector2(640, 236), new Vector2(96, 96), null, GEMP.Events.UIButtonShopClose);
+        // Between the top bar (its star progress ends at y 151) and the banner strip (from y 1232): the
+        // ribbon clear of the bar, the panel's foot clear of the banner.
+        var panel = ViewKit.Panel("Panel", root, "UI/PanelSmall", new Vector2(360, 724), new Vector2(680, 1004));
+        ViewKit.Ribbon(root, "商店", new Vector2(360, RibbonY));
+        var close = ViewKit.Btn("Close", root, "UI/CloseButton", new Vector2(640, RibbonY), new Vector2(96, 96), null, GEMP.Events.UIButtonShopClose);
         HitPad(close, 150f);
 
         // Scroll view: a clear image catches drags on empty space; the viewport clips the rows.
-        var scrollRt = ViewKit.Group("Scroll", panel.Transform, new Vector2(340, 560), new Vector2(620, 900));
+        var scrollRt = ViewKit.Group("Scroll", panel.Transform, ScrollCentre, ScrollSize);
         var catcher = scrollRt.GameObject.AddComponent<Image>();
         catcher.Color = Color.Clear;
         var viewport = ViewKit.Fill("Viewport", scrollRt.Transform);
@@ -53,7 +62,7 @@ public static class ShopScreenView
         entity.Sections = sections;
 
         // Over the list while the tutorial points at one button.
-        var blocker = ViewKit.Group("ScrollBlocker", panel.Transform, new Vector2(340, 560), new Vector2(620, 900), GEMP.Events.UIShopScrollBlocker);
+        var blocker = ViewKit.Group("ScrollBlocker", panel.Transform, ScrollCentre, ScrollSize, GEMP.Events.UIShopScrollBlocker);
         var blockImage = blocker.GameObject.AddComponent<Image>();
         blockImage.Color = Color.Clear;
         return canvas.GameObject;
