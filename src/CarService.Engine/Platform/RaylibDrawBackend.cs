@@ -533,6 +533,14 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
             throw new InvalidDataException($"Font file \"{font.Path}\" could not be loaded for drawing.");
         }
 
+        // Raylib keeps every glyph's own picture besides the atlas (for its CPU image text, unused here):
+        // 555 glyphs of 96 pixels are megabytes a font. Drawing needs only the atlas and the glyph boxes.
+        for (int i = 0; i < rlFont.GlyphCount; i++)
+        {
+            Rl.Raylib.UnloadImage(rlFont.Glyphs[i].Image);
+            rlFont.Glyphs[i].Image = default;
+        }
+
         var tex = rlFont.Texture;
         Rl.Raylib.GenTextureMipmaps(&tex);
         Rl.Raylib.SetTextureFilter(tex, Rl.TextureFilter.Trilinear);
