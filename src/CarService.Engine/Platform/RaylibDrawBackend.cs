@@ -489,7 +489,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         }
 
         Uploads++;
-        UploadedBytes += texture.Pixels.Length;
+        UploadedBytes += texture.ByteCount;
         fixed (byte* p = texture.Pixels)
         {
             if (handle == null)
@@ -514,6 +514,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         }
 
         texture.GpuVersion = texture.Version;
+        texture.DropPixels(); // art: the GPU copy is the one drawn
         return handle.Texture;
     }
 

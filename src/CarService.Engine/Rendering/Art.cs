@@ -29,6 +29,11 @@ public static class Art
     /// <summary>Pixel bytes of the pictures in the cache now.</summary>
     public static long CachedBytes => Cache.Bytes;
 
+    /// <summary>Pixel bytes rasterised since the process started (grows with every picture drawn from its file).</summary>
+    public static long RasterizedBytes => Interlocked.Read(ref _rasterizedBytes);
+
+    private static long _rasterizedBytes;
+
     /// <summary>Pictures in the cache now.</summary>
     public static int CachedCount => Cache.Count;
 
@@ -56,6 +61,7 @@ public static class Art
         }
 
         var texture = Rasterize(name, width, height);
+        CanRemake(texture, name);
         var sprite = new Sprite(texture, name: name);
         Cache.Add(key, sprite);
         return sprite;
@@ -81,9 +87,17 @@ public static class Art
 
         var own = GetSprite(name, 0, 0).Texture;
         var texture = Rasterize(name, own.Width * detail, own.Height * detail);
+        CanRemake(texture, name);
         var sprite = new Sprite(texture, pixelsPerUnit: Sprite.DefaultPixelsPerUnit * detail, name: name);
         Cache.Add(key, sprite);
         return sprite;
+    }
+
+    // The window keeps cached art on the GPU only; read again, it is rasterised again at the same size.
+    private static void CanRemake(Texture texture, string name)
+    {
+        int width = texture.Width, height = texture.Height;
+        texture.CanRemakeWith(() => Rasterize(name, width, height).Pixels);
     }
 
     public static bool Exists(string name) => Registered.ContainsKey(name) || AssetPaths.Exists(FileOf(name));
@@ -230,6 +244,7 @@ public static class Art
         }
 
         var texture = new Texture(width, height, name);
+        Interlocked.Add(ref _rasterizedBytes, texture.ByteCount);
         var straight = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         unsafe
         {

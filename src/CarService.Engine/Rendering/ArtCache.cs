@@ -65,7 +65,7 @@ internal sealed class ArtCache
             _entries.Remove(key);
         }
 
-        long bytes = sprite.Texture.Pixels.LongLength;
+        long bytes = sprite.Texture.ByteCount;
         _entries[key] = _order.AddLast(new Entry(key, sprite, bytes));
         Bytes += bytes;
         Trim();
