@@ -528,18 +528,10 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         // The whole (subset) font at one size, mipmapped so smaller text stays smooth.
         const int AtlasSize = 96;
         var codepoints = font.Codepoints;
-        var rlFont = Rl.Raylib.LoadFontEx(font.Path, AtlasSize, codepoints, codepoints.Length);
+        var rlFont = FontAtlas.Load(font.Path, AtlasSize, codepoints);
         if (rlFont.GlyphCount == 0)
         {
             throw new InvalidDataException($"Font file \"{font.Path}\" could not be loaded for drawing.");
-        }
-
-        // Raylib keeps every glyph's own picture besides the atlas (for its CPU image text, unused here):
-        // 555 glyphs of 96 pixels are megabytes a font. Drawing needs only the atlas and the glyph boxes.
-        for (int i = 0; i < rlFont.GlyphCount; i++)
-        {
-            Rl.Raylib.UnloadImage(rlFont.Glyphs[i].Image);
-            rlFont.Glyphs[i].Image = default;
         }
 
         var tex = rlFont.Texture;
