@@ -37,23 +37,25 @@ public static class FrameBenchmark
     public static (double MarginalNs, double BareNs, double FrameNs, double BytesPerFrame) MeasureIn(Func<Scene> makeScene, int components = 1000, int frames = 600)
     {
         // Two copies of the scene, one with the idle components, stepped in alternating rounds so
-        // both see the same machine; the marginal cost is the difference of their best rounds.
+        // both see the same machine; the marginal cost is the difference of their median rounds.
         Time.Reset();
         var plain = makeScene();
         var loaded = makeScene();
         var idle = AddIdle(components);
-        double bestPlain = double.MaxValue, bestLoaded = double.MaxValue, bestBare = double.MaxValue;
+        var plainNs = new double[9];
+        var loadedNs = new double[9];
+        var bareNs = new double[9];
         double bytes = 0;
         for (int round = 0; round < 9; round++)
         {
-            bestPlain = Math.Min(bestPlain, Run(plain, Array.Empty<Component>(), frames, out _, out _, warmUp: round == 0));
-            bestLoaded = Math.Min(bestLoaded, Run(loaded, idle, frames, out double bare, out bytes, warmUp: round == 0));
-            bestBare = Math.Min(bestBare, bare);
+            plainNs[round] = Run(plain, Array.Empty<Component>(), frames / 5, out _, out _, warmUp: round == 0);
+            loadedNs[round] = Run(loaded, idle, frames / 5, out bareNs[round], out bytes, warmUp: round == 0);
         }
 
         plain.Clear();
         loaded.Clear();
-        return (Math.Max(0, bestLoaded - bestPlain), bestBare, bestLoaded, bytes);
+        double loadedMedian = Median(loadedNs);
+        return (Math.Max(0, loadedMedian - Median(plainNs)), Median(bareNs), loadedMedian, bytes);
     }
 
     public static (double FrameNs, double BareNs, double BytesPerFrame) Measure(int components = 1000, int frames = 3000)
@@ -62,8 +64,8 @@ public static class FrameBenchmark
         var scene = new Scene("bench");
         scene.AddSystem(new InputSystem());
         var idle = AddIdle(components);
-        double best = Run(scene, idle, frames, out double bare, out double bytes);
-        return (best, bare, bytes);
+        double median = Run(scene, idle, frames, out double bare, out double bytes);
+        return (median, bare, bytes);
     }
 
     private static Component[] AddIdle(int components)
@@ -84,7 +86,12 @@ public static class FrameBenchmark
         return idle;
     }
 
-    private static double Run(Scene scene, Component[] idle, int frames, out double bestBare, out double bytesPerFrame, bool warmUp = true)
+    // Scene frames and the bare loop in alternating short blocks, each timed in the thread's CPU time, so
+    // both see the same machine from moment to moment; the medians of the blocks (a busy machine slows a
+    // few blocks of either, the median of many does not move with them).
+    private const int Blocks = 41;
+
+    private static double Run(Scene scene, Component[] idle, int frames, out double medianBare, out double bytesPerFrame, bool warmUp = true)
     {
         Scene.Active = scene;
         const float dt = 1f / 30f;
@@ -93,24 +100,22 @@ public static class FrameBenchmark
             scene.Step(dt);
         }
 
-        double best = double.MaxValue;
-        bestBare = double.MaxValue;
+        int perBlock = Math.Max(10, frames * 5 / Blocks);
+        var sceneNs = new double[Blocks];
+        var bareNs = new double[Blocks];
         long bytes = 0;
-        for (int round = 0; round < 5; round++)
+        for (int block = 0; block < Blocks; block++)
         {
-            var sw = Stopwatch.StartNew();
+            long t0 = ThreadCpuClock.NowNs();
             long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int f = 0; f < frames; f++)
+            for (int f = 0; f < perBlock; f++)
             {
                 scene.Step(dt);
             }
 
-            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            sw.Stop();
-            best = Math.Min(best, sw.Elapsed.TotalMilliseconds * 1e6 / frames);
-
-            sw.Restart();
-            for (int f = 0; f < frames; f++)
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            long t1 = ThreadCpuClock.NowNs();
+            for (int f = 0; f < perBlock; f++)
             {
                 for (int i = 0; i < idle.Length; i++)
                 {
@@ -118,11 +123,19 @@ public static class FrameBenchmark
                 }
             }
 
-            sw.Stop();
-            bestBare = Math.Min(bestBare, sw.Elapsed.TotalMilliseconds * 1e6 / frames);
+            long t2 = ThreadCpuClock.NowNs();
+            sceneNs[block] = (double)(t1 - t0) / perBlock;
+            bareNs[block] = (double)(t2 - t1) / perBlock;
         }
 
-        bytesPerFrame = (double)bytes / frames;
-        return best;
+        bytesPerFrame = (double)bytes / (Blocks * perBlock);
+        medianBare = Median(bareNs);
+        return Median(sceneNs);
+    }
+
+    private static double Median(double[] values)
+    {
+        Array.Sort(values);
+        return values[values.Length / 2];
     }
 }
