@@ -36,26 +36,67 @@ public static class FrameBenchmark
     /// </summary>
     public static (double MarginalNs, double BareNs, double FrameNs, double BytesPerFrame) MeasureIn(Func<Scene> makeScene, int components = 1000, int frames = 600)
     {
-        // Two copies of the scene, one with the idle components, stepped in alternating rounds so
-        // both see the same machine; the marginal cost is the difference of their median rounds.
+        // Two copies of the scene, one with the idle components, stepped in alternating short blocks (in the
+        // thread's CPU time) so both see the same machine from moment to moment. The marginal cost is a
+        // small difference of two large frames: the median of the blocks' differences.
         Time.Reset();
         var plain = makeScene();
         var loaded = makeScene();
         var idle = AddIdle(components);
-        var plainNs = new double[9];
-        var loadedNs = new double[9];
-        var bareNs = new double[9];
-        double bytes = 0;
-        for (int round = 0; round < 9; round++)
+        const float dt = 1f / 30f;
+        const int perBlock = 10;
+        int blocks = Math.Max(41, frames / 5) | 1;
+        foreach (var scene in new[] { plain, loaded })
         {
-            plainNs[round] = Run(plain, Array.Empty<Component>(), frames / 5, out _, out _, warmUp: round == 0);
-            loadedNs[round] = Run(loaded, idle, frames / 5, out bareNs[round], out bytes, warmUp: round == 0);
+            Scene.Active = scene;
+            for (int i = 0; i < 300; i++)
+            {
+                scene.Step(dt);
+            }
+        }
+
+        var marginal = new double[blocks];
+        var full = new double[blocks];
+        var bare = new double[blocks];
+        long bytes = 0;
+        for (int block = 0; block < blocks; block++)
+        {
+            Scene.Active = plain;
+            long t0 = ThreadCpuClock.NowNs();
+            for (int f = 0; f < perBlock; f++)
+            {
+                plain.Step(dt);
+            }
+
+            long t1 = ThreadCpuClock.NowNs();
+            Scene.Active = loaded;
+            long t2 = ThreadCpuClock.NowNs();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int f = 0; f < perBlock; f++)
+            {
+                loaded.Step(dt);
+            }
+
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            long t3 = ThreadCpuClock.NowNs();
+            for (int f = 0; f < perBlock; f++)
+            {
+                for (int i = 0; i < idle.Length; i++)
+                {
+                    idle[i].Update();
+                }
+            }
+
+            long t4 = ThreadCpuClock.NowNs();
+            full[block] = (double)(t3 - t2) / perBlock;
+            marginal[block] = full[block] - ((double)(t1 - t0) / perBlock);
+            bare[block] = (double)(t4 - t3) / perBlock;
         }
 
         plain.Clear();
         loaded.Clear();
-        double loadedMedian = Median(loadedNs);
-        return (Math.Max(0, loadedMedian - Median(plainNs)), Median(bareNs), loadedMedian, bytes);
+        Array.Sort(marginal);
+        return (Math.Max(0, marginal[blocks / 2]), bare.Min(), full.Min(), (double)bytes / (blocks * perBlock));
     }
 
     public static (double FrameNs, double BareNs, double BytesPerFrame) Measure(int components = 1000, int frames = 3000)
@@ -87,11 +128,12 @@ public static class FrameBenchmark
     }
 
     // Scene frames and the bare loop in alternating short blocks, each timed in the thread's CPU time, so
-    // both see the same machine from moment to moment; the medians of the blocks (a busy machine slows a
-    // few blocks of either, the median of many does not move with them).
+    // both see the same machine from moment to moment; each side's fastest block counts. Other processes
+    // share the caches and memory bus and slow the scene's walk over objects more than the bare loop's hot
+    // array, so a slow block measures the neighbours; among 41 short blocks a quiet one comes for both.
     private const int Blocks = 41;
 
-    private static double Run(Scene scene, Component[] idle, int frames, out double medianBare, out double bytesPerFrame, bool warmUp = true)
+    private static double Run(Scene scene, Component[] idle, int frames, out double fastestBare, out double bytesPerFrame, bool warmUp = true)
     {
         Scene.Active = scene;
         const float dt = 1f / 30f;
@@ -129,13 +171,7 @@ public static class FrameBenchmark
         }
 
         bytesPerFrame = (double)bytes / (Blocks * perBlock);
-        medianBare = Median(bareNs);
-        return Median(sceneNs);
-    }
-
-    private static double Median(double[] values)
-    {
-        Array.Sort(values);
-        return values[values.Length / 2];
+        fastestBare = bareNs.Min();
+        return sceneNs.Min();
     }
 }
