@@ -6,23 +6,23 @@ namespace CarService.Bench;
 /// <summary>
 /// Start-up as a player meets it: a fresh process (nothing jitted, no file cached by the game yet) builds
 /// the main scene headless and steps it until the order can be accepted. The bench starts itself again
-/// with <see cref="ChildFlag"/>, and the child prints its one figure; the best of a few runs is kept,
-/// since other work on a shared machine only ever adds time.
+/// with <see cref="ChildFlag"/>, and the child prints its one figure; the median of a few runs is kept.
 /// </summary>
 public static class ColdStart
 {
     public const string ChildFlag = "--cold-start-child";
-    private const int Runs = 3;
+    private const int Runs = 5;
 
+    /// <summary>The median over fresh processes (a run slowed by other work moves it less than a mean).</summary>
     public static double Measure()
     {
-        double best = double.PositiveInfinity;
+        var times = new SpawnTimes();
         for (int i = 0; i < Runs; i++)
         {
-            best = Math.Min(best, RunChild());
+            times.Add(RunChild());
         }
 
-        return best;
+        return times.Median;
     }
 
     /// <summary>In the child: the shell's start-up figure, measured before anything else has run.</summary>

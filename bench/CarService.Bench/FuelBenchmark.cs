@@ -17,7 +17,27 @@ public static class FuelBenchmark
     private const int MeasuredFrames = 900;
     private const int FrameBudget = 3000;
 
-    public static (double FrameP99Ms, double BytesPerFrame, int Drops) Measure()
+    /// <summary>How each measured frame is drawn after its step.</summary>
+    public enum FrameDraw
+    {
+        /// <summary>Not at all: logic only.</summary>
+        None,
+
+        /// <summary>Through a backend that only counts: all geometry and the liquid image's CPU work, no rasteriser.</summary>
+        Counted,
+
+        /// <summary>On the CPU backend, a 720 x 1280 render target.</summary>
+        Cpu,
+    }
+
+    public static (double FrameP99Ms, double BytesPerFrame, int Drops) Measure() => Measure(FrameDraw.None, shading: true);
+
+    /// <summary>
+    /// The same pouring frames, drawn as <paramref name="draw"/> says; without <paramref name="shading"/>
+    /// the tank's liquid image is off (the liquid planes draw their own look), so the shading's cost shows
+    /// against the same frames.
+    /// </summary>
+    public static (double FrameP99Ms, double BytesPerFrame, int Drops) Measure(FrameDraw draw, bool shading)
     {
         string folder = Path.Combine(Path.GetTempPath(), "carservice-bench-fuel-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -58,6 +78,10 @@ public static class FuelBenchmark
 
             manager.FillSpeed = 0.002f;
             manager.AccelerationFulling = 0f;
+            SetShading(scene, shading);
+            using var target = draw == FrameDraw.Cpu ? new RenderTarget(720, 1280) : null;
+            var queue = new RenderQueue();
+            var context = target?.Begin(Color.Black) ?? (draw == FrameDraw.Counted ? new DrawContext(new CountingDrawBackend(), 720, 1280) : null);
 
             // Hold the first task colour's button with the pointer, and keep holding.
             var button = FindButton(scene, manager.FuelButtonsId[0]) ?? throw new InvalidOperationException("no fill button");
@@ -66,6 +90,10 @@ public static class FuelBenchmark
             for (int i = 0; i < WarmFrames; i++)
             {
                 scene.Step(Frame);
+                if (context != null)
+                {
+                    queue.Render(scene, context);
+                }
             }
 
             var times = new double[MeasuredFrames];
@@ -75,10 +103,16 @@ public static class FuelBenchmark
             {
                 long t0 = Stopwatch.GetTimestamp();
                 scene.Step(Frame);
+                if (context != null)
+                {
+                    queue.Render(scene, context);
+                }
+
                 times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             }
 
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            target?.End();
             if (!(manager.AllPlanesSize > poured) || !manager.IsFilling || stream.AliveCount == 0)
             {
                 throw new InvalidOperationException("the level stopped pouring during the window");
@@ -102,6 +136,22 @@ public static class FuelBenchmark
             catch (IOException)
             {
             }
+        }
+    }
+
+    // The tank's liquid image on or off (off, its planes draw as members of no group).
+    private static void SetShading(Scene scene, bool on)
+    {
+        var images = new List<LiquidImage>();
+        scene.FindAll(images);
+        if (images.Count == 0)
+        {
+            throw new InvalidOperationException("the fuelling scene has no liquid image");
+        }
+
+        for (int i = 0; i < images.Count; i++)
+        {
+            images[i].Enabled = on;
         }
     }
 

@@ -45,6 +45,7 @@ public static class Program
 
         bool check = args.Contains("--check");
         if (args.Contains(PackageBenchmark.OnlyFlag)) return PackageBenchmark.RunAlone(check);
+        if (args.Contains(LiquidShadingBenchmark.OnlyFlag)) return LiquidShadingBenchmark.RunAlone(check);
         var report = new BenchReport();
         if (args.Contains(WindowBenchmark.Flag))
         {
@@ -120,6 +121,8 @@ public static class Program
         var fuel = FuelBenchmark.Measure();
         report.Limit("fuelling frame logic while pouring, p99", fuel.FrameP99Ms, "ms", 2);
         report.Limit("bytes allocated per pouring frame (every measured frame)", fuel.BytesPerFrame, "bytes", 0);
+
+        LiquidShadingBenchmark.Report(report);
 
         var memory = MemoryBenchmark.Measure();
         report.RatioTo("live managed memory after a full collection, autoplay at 100k frames", memory.LiveAt100kMb, "MB", memory.LiveAt10kMb, "at 10k frames", 1.2);

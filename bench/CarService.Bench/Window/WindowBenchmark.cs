@@ -29,9 +29,10 @@ public static class WindowBenchmark
             string returning = ReturningPlayer.Prepare(Path.Combine(root, "returning"));
             if (only is not { Count: > 0 } || only.Contains("startup"))
             {
+                // Medians over interleaved rounds; the ratio is the median of each round's own ratio to its floor.
                 var start = StartupBenchmark.MeasureWindow(returning);
-                report.Limit($"window start-up, spawn to the first interactive frame, new player (floor's spawn to first frame {start.FloorMs:0} ms, ratio {start.NewMs / start.FloorMs:0.00})", start.NewMs, "ms", 1500);
-                report.Limit($"window start-up, spawn to the first interactive frame, returning player (ratio {start.ReturningMs / start.FloorMs:0.00} vs floor)", start.ReturningMs, "ms", 1500);
+                report.Limit($"window start-up, spawn to the first interactive frame, new player (median; {start.New.Spread}; floor's spawn to first frame {start.Floor.MedianMs:0} ms, {start.Floor.Spread}; ratio {start.NewRatio:0.00})", start.New.MedianMs, "ms", 1500);
+                report.Limit($"window start-up, spawn to the first interactive frame, returning player (median; {start.Returning.Spread}; ratio {start.ReturningRatio:0.00} vs floor)", start.Returning.MedianMs, "ms", 1500);
             }
 
             foreach (string scene in Scenes)

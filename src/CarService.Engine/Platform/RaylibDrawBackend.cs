@@ -518,6 +518,49 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         return handle.Texture;
     }
 
+    // Glyph atlas size of every font drawn in the window.
+    private const int AtlasSize = 96;
+
+    private static readonly List<FontAtlasPreload> FontPreloads = new();
+
+    /// <summary>
+    /// Starts making the glyph atlases of the game's regular and bold fonts on workers, as the window
+    /// opens: the first frame with text then only uploads them.
+    /// </summary>
+    public static void PreloadGameFonts()
+    {
+        if (FontPreloads.Count > 0)
+        {
+            return;
+        }
+
+        if (AssetPaths.Exists(Font.DefaultFile))
+        {
+            FontPreloads.Add(FontAtlasPreload.Start(AssetPaths.Require(Font.DefaultFile), static () => Font.Default, AtlasSize));
+        }
+
+        if (AssetPaths.Exists(Font.BoldFile))
+        {
+            FontPreloads.Add(FontAtlasPreload.Start(AssetPaths.Require(Font.BoldFile), static () => Font.Bold, AtlasSize));
+        }
+    }
+
+    private static bool TakePreloadedFont(Font font, out Rl.Font rlFont)
+    {
+        for (int i = 0; i < FontPreloads.Count; i++)
+        {
+            if (FontPreloads[i].Path == font.Path)
+            {
+                var preload = FontPreloads[i];
+                FontPreloads.RemoveAt(i);
+                return preload.TryFinish(font, out rlFont);
+            }
+        }
+
+        rlFont = default;
+        return false;
+    }
+
     private static GpuFont FontOf(Font font)
     {
         if (font.GpuHandle is GpuFont f && f.Generation == _generation)
@@ -526,16 +569,22 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         }
 
         // The whole (subset) font at one size, mipmapped so smaller text stays smooth.
-        const int AtlasSize = 96;
-        var codepoints = font.Codepoints;
-        var rlFont = FontAtlas.Load(font.Path, AtlasSize, codepoints);
+        if (!TakePreloadedFont(font, out var rlFont))
+        {
+            rlFont = FontAtlas.Load(font.Path, AtlasSize, font.Codepoints);
+        }
+
         if (rlFont.GlyphCount == 0)
         {
             throw new InvalidDataException($"Font file \"{font.Path}\" could not be loaded for drawing.");
         }
 
         var tex = rlFont.Texture;
-        Rl.Raylib.GenTextureMipmaps(&tex);
+        if (tex.Mipmaps <= 1)
+        {
+            Rl.Raylib.GenTextureMipmaps(&tex);
+        }
+
         Rl.Raylib.SetTextureFilter(tex, Rl.TextureFilter.Trilinear);
         rlFont.Texture = tex;
 

@@ -28,6 +28,7 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
     private Vector2 _lastPointer = new(float.NaN, float.NaN);
     private (Scene Scene, RenderQueue Queue, Action<DrawContext>? Overlay)? _last;
     private bool _eventHook;
+    private Task<Texture>? _icon;
     private int _frameDelayMs;
     private WindowPlacement _placement;
     private bool _handShown;
@@ -98,6 +99,9 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         }
 
         Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Error);
+
+        // The fonts' glyph atlases are made on workers while the window opens.
+        RaylibDrawBackend.PreloadGameFonts();
         Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow);
         Rl.Raylib.InitWindow(settings.WindowWidth, settings.WindowHeight, settings.Title);
         if (!Rl.Raylib.IsWindowReady())
@@ -108,7 +112,7 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
         _open = true;
         X11ErrorGuard.Reset();
         X11ErrorGuard.Install();
-        WindowIcon.Apply(settings.IconArt);
+        _icon = WindowIcon.Start(settings.IconArt);
         Rl.Raylib.SetWindowMinSize(180, 320);
 
         // Esc belongs to the game (its pause panel), not to the library's quit.
@@ -180,6 +184,11 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
             Rl.Raylib.PollInputEvents();
             ReadPointer();
             ReadKeys();
+        }
+
+        if (_icon != null && !X11ErrorGuard.WindowLost && WindowIcon.ApplyWhenReady(_icon, _settings.IconArt))
+        {
+            _icon = null;
         }
 
         if (Input.WantsHandCursor != _handShown && !X11ErrorGuard.WindowLost)

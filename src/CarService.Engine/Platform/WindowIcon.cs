@@ -2,21 +2,30 @@ using Rl = Raylib_cs;
 
 namespace CarService.Engine;
 
-/// <summary>Gives the open window an icon rasterised from vector art. A missing or broken icon is logged, never fatal.</summary>
+/// <summary>
+/// Gives the open window an icon rasterised from vector art. The picture is made on a worker thread while
+/// the first frames run (the vector renderer's first use is slow), and handed to the window on the main
+/// thread once it is ready. A missing or broken icon is logged, never fatal.
+/// </summary>
 internal static class WindowIcon
 {
     public const int Size = 64;
 
-    public static unsafe void Apply(string? art)
+    /// <summary>Starts rasterising the icon; null when there is none to set.</summary>
+    public static Task<Texture>? Start(string? art) =>
+        string.IsNullOrEmpty(art) ? null : Task.Run(() => Art.Rasterize(art, Size, Size));
+
+    /// <summary>Sets the icon once its picture is ready (main thread); true when <paramref name="pending"/> is done with.</summary>
+    public static unsafe bool ApplyWhenReady(Task<Texture> pending, string? art)
     {
-        if (string.IsNullOrEmpty(art))
+        if (!pending.IsCompleted)
         {
-            return;
+            return false;
         }
 
         try
         {
-            var texture = Art.Rasterize(art, Size, Size);
+            using var texture = pending.GetAwaiter().GetResult();
             fixed (byte* pixels = texture.Pixels)
             {
                 // The window system copies the pixels, so the texture may go once this returns.
@@ -30,12 +39,12 @@ internal static class WindowIcon
                 };
                 Rl.Raylib.SetWindowIcon(image);
             }
-
-            texture.Dispose();
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or InvalidOperationException)
         {
             EngineLog.Warning($"The window icon \"{art}\" could not be set: {e.Message}");
         }
+
+        return true;
     }
 }

@@ -60,11 +60,75 @@ public static class Art
             return cached;
         }
 
-        var texture = Rasterize(name, width, height);
+        var texture = TakePrefetched(key) ?? Rasterize(name, width, height);
         CanRemake(texture, name);
         var sprite = new Sprite(texture, name: name);
         Cache.Add(key, sprite);
         return sprite;
+    }
+
+    // Pictures asked for ahead of their first use, each being rasterised on a worker thread.
+    private static readonly Dictionary<ArtCache.Key, Task<Texture>> Prefetching = new();
+
+    /// <summary>
+    /// Starts rasterising pictures at their own size on worker threads, for a screen about to be built:
+    /// its first <see cref="GetSprite(string)"/> of each then waits only for what is left of that work.
+    /// Pictures cached or on their way already are skipped. A picture that fails reports its error, with
+    /// its name, to the caller that asks for it, exactly as without the prefetch.
+    /// </summary>
+    public static void Prefetch(params string[] names)
+    {
+        foreach (string name in names)
+        {
+            var key = new ArtCache.Key(name, 0, 0, 1);
+            if (Registered.ContainsKey(name) || Cache.TryGet(key, out _))
+            {
+                continue;
+            }
+
+            lock (Prefetching)
+            {
+                if (!Prefetching.ContainsKey(key))
+                {
+                    Prefetching[key] = Task.Run(() => Rasterize(name));
+                }
+            }
+        }
+    }
+
+    /// <summary>Pictures started by <see cref="Prefetch"/> and not yet asked for.</summary>
+    public static int PrefetchingCount
+    {
+        get
+        {
+            lock (Prefetching)
+            {
+                return Prefetching.Count;
+            }
+        }
+    }
+
+    /// <summary>True while the picture <paramref name="name"/> (own size) is being rasterised ahead and not yet asked for.</summary>
+    public static bool IsPrefetching(string name)
+    {
+        lock (Prefetching)
+        {
+            return Prefetching.Count > 0 && Prefetching.ContainsKey(new ArtCache.Key(name, 0, 0, 1));
+        }
+    }
+
+    private static Texture? TakePrefetched(ArtCache.Key key)
+    {
+        Task<Texture>? task;
+        lock (Prefetching)
+        {
+            if (Prefetching.Count == 0 || !Prefetching.Remove(key, out task))
+            {
+                return null;
+            }
+        }
+
+        return task.GetAwaiter().GetResult();
     }
 
     /// <summary>
@@ -114,6 +178,10 @@ public static class Art
     {
         Cache.Clear();
         Registered.Clear();
+        lock (Prefetching)
+        {
+            Prefetching.Clear();
+        }
     }
 
     // Every sprite the active scene holds, hidden objects included: they keep their pictures alive too.
@@ -263,6 +331,12 @@ public static class Art
         return texture;
     }
 
+    // Large pictures have their edges bled on several cores, in bands of whole rows.
+    private const int PixelsPerBand = 128 * 1024;
+
+    internal static int BandsFor(int width, int height) =>
+        Math.Clamp((int)((long)width * height / PixelsPerBand), 1, Math.Min(8, Math.Max(1, Environment.ProcessorCount)));
+
     /// <summary>
     /// Gives fully transparent pixels the colour of an opaque neighbour (alpha stays 0), so
     /// bilinear filtering on the GPU blends edges with the art's own colour, not with black.
@@ -270,7 +344,21 @@ public static class Art
     internal static void BleedIntoTransparent(byte[] rgba, int width, int height)
     {
         var source = (byte[])rgba.Clone();
-        for (int y = 0; y < height; y++)
+        int bands = BandsFor(width, height);
+        if (bands == 1)
+        {
+            BleedRows(source, rgba, width, height, 0, height);
+            return;
+        }
+
+        // Each pixel reads only the untouched copy, so bands of rows can be done at once.
+        Parallel.For(0, bands, new ParallelOptions { MaxDegreeOfParallelism = bands }, band =>
+            BleedRows(source, rgba, width, height, (int)((long)height * band / bands), (int)((long)height * (band + 1) / bands)));
+    }
+
+    private static void BleedRows(byte[] source, byte[] rgba, int width, int height, int top, int bottom)
+    {
+        for (int y = top; y < bottom; y++)
         {
             for (int x = 0; x < width; x++)
             {

@@ -17,6 +17,9 @@ public sealed class Font : IDisposable
 
     private static Font? _default;
     private static Font? _bold;
+
+    // The two game fonts may be first asked for on a worker (the window's glyph atlases are made there).
+    private static readonly object Loading = new();
     private readonly Dictionary<int, float> _advances = new();
     private readonly SKFont _metricsFont;
 
@@ -62,14 +65,28 @@ public sealed class Font : IDisposable
     /// <summary>The default game font, loaded on first use from <see cref="DefaultFile"/>.</summary>
     public static Font Default
     {
-        get => _default ??= Load(AssetPaths.Require(DefaultFile));
+        get
+        {
+            lock (Loading)
+            {
+                return _default ??= Load(AssetPaths.Require(DefaultFile));
+            }
+        }
+
         set => _default = value;
     }
 
     /// <summary>The bold game font (titles, numbers, buttons), loaded on first use from <see cref="BoldFile"/>.</summary>
     public static Font Bold
     {
-        get => _bold ??= Load(AssetPaths.Require(BoldFile));
+        get
+        {
+            lock (Loading)
+            {
+                return _bold ??= Load(AssetPaths.Require(BoldFile));
+            }
+        }
+
         set => _bold = value;
     }
 

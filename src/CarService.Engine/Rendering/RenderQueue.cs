@@ -3,8 +3,8 @@ namespace CarService.Engine;
 /// <summary>
 /// Gathers the scene's renderables each frame and draws them: the world pass through the main
 /// camera, then the canvas pass. Within a pass the order is sorting layer, sorting order, then
-/// hierarchy order (depth first). Renderers below a <see cref="SpriteMask"/> are drawn by it as a
-/// group, at the mask's place in the order. The lists are reused, so a steady frame allocates nothing.
+/// hierarchy order (depth first). Renderers below a <see cref="RenderGroup"/> (a mask, an image
+/// effect) are drawn by it as a group, at the group's place in the order. The lists are reused, so a steady frame allocates nothing.
 /// </summary>
 public sealed class RenderQueue
 {
@@ -70,16 +70,16 @@ public sealed class RenderQueue
                 continue;
             }
 
-            if (r is SpriteMask m)
+            if (r is RenderGroup g)
             {
-                m.Members.Clear();
+                g.Members.Clear();
             }
 
-            var mask = r is Component rc ? SpriteMask.FindFor(rc) : null;
+            var group = r is Component rc ? RenderGroup.FindFor(rc) : null;
             var entry = new Entry(r, r.SortingLayer, r.SortingOrder, i);
-            if (mask != null)
+            if (group != null)
             {
-                mask.Members.Add(entry);
+                group.Members.Add(entry);
                 continue;
             }
 
@@ -104,19 +104,18 @@ public sealed class RenderQueue
                 continue;
             }
 
-            if (r is SpriteMask mask)
-            {
-                System.Runtime.InteropServices.CollectionsMarshal.AsSpan(mask.Members).Sort(Compare);
-                DrawOne(context, mask, space);
-                continue;
-            }
-
             DrawOne(context, r, space);
         }
     }
 
     internal static void DrawOne(DrawContext context, IRenderable r, RenderSpace space)
     {
+        if (r is RenderGroup group)
+        {
+            // A group's members in their order; a nested group sorts its own when it is drawn.
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(group.Members).Sort(Compare);
+        }
+
         context.Transform = context.View;
         int clipDepth = context.ClipDepth;
         bool inMask = context.InMask;

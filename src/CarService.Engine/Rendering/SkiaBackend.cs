@@ -32,7 +32,7 @@ internal sealed class SkiaBackend : IDrawBackend, IDisposable
     {
         // One reused path (the builder would make a new path per call).
 #pragma warning disable CS0618
-        _path.Reset();
+        _path.Rewind(); // empties the path and keeps its memory (Reset would allocate)
         for (int i = 0; i + 2 < v.Length; i += 3)
         {
             var a = v[i];
@@ -145,6 +145,11 @@ internal sealed class SkiaBackend : IDrawBackend, IDisposable
 
     private static SKImage ImageOf(Texture texture)
     {
+        if (texture.Live)
+        {
+            return LiveImage.Of(texture);
+        }
+
         if (texture.CpuHandle is SkiaImage cached && texture.CpuVersion == texture.Version)
         {
             return cached.Image;
@@ -189,6 +194,42 @@ internal sealed class SkiaBackend : IDrawBackend, IDisposable
         if (_clip != null)
         {
             _canvas.Restore();
+        }
+    }
+
+    /// <summary>An image over the texture's own (pinned) pixels: every draw reads them as they are now.</summary>
+    private sealed class LiveImage : IDisposable
+    {
+        private readonly System.Runtime.InteropServices.GCHandle _pin;
+        private readonly SKPixmap _pixmap;
+        private readonly SKImage _image;
+
+        private LiveImage(Texture texture)
+        {
+            _pin = System.Runtime.InteropServices.GCHandle.Alloc(texture.Pixels, System.Runtime.InteropServices.GCHandleType.Pinned);
+            var info = new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+            _pixmap = new SKPixmap(info, _pin.AddrOfPinnedObject(), texture.Width * 4);
+            _image = SKImage.FromPixels(_pixmap) ?? throw new InvalidOperationException($"Texture \"{texture.Name}\" could not be wrapped for drawing.");
+        }
+
+        public static SKImage Of(Texture texture)
+        {
+            if (texture.CpuHandle is not LiveImage live)
+            {
+                texture.CpuHandle?.Dispose();
+                live = new LiveImage(texture);
+                texture.CpuHandle = live;
+            }
+
+            texture.CpuVersion = texture.Version;
+            return live._image;
+        }
+
+        public void Dispose()
+        {
+            _image.Dispose();
+            _pixmap.Dispose();
+            _pin.Free();
         }
     }
 

@@ -10,18 +10,51 @@ namespace CarService.Engine;
 public sealed class SpriteRenderer : Renderer, ITintable, ISpriteHolder, IShowsSprite
 {
     private string? _spriteName;
+    private Sprite? _sprite;
 
-    public Sprite? Sprite { get; set; }
+    // A name whose picture is still being rasterised ahead (Art.Prefetch): taken when first needed.
+    private string? _waitingFor;
 
-    Sprite? IShowsSprite.ShownSprite => Sprite;
+    Sprite? IShowsSprite.ShownSprite => _sprite;
 
-    /// <summary>Setting a name loads the art of that name (cached).</summary>
+    public Sprite? Sprite
+    {
+        get
+        {
+            if (_waitingFor != null)
+            {
+                string name = _waitingFor;
+                _waitingFor = null;
+                _sprite = Art.GetDetailedSprite(name, _detail);
+            }
+
+            return _sprite;
+        }
+
+        set
+        {
+            _waitingFor = null;
+            _sprite = value;
+        }
+    }
+
+    /// <summary>
+    /// Setting a name loads the art of that name (cached). A picture being rasterised ahead on a worker is
+    /// taken when the sprite is first needed (usually its first frame), so building a scene does not wait for it.
+    /// </summary>
     public string? SpriteName
     {
         get => _spriteName ?? Sprite?.Name;
         set
         {
             _spriteName = value;
+            if (!string.IsNullOrEmpty(value) && _detail == 1 && Art.IsPrefetching(value))
+            {
+                _sprite = null;
+                _waitingFor = value;
+                return;
+            }
+
             Sprite = string.IsNullOrEmpty(value) ? null : Art.GetDetailedSprite(value, _detail);
         }
     }

@@ -83,6 +83,12 @@ public sealed class Texture : IDisposable
     /// <summary>Bilinear when scaled (art); false for crisp pixels (masks read back exactly).</summary>
     public bool Smooth { get; set; } = true;
 
+    /// <summary>
+    /// Repainted every frame (an effect's picture): the CPU backend draws straight from <see cref="Pixels"/>
+    /// instead of copying them at each change, so drawing it allocates nothing.
+    /// </summary>
+    public bool Live { get; set; }
+
     public bool IsDisposed { get; private set; }
 
     /// <summary>GPU copy owned by the window backend.</summary>

@@ -122,6 +122,15 @@ public static class GameLauncher
         DesktopControls.Reset();
         DesktopControls.Attach();
 
+        // The balance data is parsed and the title's pictures rasterised while the window opens; the
+        // first scene takes them from there.
+        BalancePreload.Start();
+        if (sceneName is FirstScene.Name or ControllerScene.Name)
+        {
+            Art.WarmUpInBackground();
+            Art.Prefetch(TitleScreenView.LargestArt);
+        }
+
         IPlatform platform = options.Headless ? new HeadlessPlatform() : new RaylibPlatform();
         var window = new PlatformSettings();
         var host = new GameHost(platform, new HostOptions
@@ -194,6 +203,7 @@ public static class GameLauncher
         finally
         {
             // The exit save was asked for as the host stopped; wait for it and every write before it.
+            BalancePreload.Discard();
             var outcomes = DataManager.FinishPendingSaves();
             DataManager.DeferSaves(null);
             Application.FrameEnded -= DataManager.FlushPendingSaves;

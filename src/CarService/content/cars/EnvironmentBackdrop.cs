@@ -40,6 +40,16 @@ public static class EnvironmentBackdrop
         entity.CustomData = new EntityCustomData(customId);
     }
 
+    /// <summary>Starts rasterising the player's garage pictures on workers (once the progress is loaded), ahead of <see cref="Create"/>.</summary>
+    public static void Prefetch()
+    {
+        var types = CurrentTypes();
+        for (int i = 0; i < types.Count; i++)
+        {
+            Art.Prefetch("Enviroment/" + types[i]);
+        }
+    }
+
     private static List<string> CurrentTypes()
     {
         if (!DataManager.IsBalanceLoaded || !DataManager.HasPlayerData)

@@ -26,6 +26,7 @@ public static class ControllerScene
 
         // The first use loads the balance data and the saved files; a relaunch in the same process loads them again.
         DataManager.Initialize();
+        EnvironmentBackdrop.Prefetch();
         Views.RegisterAll(); // the flow and shared result screens
         MiniGameTemplates.RegisterAll(); // each mini-game: its manager, scene parts, own screens and bot
         var scene = Create();
@@ -82,6 +83,7 @@ public static class ControllerScene
         var factory = new GameObject("FabricManger").AddComponent<FabricManger>();
         factory.Managers = managers.Transform;
         factory.UserInterface = userInterface.Transform;
+        new GameObject("SplashEndsWithLoading").AddComponent<SplashEndsWithLoading>();
         new GameObject("GameManager").AddComponent<GameManager>();
         return scene;
     }

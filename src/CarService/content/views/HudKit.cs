@@ -71,9 +71,11 @@ public static class HudKit
     public static Button Restart(Transform root, GEMP.Events id, int customId = -1)
     {
         var b = ViewKit.Btn("Restart" + (customId >= 0 ? customId.ToString(System.Globalization.CultureInfo.InvariantCulture) : string.Empty), root, "UI/ButtonRoundYellow", new Vector2(90, BottomRow), new Vector2(110, 110), null, id, customId);
-        var arrow = ViewKit.Img("Arrow", b.Transform, "UI/Arrow", new Vector2(55, 52), new Vector2(70, 70));
+        var arrow = ViewKit.Img("Arrow", b.Transform, "UI/Arrow", new Vector2(55, 46), new Vector2(66, 66));
         arrow.Transform.LocalEulerAngles = new Vector3(0, 0, 180);
-        ViewKit.Txt("Label", b.Transform, "重来", new Vector2(55, 128), new Vector2(120, 34), 28, ViewKit.Ink);
+
+        // The word on a tag over the button's foot: under the button it would sit in the banner strip.
+        ViewKit.Tag("Label", b.Transform, "重来", new Vector2(55, 94), new Vector2(80, 30), 24);
         b.GameObject.SetActive(false);
         return b;
     }

@@ -13,20 +13,27 @@ public static class TitleScreenView
     public const string Path = "UI/TitleScreen";
     public const string GameName = "汽车服务站";
 
+    private const string SceneryArt = "Enviroment/GarageDayBack";
+    private const string FrontArt = "Enviroment/GarageDayFront";
+    private const string LogoArt = "UI/TitleLogo";
+
+    /// <summary>The title's largest pictures, worth rasterising while the window opens (the first thing a player sees).</summary>
+    public static readonly string[] LargestArt = [SceneryArt, FrontArt, LogoArt];
+
     public static GameObject Build(Transform? parent)
     {
         var canvas = ViewKit.Screen(Path, GEMP.Events.UITitleScreen, parent, 20);
         var root = canvas.Transform;
-        ViewKit.Img("Scenery", root, "Enviroment/GarageDayBack", new Vector2(360, 640), new Vector2(720, 1280)).RaycastTarget = true;
+        ViewKit.Img("Scenery", root, SceneryArt, new Vector2(360, 640), new Vector2(720, 1280)).RaycastTarget = true;
         var car = ViewKit.Img("Car", root, "Cars/RedCar", new Vector2(360, 830), new Vector2(560, 260));
         ViewKit.Img("RearWheel", car.Transform, "Disks/Disk1", new Vector2(128, 196), new Vector2(120, 120));
         ViewKit.Img("FrontWheel", car.Transform, "Disks/Disk1", new Vector2(428, 196), new Vector2(120, 120));
-        ViewKit.Img("Front", root, "Enviroment/GarageDayFront", new Vector2(360, 640), new Vector2(720, 1280));
-        var block = ViewKit.Img("TitleBlock", root, "Enviroment/GarageDayBack", new Vector2(360, 640), new Vector2(720, 1280), GEMP.Events.UISpriteTitleBlockScreen);
+        ViewKit.Img("Front", root, FrontArt, new Vector2(360, 640), new Vector2(720, 1280));
+        var block = ViewKit.Img("TitleBlock", root, SceneryArt, new Vector2(360, 640), new Vector2(720, 1280), GEMP.Events.UISpriteTitleBlockScreen);
         block.RaycastTarget = true;
         ViewKit.Backdrop(root, new Color(1f, 0.96f, 0.88f, 0.35f), false);
 
-        var logo = ViewKit.Img("Logo", root, "UI/TitleLogo", new Vector2(360, 420), new Vector2(600, 360));
+        var logo = ViewKit.Img("Logo", root, LogoArt, new Vector2(360, 420), new Vector2(600, 360));
         logo.GameObject.AddComponent<PopIn>();
         ViewKit.Txt("Name", logo.Transform, GameName, new Vector2(300, 187), new Vector2(460, 100), 76, Color.White);
 

@@ -13,7 +13,7 @@ public static class ViewKit
     public static readonly Color Cream = Hex(0xFFF6E0);
     public static readonly Color Orange = Hex(0xFF9A2E);
     public static readonly Color Teal = Hex(0x2EC4B6);
-    public static readonly Color Shade = new(0.16f, 0.1f, 0.06f, 0.55f);
+    public static readonly Color Shade = new(0.16f, 0.1f, 0.06f, 0.66f);
     public static readonly Color Good = Hex(0x9BD500);
     public static readonly Color Bad = Hex(0xFF4A4A);
 

@@ -33,10 +33,12 @@ public static partial class DataManager
         set => _levelRandom = value;
     }
 
-    /// <summary>Start-up: balance data, then the saved files, then the tutorial configuration.</summary>
+    /// <summary>Start-up: balance data (parsed already if <see cref="BalancePreload"/> ran), then the saved files, then the tutorial configuration.</summary>
     public static void Initialize()
     {
-        _baseData = BaseDataObject.Parse(TextResources.Load(BalanceResourceName));
+        // The cipher library of the progress file starts while the balance data is read.
+        _ = Task.Run(AES.WarmUp);
+        _baseData = BalancePreload.Take() ?? BaseDataObject.Parse(TextResources.Load(BalanceResourceName));
         SaveCatalogue = CatalogueFor(_baseData);
         DrawNewOrder ??= GameUtils.GenerateNewMiniGames; // a fresh or repaired progress gets its first order
         LoadSavedFiles();

@@ -26,6 +26,7 @@ public static partial class DataManager
                 throw new BalanceDataException("data-control", "the text is empty");
             }
 
+            BalanceJsonWarmUp.Run();
             try
             {
                 return JsonSerializer.Deserialize(text, BalanceJsonContext.Default.BaseDataObject)

@@ -41,6 +41,26 @@ public static class AES
         return SaveText.Decode(plain).TrimEnd('\0');
     }
 
+    /// <summary>
+    /// Loads and starts the platform's cipher library (a first use costs tens of milliseconds) with
+    /// throw-away values, so the first real save or load does not pay for it. Safe on any thread.
+    /// </summary>
+    public static void WarmUp()
+    {
+        try
+        {
+            byte[] block = new byte[16];
+            _ = Rfc2898DeriveBytes.Pbkdf2(block, block, 1, HashAlgorithmName.SHA1, 16);
+            using var aes = Aes.Create();
+            aes.Key = block;
+            _ = aes.DecryptCbc(aes.EncryptCbc(block, block, PaddingMode.Zeros), block, PaddingMode.None);
+        }
+        catch (Exception e) when (e is CryptographicException or PlatformNotSupportedException or TypeInitializationException or DllNotFoundException)
+        {
+            // The real use reports a missing or broken cipher library.
+        }
+    }
+
     private static Aes Create(string password)
     {
         ArgumentNullException.ThrowIfNull(password);

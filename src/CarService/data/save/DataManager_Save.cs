@@ -157,7 +157,7 @@ public static partial class DataManager
         if (_settingsPending && _gameSettings != null)
         {
             _settingsPending = false;
-            writer.Enqueue(GameSettingsPath, SaveText.Utf8.GetBytes(JsonSerializer.Serialize(_gameSettings, SaveJson.Options)));
+            writer.Enqueue(GameSettingsPath, SaveText.Utf8.GetBytes(JsonSerializer.Serialize(_gameSettings, SaveJsonContext.Default.GameSettingsDataObject)));
         }
     }
 
@@ -185,7 +185,7 @@ public static partial class DataManager
             data.Resources = resources;
         }
 
-        return SaveText.Utf8.GetBytes(AES.Encrypt(JsonSerializer.Serialize(data, SaveJson.Options), Password));
+        return SaveText.Utf8.GetBytes(AES.Encrypt(JsonSerializer.Serialize(data, SaveJsonContext.Default.PlayerPrefsDataObject), Password));
     }
 
     /// <summary>
@@ -371,7 +371,7 @@ public static partial class DataManager
             return true;
         }
 
-        if (!SaveFiles.TryWriteAtomically(GameSettingsPath, JsonSerializer.Serialize(settings, SaveJson.Options), out string error))
+        if (!SaveFiles.TryWriteAtomically(GameSettingsPath, JsonSerializer.Serialize(settings, SaveJsonContext.Default.GameSettingsDataObject), out string error))
         {
             LogSystem.Log("Could not save the settings: " + error, LogSystem.LogImportance.veryImportant, LogSystem.NotificationType.Error);
             return false;
@@ -383,25 +383,12 @@ public static partial class DataManager
     /// <summary>Start-up of the save side: the catalogue, the cipher settings, the progress, then the device settings.</summary>
     static partial void LoadSavedFiles()
     {
-        if (SaveCatalogue == null)
-        {
-            var fromBalance = SaveCatalogue;
-            DescribeSaveCatalogue(ref fromBalance);
-            SaveCatalogue = fromBalance;
-        }
-
         // A load in the middle of a run (a scene built again) reads what the run saved, not an older file.
         FinishPendingSaves();
         AES.Settings = SaveCipherSettings.Resolve(PersistentDataPath);
         LoadPlayerPrefs();
         LoadGameSettings();
     }
-
-    /// <summary>
-    /// Lets the balance side describe its catalogue (mini-game count, newbie list, order length, car,
-    /// background and disk counts) when nothing has set <see cref="SaveCatalogue"/> before start-up.
-    /// </summary>
-    static partial void DescribeSaveCatalogue(ref SaveCatalogue? catalogue);
 
     /// <summary>Forgets the live records and the load results (tests, and a fresh start of the data side).</summary>
     internal static void ResetSaveState()

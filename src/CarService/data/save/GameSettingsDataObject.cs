@@ -15,7 +15,7 @@ public static partial class DataManager
         public static GameSettingsDataObject Parse(string text)
         {
             ArgumentNullException.ThrowIfNull(text);
-            return JsonSerializer.Deserialize<GameSettingsDataObject>(SaveText.StripMark(text).Trim(), SaveJson.Options)
+            return JsonSerializer.Deserialize(SaveText.StripMark(text).Trim(), SaveJsonContext.Default.GameSettingsDataObject)
                 ?? throw new SaveFormatException("The settings text holds no record.");
         }
     }

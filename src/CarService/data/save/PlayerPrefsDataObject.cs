@@ -62,7 +62,7 @@ public static partial class DataManager
         {
             ArgumentNullException.ThrowIfNull(text);
             ArgumentNullException.ThrowIfNull(catalogue);
-            var record = JsonSerializer.Deserialize<PlayerPrefsDataObject>(SaveText.StripMark(text).Trim(), SaveJson.Options)
+            var record = JsonSerializer.Deserialize(SaveText.StripMark(text).Trim(), SaveJsonContext.Default.PlayerPrefsDataObject)
                 ?? throw new SaveFormatException("The progress text holds no record.");
             record.FillMissingLists(catalogue);
             if (record.MiniGameLevelList.Count > catalogue.MiniGameCount || record.TutorialLevelList.Count > catalogue.MiniGameCount)

@@ -19,8 +19,6 @@ public sealed class ShopManager : BusEndpoint,
     /// <summary>Seconds the finger stays on the first affordable station.</summary>
     public const float FingerSeconds = 3f;
 
-    // An unnamed report of the analytics catalogue; the analytics layer drops it.
-
 #pragma warning disable IDE1006 // kept as the game's documents write it
     private bool shopInitialized;
 #pragma warning restore IDE1006

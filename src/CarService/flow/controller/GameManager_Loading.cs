@@ -55,7 +55,10 @@ public sealed partial class GameManager
 
         MoveCameraHome();
         Progress(1f);
-        yield return new WaitForSeconds(1f);
+
+        // The full bar is drawn once, then the curtain opens on the player's screen: no fixed hold, so a
+        // player waits only as long as the loading takes.
+        yield return null;
 
         GempWrapper.SetActive(GEMP.Events.UIShopScreen, false);
         ShowCurrentLevel();

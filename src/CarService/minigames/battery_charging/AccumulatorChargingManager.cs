@@ -60,7 +60,7 @@ public sealed partial class AccumulatorChargingManager : BusEndpoint,
     private int _currentTutorialStage = -1;
     private int _lastAnalStageSend = -1;
     private bool _levelGenerated;
-    private bool _frontHidden;
+    private readonly StreetFront _streetFront = new();
     private readonly List<Collider2D> _hits = new();
 
     /// <summary>Power currently plugged in (designer-set 3D text).</summary>
@@ -100,11 +100,7 @@ public sealed partial class AccumulatorChargingManager : BusEndpoint,
 
     protected override void OnDestroy()
     {
-        if (_frontHidden)
-        {
-            _frontHidden = false;
-            GempWrapper.SetActive(GEMP.Events.EnviromentImage, true, 1);
-        }
+        _streetFront.Restore();
 
         base.OnDestroy();
     }
@@ -175,8 +171,7 @@ public sealed partial class AccumulatorChargingManager : BusEndpoint,
         _animator = GetComponent<Animator>();
 
         // The street's front layer would lie over the workbench; it comes back when the manager goes.
-        GempWrapper.SetActive(GEMP.Events.EnviromentImage, false, 1);
-        _frontHidden = true;
+        _streetFront.Hide();
         if (TargetText != null)
         {
             TargetText.Text = _targetPower.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -188,36 +183,25 @@ public sealed partial class AccumulatorChargingManager : BusEndpoint,
         }
     }
 
-    public void I_GlobalDestroy(object? data)
-    {
-        if (!GameObject.IsDestroyed)
-        {
-            GameObject.Destroy();
-        }
-    }
+    public void I_GlobalDestroy(object? data) => MiniGameStart.DestroyOnce(this);
 
     public void I_ButtonStartGame(object? data) => StartGame();
 
     public void StartGame()
     {
-        if (_levelGenerated)
+        if (!_levelGenerated)
         {
-            return;
+            MiniGameStart.Begin(GEMP.Events.UIAccumulatorChargingScreen);
         }
-
-        GempWrapper.ChangeUIStateWithoutPreloadScreen(GEMP.Events.UIAccumulatorChargingScreen);
-        GempWrapper.GamePause(false); // the controller pauses on every restart; play begins here
-        GEMP.Emit(new GenerateLevel_Message());
     }
 
     public void I_GenerateLevel(object? data)
     {
-        if (data is not GenerateLevel_Message || _levelGenerated)
+        if (!MiniGameStart.ClaimLevel(data, ref _levelGenerated))
         {
             return;
         }
 
-        _levelGenerated = true;
         _currentDifficulty = GameUtils.GetCurrentDifficulty();
         var levels = DataManager.BaseData.AccumulatorChargeLevelList;
         int position = GameUtils.SelectRandomElement(_currentDifficulty.AvailableLevelsIds);
@@ -328,8 +312,7 @@ public sealed partial class AccumulatorChargingManager : BusEndpoint,
         return found;
     }
 
-    private static void PlaySound(AudioData.SoundEffect effect) =>
-        GEMP.Emit(GEMP.Events.SoundPlay, new SoundPlay_Message(GameManager.InstanceId, effect, SFXEntity.SoundEventType.PlaySingleEffect, -1, 1f, 1));
+    private static void PlaySound(AudioData.SoundEffect effect) => MiniGameFeedback.Play(effect);
 
-    private static void Vibrate() => VibrationUtils.Vibrate(false, VibrationUtils.VibrationType.Small);
+    private static void Vibrate() => MiniGameFeedback.Vibrate();
 }

@@ -4,9 +4,6 @@ namespace CarService;
 
 public sealed partial class AccumulatorChargingManager
 {
-    public const string CorrectColor = "#9bd500";
-    public const string IncorrectColor = "#ff4a4a";
-
     private readonly LevelPayout _payout = new();
 
     public bool IsPaid => _payout.Settled;
@@ -25,20 +22,10 @@ public sealed partial class AccumulatorChargingManager
 
         var balance = DataManager.BaseData;
         float mark = balance.AccumulatorChargingCorrectBonusCount / (float)BatteryRules.Attempts;
-        LevelResult.Fill(new ResultSheet
-        {
-            Header = ResultSheet.HeaderForStars(m.StarsReward),
-            Icon = MiniGameRecord().IconName,
-            Correct = _isCorrect,
-            TaskMark = mark,
-            Fill = m.StarsReward == 2 ? mark : m.StarsReward == 3 ? 1f : _totalProgress / BatteryRules.Attempts,
-            Reward = balance.AccumulatorChargingReward,
-            Bonus = _isCorrect ? balance.AccumulatorChargingBonus : 0,
-            Total = m.TotalReward,
-            Stars = m.StarsReward,
-        });
-        GempWrapper.SetNativeSize(GEMP.Events.UISpriteSingleCompleteScreenMinigameIcon);
-        LevelResult.ShowCompleteScreen(this);
+        var sheet = ResultSheet.ForLevel(m, MiniGameRecord().IconName, _isCorrect, balance.AccumulatorChargingReward, balance.AccumulatorChargingBonus);
+        sheet.TaskMark = mark;
+        sheet.Fill = m.StarsReward == 2 ? mark : m.StarsReward == 3 ? 1f : _totalProgress / BatteryRules.Attempts;
+        LevelResult.Show(this, sheet);
     }
 
     public void I_UIButtonCompleteScreenCollect(object? data) =>

@@ -12,7 +12,7 @@ public sealed class BatteryAutoplay : IMiniGameBot
 {
     /// <summary>The shell's strategy: a fresh bot each level, stepped on the game's HUD and its result screen.</summary>
     public static MiniGameBotStrategy Strategy() =>
-        new(AccumulatorChargingManager.TemplateName, () => new BatteryAutoplay(), waitsForSettled: false, GEMP.Events.UIAccumulatorChargingScreen, GEMP.Events.UISingleCompleteScreen);
+        MiniGameBotStrategy.OnHudAndSingleResult(AccumulatorChargingManager.TemplateName, () => new BatteryAutoplay(), GEMP.Events.UIAccumulatorChargingScreen);
 
     public const int DragFrames = 8;
 
@@ -44,9 +44,8 @@ public sealed class BatteryAutoplay : IMiniGameBot
 
         if (m.CompleteLevelMessage != null)
         {
-            if (!m.IsPaid && BotSupport.TryButton(scene, GEMP.Events.UIButtonCompleteScreenCollect, out var collect))
+            if (!m.IsPaid && BotSupport.TapButton(scene, GEMP.Events.UIButtonCompleteScreenCollect))
             {
-                BotSupport.Tap(collect);
                 _wait = 15;
             }
 
@@ -55,9 +54,8 @@ public sealed class BatteryAutoplay : IMiniGameBot
 
         if (m.IsLost)
         {
-            if (BotSupport.TryButton(scene, GEMP.Events.ButtonRestartGame, out var restart))
+            if (BotSupport.TapButton(scene, GEMP.Events.ButtonRestartGame))
             {
-                BotSupport.Tap(restart);
                 _wait = 10;
             }
 

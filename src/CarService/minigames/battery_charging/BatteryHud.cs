@@ -66,8 +66,9 @@ public static class BatteryHud
             ViewKit.Group("Pivot" + i, root, Pivots[i], new Vector2(40, 40), GEMP.Events.UITutorialPivotAccumulatorCharge, i);
         }
 
-        TutorialBox(root, 0, new Vector2(360, 1150));
-        TutorialBox(root, 1, new Vector2(360, 1150));
+        // The two low prompts end above the banner strip (from y 1232).
+        TutorialBox(root, 0, new Vector2(360, 1130));
+        TutorialBox(root, 1, new Vector2(360, 1130));
         TutorialBox(root, 2, new Vector2(360, 400));
         return root.GameObject;
     }
@@ -88,12 +89,6 @@ public static class BatteryHud
 
     private static Vector2 Screen(Vector3 world) => new(360f + (world.X * 100f), 640f - (world.Y * 100f));
 
-    private static void TutorialBox(Transform root, int id, Vector2 centre)
-    {
-        var box = ViewKit.Group("TutorialText" + id, root, centre, new Vector2(520, 200), GEMP.Events.UITutorialTextParent, id);
-        box.GameObject.AddComponent<PopIn>().From = 0.9f; // the prompt eases in
-        ViewKit.Img("Bubble", box.Transform, "UI/SpeechBubble", new Vector2(260, 100), new Vector2(520, 200));
-        ViewKit.Txt("Hint", box.Transform, string.Empty, new Vector2(260, 84), new Vector2(440, 120), 40, ViewKit.Ink, GEMP.Events.UITextTutorialHint, id);
-        box.GameObject.SetActive(false);
-    }
+    private static void TutorialBox(Transform root, int id, Vector2 centre) =>
+        TutorialBubble.Build(root, id, centre, new Vector2(520, 200), GEMP.Events.UITutorialTextParent, GEMP.Events.UITextTutorialHint, new Vector2(260, 84), new Vector2(440, 120), 40);
 }

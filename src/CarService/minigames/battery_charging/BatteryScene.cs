@@ -157,15 +157,8 @@ public static class BatteryScene
         wire.RopeStart = ropeStart;
     }
 
-    private static SpriteRenderer Sprite(GameObject parent, string name, Vector3 at, string sprite, Vector2 size, int order)
-    {
-        var go = parent.CreateChild(name, at);
-        var r = go.AddComponent<SpriteRenderer>();
-        r.SpriteName = sprite;
-        r.Size = size;
-        r.SortingOrder = order;
-        return r;
-    }
+    private static SpriteRenderer Sprite(GameObject parent, string name, Vector3 at, string sprite, Vector2 size, int order) =>
+        SceneKit.Sprite(parent, name, at, sprite, size, order);
 
     private static TextRenderer Text(GameObject parent, string name, Vector3 at, float size, Color color)
     {

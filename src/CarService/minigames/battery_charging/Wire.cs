@@ -90,14 +90,7 @@ public class Wire : Component, ITriggerHandler2D
             return;
         }
 
-        var p = Vector3.Lerp(Transform.LocalPosition, _startPosition, MathF.Min(1f, Time.DeltaTime * Speed));
-        if (Vector3.Distance(p, _startPosition) < 0.01f)
-        {
-            p = _startPosition;
-            _moveToStartPosition = false;
-        }
-
-        Transform.LocalPosition = p;
+        _moveToStartPosition = HomeReturn.Step(Transform, _startPosition, Speed);
         FollowHead();
         Rope?.CalculateRopeLength();
     }

@@ -30,7 +30,11 @@ public sealed class BodyWorkManager : BusEndpoint, IGlobalDestroy, IButtonRestar
     private DentHammer? _hammer;
     private Action<object?>? _onFinish;
     private bool _finished;
+    private bool _left;
     private bool _pausedBefore;
+
+    /// <summary>How long "完成" shows the smooth door and its praise before going back to the start screen.</summary>
+    public const float FinishSeconds = 1.2f;
 
     /// <summary>The repair mask: black where the dent has been pressed out.</summary>
     public Texture? Map => _map;
@@ -45,7 +49,11 @@ public sealed class BodyWorkManager : BusEndpoint, IGlobalDestroy, IButtonRestar
     /// <summary>Discs painted so far.</summary>
     public int Presses { get; private set; }
 
+    /// <summary>True once "完成" is pressed: the door shows its finish, then goes.</summary>
     public bool IsFinished => _finished;
+
+    /// <summary>True once the finish is over and the start screen is back.</summary>
+    public bool HasLeft => _left;
 
     /// <summary>The share of the dent pressed out so far (0 untouched .. 1 smooth).</summary>
     public float RepairedShare { get; private set; }
@@ -62,6 +70,7 @@ public sealed class BodyWorkManager : BusEndpoint, IGlobalDestroy, IButtonRestar
         if (AnotherDoorIsUp())
         {
             _finished = true;
+            _left = true;
             GameObject.Destroy();
             return;
         }
@@ -187,7 +196,10 @@ public sealed class BodyWorkManager : BusEndpoint, IGlobalDestroy, IButtonRestar
         }
     }
 
-    /// <summary>"完成": back to the start screen; the door goes with this manager. A second press does nothing.</summary>
+    /// <summary>
+    /// "完成": a short finish (the door pressed smooth, the praise line) and then back to the start screen;
+    /// the door goes with this manager. A second press does nothing, nor do taps and "重来" meanwhile.
+    /// </summary>
     public void Finish()
     {
         if (_finished)
@@ -196,7 +208,33 @@ public sealed class BodyWorkManager : BusEndpoint, IGlobalDestroy, IButtonRestar
         }
 
         _finished = true;
+        if (_map != null)
+        {
+            _map.Fill(Color.Black);
+            _map.MarkChanged();
+            _door?.Material.Apply();
+        }
+
+        RepairedShare = 1f;
+        IsSmooth = true;
         PlaySound(AudioData.SoundEffect.NiceCoolDone);
+        StartRoutine(LeaveAfterTheFinish());
+    }
+
+    private System.Collections.IEnumerator LeaveAfterTheFinish()
+    {
+        yield return new WaitForSeconds(FinishSeconds);
+        Leave();
+    }
+
+    private void Leave()
+    {
+        if (_left)
+        {
+            return;
+        }
+
+        _left = true;
         if (GempWrapper.CurrentUIState == GEMP.Events.UIBodyWorkScreen)
         {
             GempWrapper.ChangeUIStateWithoutPreloadScreen(GEMP.Events.UIStartScreen);
@@ -232,7 +270,7 @@ public sealed class BodyWorkManager : BusEndpoint, IGlobalDestroy, IButtonRestar
         bool found = false;
         for (int i = 0; i < Others.Count && !found; i++)
         {
-            found = Others[i] != this && !Others[i].IsDestroyed && !Others[i]._finished;
+            found = Others[i] != this && !Others[i].IsDestroyed && !Others[i]._left;
         }
 
         Others.Clear();
@@ -255,6 +293,5 @@ public sealed class BodyWorkManager : BusEndpoint, IGlobalDestroy, IButtonRestar
         return picture;
     }
 
-    private static void PlaySound(AudioData.SoundEffect effect) =>
-        GEMP.Emit(GEMP.Events.SoundPlay, new SoundPlay_Message(GameManager.InstanceId, effect, SFXEntity.SoundEventType.PlaySingleEffect, -1, 1f, 1));
+    private static void PlaySound(AudioData.SoundEffect effect) => MiniGameFeedback.Play(effect);
 }

@@ -70,12 +70,8 @@ public static class BodyWorkScene
 
     private static SpriteRenderer Sprite(GameObject parent, string name, Vector3 at, string sprite, Vector2 size, int order)
     {
-        var go = parent.CreateChild(name, at);
-        var r = go.AddComponent<SpriteRenderer>();
-        r.SpriteName = sprite;
-        r.Size = size;
+        var r = SceneKit.Sprite(parent, name, at, sprite, size, order);
         r.SortingLayer = Layer;
-        r.SortingOrder = order;
         return r;
     }
 }

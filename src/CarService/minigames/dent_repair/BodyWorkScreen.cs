@@ -16,7 +16,8 @@ public static class BodyWorkScreen
     public const string FinishLabel = "完成";
     public const string PraiseText = "车门平整如新！";
     public const string ProgressLabel = "修复";
-    public static readonly System.Numerics.Vector2 PraiseCentre = new(360, 1010);
+    /// <summary>The praise takes the hint card's place once the door is smooth: clear of the door and of the buttons.</summary>
+    public static readonly System.Numerics.Vector2 PraiseCentre = new(360, 384);
     public static readonly Vector2 FinishCentre = new(470, HudKit.BottomRow);
 
     public static GameObject Build(Transform? parent)
@@ -34,6 +35,7 @@ public static class BodyWorkScreen
         var card = root.GameObject.AddComponent<DentProgressCard>();
         card.Bar = bar;
         card.Percent = percent;
+        card.Hint = hint.GameObject;
         card.Praise = FeedbackLabel.Build(root, "Praise", null, PraiseText, PraiseCentre, FeedbackLabel.Tone.Good);
         ViewKit.Btn("Finish", root, "UI/ButtonGreen", FinishCentre, new Vector2(300, 110), FinishLabel, GEMP.Events.ButtonCompleteGame);
         HudKit.Restart(root, GEMP.Events.ButtonRestartGame, HudKit.RestartButtonId);

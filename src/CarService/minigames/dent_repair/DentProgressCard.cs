@@ -4,7 +4,7 @@ namespace CarService;
 
 /// <summary>
 /// On the dent repair screen: the share of the dent pressed out (a bar and "n%") under the hint, and
-/// a line of praise once the door is smooth. It reads the door that is up; texts change only when the
+/// a line of praise in the hint card's place once the door is smooth. It reads the door that is up; texts change only when the
 /// whole percent does.
 /// </summary>
 public sealed class DentProgressCard : Component
@@ -14,6 +14,9 @@ public sealed class DentProgressCard : Component
     public Image? Bar;
     public Text? Percent;
     public FeedbackLabel? Praise;
+
+    /// <summary>The hint card, which gives its place to the praise while the door is smooth.</summary>
+    public GameObject? Hint;
 
     private BodyWorkManager? _door;
     private int _shown = -1;
@@ -58,6 +61,7 @@ public sealed class DentProgressCard : Component
         {
             _praised = _door.IsSmooth;
             Praise?.GameObject.SetActive(_praised);
+            Hint?.SetActive(!_praised);
         }
     }
 

@@ -21,22 +21,38 @@ public static class FuelCompleteTemplate
     public const float FirstRowY = 268f;
     public const float RowStep = 62f;
 
+    /// <summary>Task-share rows the screen holds: one per fuel of an order.</summary>
+    public const int Rows = 4;
+
+    /// <summary>Panel-local centre of the totals block (the money lines and the unlock bar) under four rows.</summary>
+    public const float TotalsCentreY = 575f;
+
+    private const float TotalsHeight = 210f;
+
+    /// <summary>Panel-local centre of the row in place <paramref name="slot"/> (from 0) of the shown rows.</summary>
+    public static float RowCentreY(int slot) => FirstRowY + (slot * RowStep);
+
     public static GameObject Build(Transform? parent)
     {
         var (root, p) = ResultKit.ResultScreen(TemplateName, GEMP.Events.UICompleteScreen, parent, PanelHeight);
         ResultKit.Header(p, GEMP.Events.UITextCompleteScreenHeader, string.Empty);
         ResultKit.Stars(p, 180);
-        for (int i = 0; i < 4; i++)
+        var rows = new RectTransform[Rows];
+        for (int i = 0; i < Rows; i++)
         {
-            BuildRow(p, i, FirstRowY + (i * RowStep));
+            rows[i] = BuildRow(p, i, RowCentreY(i));
         }
 
-        ResultKit.Money(p, "油费", GEMP.Events.UITextCompleteScreenRewardCount, "0.00", 512, ViewKit.Ink);
-        ResultKit.Money(p, "小费", GEMP.Events.UITextCompleteScreenBonusCount, "+ 0.00", 554, ViewKit.Good);
-        ResultKit.Money(p, "总计", GEMP.Events.UITextCompleteScreenTotalMoneyReward, "0.00", 602, ViewKit.Orange, 46);
+        // The money lines and the unlock bar move as one block, right under the last shown row.
+        var totals = Group("Totals", p, 320, TotalsCentreY, 640, TotalsHeight);
+        var t = totals.Transform;
+        float top = TotalsCentreY - (TotalsHeight / 2);
+        ResultKit.Money(t, "油费", GEMP.Events.UITextCompleteScreenRewardCount, "0.00", 512 - top, ViewKit.Ink);
+        ResultKit.Money(t, "小费", GEMP.Events.UITextCompleteScreenBonusCount, "+ 0.00", 554 - top, ViewKit.Good);
+        ResultKit.Money(t, "总计", GEMP.Events.UITextCompleteScreenTotalMoneyReward, "0.00", 602 - top, ViewKit.Orange, 46);
 
         // Progress to the next gasoline.
-        var unlock = Group("Unlock", p, 320, 650, 480, 44);
+        var unlock = Group("Unlock", t, 320, 650 - top, 480, 44);
         Picture("Track", unlock.Transform, 240, 22, 480, 38, "UI/ProgressBarBack");
         var bar = Picture("Fill", unlock.Transform, 240, 22, 470, 28, null, Color.White);
         bar.Type = ImageType.Filled;
@@ -48,11 +64,18 @@ public static class FuelCompleteTemplate
         percent.OutlineColor = ViewKit.Ink;
         TextEntity(percent, GEMP.Events.UITextCompleteScreenUnlockingPercent);
 
+        var layout = p.GameObject.AddComponent<FuelResultLayout>();
+        layout.Panel = p.GameObject.GetComponent<RectTransform>();
+        layout.Card = p.Find("Card")?.GameObject.GetComponent<RectTransform>();
+        layout.Totals = totals;
+        layout.Rows = rows;
+        layout.Top = ResultKit.PanelTop;
+
         ResultKit.CollectButtons(root, GEMP.Events.UIButtonCompleteScreenCollect, GEMP.Events.UIButtonCompleteScreenCollectWithAD, GEMP.Events.UITextCompleteScreenADRewardRatioCount);
         return root.GameObject;
     }
 
-    private static void BuildRow(Transform parent, int id, float y)
+    private static RectTransform BuildRow(Transform parent, int id, float y)
     {
         var row = Group("Fuel" + id, parent, 320, y, 560, 70);
         Entity<GEMPUIEntity>(row.GameObject, GEMP.Events.UICompleteScreenFuel, id);
@@ -75,5 +98,6 @@ public static class FuelCompleteTemplate
         Entity<GEMPUIEntity>(wrong.GameObject, GEMP.Events.UISpriteCompleteScreenIncorrectResultImage, id);
         TextEntity(Label("Tip", r, 515, 35, 90, 46, "0.00", 28), GEMP.Events.UITextCompleteScreenFuelCost, id);
         Hide(row);
+        return row;
     }
 }

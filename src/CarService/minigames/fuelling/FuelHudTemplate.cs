@@ -14,7 +14,7 @@ public static class FuelHudTemplate
     public const string TemplateName = "UI/FuelingHudScreen";
     public const int ButtonsCount = 4;
     public const float ButtonsY = 1075f;
-    public const float FinishY = 1180f;
+    public const float FinishY = HudKit.BottomRow; // the finish and retry buttons end above the banner strip
 
     /// <summary>Canvas centre of the price board.</summary>
     public const float BoardX = 596f;

@@ -93,6 +93,9 @@ public sealed partial class FuelManager : BusEndpoint, IGenerateLevel, IButtonSt
     /// <summary>Where the first liquid plane is placed (designer-set).</summary>
     public Transform? PlanesStartPivot { get; set; }
 
+    /// <summary>Where the liquid planes are made (the tank's liquid image, at the manager's own place); the manager itself when unset.</summary>
+    public Transform? PlanesParent { get; set; }
+
     /// <summary>Pour rate.</summary>
     public float FillSpeed { get; set; } = 0.6f;
 

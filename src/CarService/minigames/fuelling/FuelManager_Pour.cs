@@ -158,11 +158,11 @@ public sealed partial class FuelManager
         {
             // A new plane holds only what is poured from now on.
             _currentPlaneVolume = amount;
-            var plane = Templates.Instantiate(_gasolinePrefab[Math.Clamp(KeyIndexOf(g), 0, 3)], Transform);
+            int key = Math.Clamp(KeyIndexOf(g), 0, 3);
+            var plane = Templates.Instantiate(_gasolinePrefab[key], PlanesParent ?? Transform);
             plane.Transform.Position = _instantiatePlanePosition;
             plane.Transform.LocalScale = new Vector3(1f, 0f, 1f);
-            ShapePlane(plane);
-            Tint(plane, b.GasolineColors[g].Color);
+            ShapePlane(plane, key);
 
             _planes.Add(plane);
             _currentGasolinePlane = plane;
@@ -268,13 +268,14 @@ public sealed partial class FuelManager
         }
     }
 
-    // The shared liquid plane, made as wide as the gauge and coloured by the gasoline alone (no key slot).
-    private static void ShapePlane(GameObject plane)
+    // The shared liquid plane, made as wide as the gauge; it shows the gasoline through its key slot
+    // (the level's colours reach the slots on SetCurrentLevelColors), so the tank's liquid image colours it.
+    private static void ShapePlane(GameObject plane, int key)
     {
         var liquid = plane.GetComponent<RendererLiquid>();
         if (liquid != null)
         {
-            liquid.KeyIndex = -1;
+            liquid.KeyIndex = key;
             liquid.Size = new Vector2(FuelSceneTemplate.GaugeWidth - 0.12f, PlaneHeight);
             liquid.SortingOrder = 3;
         }

@@ -77,8 +77,13 @@ public static class FuelSceneTemplate
         hole.AddComponent(new BoxCollider2D { Size = new Vector2(0.3f, 0.3f), IsTrigger = true });
         BuildCap(root, flap);
 
-        // The liquid look: the level's colours reach the planes and the stream through it.
+        // The liquid look: the level's colours reach the planes and the stream through it, and the
+        // planes (made under the tank's liquid image) are shaded over the gauge's inside only.
         root.AddComponent<BlurController>();
+        var liquid = root.CreateChild("TankLiquid", Vector3.Zero);
+        var image = LiquidImage.AddTo(liquid, new Vector2(GaugeWidth - 0.12f, GaugeTop - GaugeBottom), sortingOrder: 3);
+        image.Offset = new Vector2(GaugeX, (GaugeBottom + GaugeTop) * 0.5f);
+        manager.PlanesParent = liquid.Transform;
         stage.Gun = BuildPumpAndGun(root, hole.Transform);
         return root;
     }

@@ -130,14 +130,7 @@ public sealed class RefuelingGun : Component, ITriggerHandler2D
             return;
         }
 
-        var p = Vector3.Lerp(Transform.LocalPosition, _startPosition, Math.Clamp(Time.DeltaTime * _speed, 0f, 1f));
-        if (Vector3.Distance(p, _startPosition) < 0.01f)
-        {
-            p = _startPosition;
-            _moveToStartPosition = false;
-        }
-
-        Transform.LocalPosition = p;
+        _moveToStartPosition = HomeReturn.Step(Transform, _startPosition, _speed);
         FollowHose();
     }
 

@@ -39,7 +39,7 @@ public static class BlendHudScreen
         shine.Transform.SetAsFirstSibling();
         FeedbackLabel.Build(t, "WrongColor", GEMP.Events.UITextBlendWrongColor, WrongText, BannerCentre, FeedbackLabel.Tone.Bad);
 
-        var finish = BlendUI.Action(t, "FinishBlending", "UI/ButtonGreen", FinishLabel, new Vector2(0.5f, 1f), new Vector2(300, 100), new Vector2(0, -62), GEMP.Events.ButtonFinishBlending);
+        var finish = BlendUI.Action(t, "FinishBlending", "UI/ButtonGreen", FinishLabel, new Vector2(0.5f, 1f), new Vector2(300, 100), new Vector2(0, 1170f - 1280f), GEMP.Events.ButtonFinishBlending); // on the bottom row, above the banner strip
         finish.GameObject.SetActive(false);
         var restart = BlendUI.Action(t, "RestartBlending", "UI/ButtonRed", RestartLabel, new Vector2(0.5f, 0.5f), new Vector2(300, 110), new Vector2(0, 20), GEMP.Events.UIButtonBlendingRestartGame);
         restart.GameObject.SetActive(false);

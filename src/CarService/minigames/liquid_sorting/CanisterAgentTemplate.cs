@@ -35,8 +35,13 @@ public static class CanisterAgentTemplate
 
         var liquid = root.CreateChild("LiquidPart", Vector3.Zero);
         var maskObject = liquid.CreateChild("PlanesMask", new Vector3(0f, (CanisterGlass.Bottom + 0.05f + CanisterGlass.Shoulder) * 0.5f, 0f));
-        var mask = maskObject.AddComponent(new SpriteMask { Size = new Vector2(CanisterGlass.Width - 0.1f, CanisterGlass.Shoulder - CanisterGlass.Bottom - 0.05f) });
-        var planes = maskObject.CreateChild("PlanesParent", Vector3.Zero);
+        var inside = new Vector2(CanisterGlass.Width - 0.1f, CanisterGlass.Shoulder - CanisterGlass.Bottom - 0.05f);
+        var mask = maskObject.AddComponent(new SpriteMask { Size = inside });
+
+        // The layers are shaded as one liquid over the mask's own bounds (turning with the canister).
+        var image = maskObject.CreateChild("LiquidImage", Vector3.Zero);
+        LiquidImage.AddTo(image, inside, sortingOrder: 0);
+        var planes = image.CreateChild("PlanesParent", Vector3.Zero);
         var pivot = planes.CreateChild("PlaneStartPivot", new Vector3(0f, -0.912f, 0f));
 
         var hint = root.CreateChild("CanisterPivot", new Vector3(0f, -0.9f, 0f));

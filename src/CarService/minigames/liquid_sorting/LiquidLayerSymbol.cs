@@ -6,9 +6,9 @@ namespace CarService;
 /// <summary>
 /// The colour symbol on one liquid layer in a canister, at the layer's middle and upright whatever the
 /// canister's tilt; drawn inside the canister's mask, over the liquid, only while the colour symbols are
-/// on and the layer is tall enough to hold it.
+/// on and the layer is tall enough to hold it. It stays sharp over the canister's liquid image.
 /// </summary>
-public sealed class LiquidLayerSymbol : Renderer
+public sealed class LiquidLayerSymbol : Renderer, IEffectOverlay
 {
     /// <summary>The symbol's size in world units (a canister is about 1.1 wide).</summary>
     public const float Size = 0.42f;

@@ -14,7 +14,7 @@ public sealed class SeatAutoplay : IMiniGameBot
 {
     /// <summary>The shell's strategy: a fresh bot each level, stepped on the game's HUD and its result screen.</summary>
     public static MiniGameBotStrategy Strategy() =>
-        new(SeatDetailingManager.TemplateName, () => new SeatAutoplay(), waitsForSettled: false, GEMP.Events.UISeatDetailingScreen, GEMP.Events.UISingleCompleteScreen);
+        MiniGameBotStrategy.OnHudAndSingleResult(SeatDetailingManager.TemplateName, () => new SeatAutoplay(), GEMP.Events.UISeatDetailingScreen);
 
     /// <summary>Frames a press is kept still before the wand counts as held.</summary>
     public const int HoldFrames = 8;
@@ -28,7 +28,6 @@ public sealed class SeatAutoplay : IMiniGameBot
     /// <summary>The first colour is topped up until it is at most this far below its share.</summary>
     public const float ShareTolerance = 0.006f;
 
-    private static readonly List<GEMPUIEntityButton> Buttons = new();
     private readonly List<Vector3> _path = new();
     private int _wait;
     private int _pressFrames;
@@ -53,9 +52,8 @@ public sealed class SeatAutoplay : IMiniGameBot
         {
             Release();
             if (_wait-- <= 0 && !m.IsPaid && GempWrapper.CurrentUIState == GEMP.Events.UISingleCompleteScreen &&
-                BotSupport.TryButton(scene, GEMP.Events.UIButtonCompleteScreenCollect, out var collect))
+                BotSupport.TapButton(scene, GEMP.Events.UIButtonCompleteScreenCollect))
             {
-                BotSupport.Tap(collect);
                 _wait = 15;
             }
 
@@ -70,9 +68,8 @@ public sealed class SeatAutoplay : IMiniGameBot
         if (m.IsMixWrong)
         {
             Release();
-            if (_wait-- <= 0 && TryButton(scene, GEMP.Events.ButtonRestartGame, 1, out var restart))
+            if (_wait-- <= 0 && BotSupport.TapButton(scene, GEMP.Events.ButtonRestartGame, 1, interactableOnly: false))
             {
-                BotSupport.Tap(restart);
                 _wait = 15;
             }
 
@@ -321,23 +318,6 @@ public sealed class SeatAutoplay : IMiniGameBot
     private static VacumCleaner? FindWand(SeatDetailingManager m) =>
         m.Transform.FindDeep("Wand")?.GameObject.GetComponent<VacumCleaner>();
 
-    private static bool TryButton(Scene scene, GEMP.Events id, int customId, out Vector2 at)
-    {
-        Buttons.Clear();
-        scene.FindAll(Buttons, includeInactive: false);
-        for (int i = 0; i < Buttons.Count; i++)
-        {
-            var b = Buttons[i];
-            if (b.Event == id && b.CustomData.CustomId == customId && b.GameObject.ActiveInHierarchy && b.GetComponent<RectTransform>() is { } rt)
-            {
-                at = rt.ScreenRect.Center;
-                Buttons.Clear();
-                return true;
-            }
-        }
-
-        Buttons.Clear();
-        at = default;
-        return false;
-    }
+    private static bool TryButton(Scene scene, GEMP.Events id, int customId, out Vector2 at) =>
+        BotSupport.TryButton(scene, id, customId, interactableOnly: false, out at);
 }

@@ -45,14 +45,7 @@ public sealed class SeatCleaner : Component
             return;
         }
 
-        var p = Vector3.Lerp(Transform.LocalPosition, _startPosition, Math.Clamp(Time.DeltaTime * Speed, 0f, 1f));
-        if (Vector3.Distance(p, _startPosition) < 0.01f)
-        {
-            p = _startPosition;
-            _moveToStartPosition = false;
-        }
-
-        Transform.LocalPosition = p;
+        _moveToStartPosition = HomeReturn.Step(Transform, _startPosition, Speed);
         Rope?.CalculateRopeLength();
     }
 }

@@ -42,7 +42,7 @@ public sealed partial class SeatDetailingManager : BusEndpoint,
     private bool _levelGenerated;
     private bool _mixJudged;
     private bool _mixWrong;
-    private bool _frontHidden;
+    private readonly StreetFront _streetFront = new();
     private string _seatArt = SeatArt.Seat;
 
     /// <summary>The texture generator's template (designer-set).</summary>
@@ -118,11 +118,7 @@ public sealed partial class SeatDetailingManager : BusEndpoint,
 
     protected override void OnDestroy()
     {
-        if (_frontHidden)
-        {
-            _frontHidden = false;
-            GempWrapper.SetActive(GEMP.Events.EnviromentImage, true, 1);
-        }
+        _streetFront.Restore();
 
         base.OnDestroy();
     }
@@ -135,8 +131,7 @@ public sealed partial class SeatDetailingManager : BusEndpoint,
         GempWrapper.SetActive(GEMP.Events.GOCarInsideView, false);
 
         // The street's front layer (bushes, kerb) does not belong over a car's inside; it comes back when the manager goes.
-        GempWrapper.SetActive(GEMP.Events.EnviromentImage, false, 1);
-        _frontHidden = true;
+        _streetFront.Hide();
 
         var data = DataManager.BaseData;
         if (data.Cars.TryGetValue(DataManager.PlayerData.CurrentCarId, out var car) && _miniGameData.CarType >= 0 && _miniGameData.CarType < car.Types.Count)
@@ -167,9 +162,7 @@ public sealed partial class SeatDetailingManager : BusEndpoint,
             return;
         }
 
-        GempWrapper.ChangeUIStateWithoutPreloadScreen(GEMP.Events.UISeatDetailingScreen);
-        GempWrapper.GamePause(false); // the controller pauses on every restart; play begins here
-        GEMP.Emit(new GenerateLevel_Message());
+        MiniGameStart.Begin(GEMP.Events.UISeatDetailingScreen);
     }
 
     public void I_GlobalDestroy(object? data)
@@ -180,10 +173,7 @@ public sealed partial class SeatDetailingManager : BusEndpoint,
         GempWrapper.SetActive(GEMP.Events.UISeatDetailingMixing, false);
         GempWrapper.SetActive(GEMP.Events.ButtonRestartGame, false);
         DestroyCar();
-        if (!GameObject.IsDestroyed)
-        {
-            GameObject.Destroy();
-        }
+        MiniGameStart.DestroyOnce(this);
     }
 
     /// <summary>The car's inside picture stands beside the canister while mixing.</summary>
@@ -233,7 +223,7 @@ public sealed partial class SeatDetailingManager : BusEndpoint,
     }
 
     private static void PlaySound(AudioData.SoundEffect effect, SFXEntity.SoundEventType type = SFXEntity.SoundEventType.PlaySingleEffect) =>
-        GEMP.Emit(GEMP.Events.SoundPlay, new SoundPlay_Message(GameManager.InstanceId, effect, type, -1, 1f, 1));
+        MiniGameFeedback.Play(effect, type);
 
-    private static void Vibrate(bool first) => VibrationUtils.Vibrate(first, VibrationUtils.VibrationType.Small);
+    private static void Vibrate(bool first) => MiniGameFeedback.Vibrate(first);
 }

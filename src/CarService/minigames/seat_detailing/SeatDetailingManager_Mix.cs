@@ -26,12 +26,11 @@ public sealed partial class SeatDetailingManager
 
     public void I_GenerateLevel(object? data)
     {
-        if (data is not GenerateLevel_Message || _levelGenerated)
+        if (!MiniGameStart.ClaimLevel(data, ref _levelGenerated))
         {
             return;
         }
 
-        _levelGenerated = true;
         var levels = DataManager.BaseData.DetailingLevelList;
         _currentLevel = GameUtils.SelectRandomElement(levels) ?? new DataManager.DetailingLevel();
         var colors = _currentLevel.Colors;

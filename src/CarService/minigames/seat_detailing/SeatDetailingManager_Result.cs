@@ -4,9 +4,6 @@ namespace CarService;
 
 public sealed partial class SeatDetailingManager
 {
-    public const string CorrectColor = "#9bd500";
-    public const string IncorrectColor = "#ff4a4a";
-
     private readonly LevelPayout _payout = new();
 
     public bool IsPaid => _payout.Settled;
@@ -49,20 +46,10 @@ public sealed partial class SeatDetailingManager
 
         var balance = DataManager.BaseData;
         float b = balance.WashingCorretcBonusOffset;
-        LevelResult.Fill(new ResultSheet
-        {
-            Header = ResultSheet.HeaderForStars(m.StarsReward),
-            Icon = _miniGameData.IconName,
-            Correct = _isCorrect,
-            TaskMark = b,
-            Fill = m.StarsReward == 3 ? 1f : m.StarsReward == 2 ? b : _percent,
-            Reward = balance.SeatDetailingReward,
-            Bonus = _isCorrect ? balance.SeatDetailingBonus : 0,
-            Total = m.TotalReward,
-            Stars = m.StarsReward,
-        });
-        GempWrapper.SetNativeSize(GEMP.Events.UISpriteSingleCompleteScreenMinigameIcon);
-        LevelResult.ShowCompleteScreen(this);
+        var sheet = ResultSheet.ForLevel(m, _miniGameData.IconName, _isCorrect, balance.SeatDetailingReward, balance.SeatDetailingBonus);
+        sheet.TaskMark = b;
+        sheet.Fill = m.StarsReward == 3 ? 1f : m.StarsReward == 2 ? b : _percent;
+        LevelResult.Show(this, sheet);
     }
 
     public void I_UIButtonCompleteScreenCollect(object? data) =>

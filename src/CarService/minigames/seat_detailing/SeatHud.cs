@@ -79,12 +79,6 @@ public static class SeatHud
 
     public static Vector2 Screen(Vector3 world) => new(360f + (world.X * 100f), 640f - (world.Y * 100f));
 
-    private static void TutorialBox(Transform parent, int id, Vector2 centre)
-    {
-        var box = ViewKit.Group("TutorialText" + id, parent, centre, new Vector2(480, 180), GEMP.Events.UIPUWTutorialTextParent, id);
-        box.GameObject.AddComponent<PopIn>().From = 0.9f; // the prompt eases in
-        ViewKit.Img("Bubble", box.Transform, "UI/SpeechBubble", new Vector2(240, 90), new Vector2(480, 180));
-        ViewKit.Txt("Hint", box.Transform, string.Empty, new Vector2(240, 76), new Vector2(400, 100), 40, ViewKit.Ink, GEMP.Events.UITextPUWTutorialHint, id);
-        box.GameObject.SetActive(false);
-    }
+    private static void TutorialBox(Transform parent, int id, Vector2 centre) =>
+        TutorialBubble.Build(parent, id, centre, new Vector2(480, 180), GEMP.Events.UIPUWTutorialTextParent, GEMP.Events.UITextPUWTutorialHint, new Vector2(240, 76), new Vector2(400, 100), 40);
 }

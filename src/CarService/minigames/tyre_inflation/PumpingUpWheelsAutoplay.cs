@@ -41,10 +41,7 @@ public sealed class PumpingUpWheelsAutoplay : IMiniGameBot
 
         if (m.IsBurst)
         {
-            if (BotSupport.TryButton(scene, GEMP.Events.UIButtonPUWRestartGame, out var restart))
-            {
-                BotSupport.Tap(restart);
-            }
+            BotSupport.TapButton(scene, GEMP.Events.UIButtonPUWRestartGame);
 
             return;
         }
@@ -158,9 +155,8 @@ public sealed class PumpingUpWheelsAutoplay : IMiniGameBot
 
         if (float.IsNegativeInfinity(best) || best <= 0f)
         {
-            if (BotSupport.TryButton(scene, GEMP.Events.UIButtonPUWCompleteGame, out var finish))
+            if (BotSupport.TapButton(scene, GEMP.Events.UIButtonPUWCompleteGame))
             {
-                BotSupport.Tap(finish);
                 _waitAfterTap = 10;
             }
 
@@ -183,11 +179,5 @@ public sealed class PumpingUpWheelsAutoplay : IMiniGameBot
         }
     }
 
-    private void Collect(Scene scene)
-    {
-        if (BotSupport.TryButton(scene, GEMP.Events.UIButtonCompleteScreenCollect, out var collect))
-        {
-            BotSupport.Tap(collect);
-        }
-    }
+    private static void Collect(Scene scene) => BotSupport.TapButton(scene, GEMP.Events.UIButtonCompleteScreenCollect);
 }

@@ -2,7 +2,11 @@ using CarService.Engine;
 
 namespace CarService;
 
-/// <summary>On the tyre result view: whenever it is shown, the publisher shows an interstitial (the shell has no native advert request).</summary>
+/// <summary>
+/// The tyre result view: the shared one-bar layout whose row (custom id
+/// <see cref="PumpingUpWheelsManager.SharedScreenId"/>) the tyre result fills beside the single complete
+/// screen. Whenever it is shown, the publisher shows an interstitial (the shell has no native advert request).
+/// </summary>
 public sealed class PumpingUpWheelsCompleteScreen : Component
 {
     public const string ViewName = "UI/PumpingUpWheelsCompleteScreen";
@@ -14,10 +18,9 @@ public sealed class PumpingUpWheelsCompleteScreen : Component
 
     public static GameObject Build(Transform? parent)
     {
-        var canvas = UIFactory.Canvas(ViewName, 6, parent);
-        PumpingUpWheelsScene.Entity<GEMPUIEntity>(canvas.GameObject, GEMP.Events.UIPUWCompleteScreen);
-        canvas.GameObject.SetActive(false);
-        canvas.GameObject.AddComponent<PumpingUpWheelsCompleteScreen>();
-        return canvas.GameObject;
+        var view = SharedCompleteLayout.Build(ViewName, GEMP.Events.UIPUWCompleteScreen, parent, PumpingUpWheelsManager.SharedScreenId);
+        view.SetActive(false);
+        view.AddComponent<PumpingUpWheelsCompleteScreen>();
+        return view;
     }
 }

@@ -8,7 +8,8 @@ public static class PumpingUpWheelsHud
 {
     public const string ViewName = "UI/PumpingUpWheelsHUDScreen";
     public const int MaxSectors = 8;
-    public static readonly Vector2 DialCentre = new(470, 1040);
+    // The dial's foot stays clear of the banner strip at the canvas's foot (from y 1232).
+    public static readonly Vector2 DialCentre = new(470, 1016);
     public const float DialSize = 420f;
     public const string GreatText = "太棒了！";
     public const string TooMuchText = "爆胎了！";

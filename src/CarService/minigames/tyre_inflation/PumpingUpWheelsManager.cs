@@ -114,12 +114,7 @@ public sealed partial class PumpingUpWheelsManager : BusEndpoint,
     protected override void Start()
     {
         _animator = GetComponent<Animator>();
-        var backgrounds = DataManager.BaseData.EnviromentBackgrounds;
-        if (backgrounds.TryGetValue(DataManager.PlayerData.CurrentBackgroundId, out var bg) && bg.Types.Count > 1)
-        {
-            GempWrapper.SetSprite(GEMP.Events.EnviromentImage, "Enviroment/" + bg.Types[0], 0);
-            GempWrapper.SetSprite(GEMP.Events.EnviromentImage, "Enviroment/" + bg.Types[1], 1);
-        }
+        StreetBackground.ShowCurrent();
     }
 
     public void I_GenerateLevel(object? data)
@@ -249,31 +244,10 @@ public sealed partial class PumpingUpWheelsManager : BusEndpoint,
     }
 
     /// <summary>The car of the current order under <see cref="CarParent"/>, without its animator, entities initialised.</summary>
-    private void BuildCar()
-    {
-        if (CarParent == null || !DataManager.BaseData.Cars.TryGetValue(DataManager.PlayerData.CurrentCarId, out var car))
-        {
-            return;
-        }
+    private void BuildCar() => OrderCar.BuildStill(CarParent, _miniGameData.CarType);
 
-        int type = _miniGameData.CarType;
-        if (type < 0 || type >= car.Types.Count || !Templates.Exists("Cars/" + car.Types[type]))
-        {
-            return;
-        }
-
-        var go = Templates.Instantiate("Cars/" + car.Types[type], CarParent);
-        var animator = go.GetComponent<Animator>();
-        if (animator != null)
-        {
-            animator.Destroy();
-        }
-
-        CommonUtils.InitEntity(go);
-    }
-
-    private static void Vibrate() => VibrationUtils.Vibrate(false, VibrationUtils.VibrationType.Small);
+    private static void Vibrate() => MiniGameFeedback.Vibrate();
 
     private static void PlaySound(AudioData.SoundEffect effect, SFXEntity.SoundEventType type = SFXEntity.SoundEventType.PlaySingleEffect, float volume = 1f) =>
-        GEMP.Emit(GEMP.Events.SoundPlay, new SoundPlay_Message(GameManager.InstanceId, effect, type, -1, volume, 1));
+        MiniGameFeedback.Play(effect, type, volume);
 }

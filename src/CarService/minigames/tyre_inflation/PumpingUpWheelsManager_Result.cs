@@ -4,10 +4,7 @@ namespace CarService;
 
 public sealed partial class PumpingUpWheelsManager
 {
-    public const string CorrectColor = "#9bd500";
-    public const string IncorrectColor = "#ff4a4a";
-
-    /// <summary>The complete screen shared by several mini-games addresses its parts with this id.</summary>
+    /// <summary>The row of the tyre complete screen (the shared one-bar layout, <see cref="PumpingUpWheelsCompleteScreen"/>) that its result fills.</summary>
     public const int SharedScreenId = 10;
 
     /// <summary>Finish: the hose goes home, the cover closes; its clip then computes the result.</summary>
@@ -76,18 +73,9 @@ public sealed partial class PumpingUpWheelsManager
     private void FillResultScreen(float r, bool correct)
     {
         var balance = DataManager.BaseData;
-        var sheet = new ResultSheet
-        {
-            Header = ResultSheet.HeaderForCorrect(correct),
-            Icon = _miniGameData.IconName,
-            Correct = correct,
-            TaskMark = 0.5f,
-            Fill = r * 0.5f,
-            Reward = balance.BlendReward,
-            Bonus = correct ? balance.BlendBonus : 0,
-            Total = _completeLevelMessage?.TotalReward ?? 0,
-            Stars = _completeLevelMessage?.StarsReward ?? 0,
-        };
+        var sheet = ResultSheet.ForCorrect(_completeLevelMessage, _miniGameData.IconName, correct, balance.BlendReward, balance.BlendBonus);
+        sheet.TaskMark = 0.5f;
+        sheet.Fill = r * 0.5f;
         LevelResult.Fill(sheet);
 
         // The shared layout's row always shows a tick (its cross stays hidden).

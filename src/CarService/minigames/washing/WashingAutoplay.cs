@@ -14,12 +14,11 @@ public sealed class WashingAutoplay : IMiniGameBot
 {
     /// <summary>The shell's strategy: a fresh bot each level, stepped on the game's HUD and its result screen.</summary>
     public static MiniGameBotStrategy Strategy() =>
-        new(WashingManager.TemplateName, () => new WashingAutoplay(), waitsForSettled: false, GEMP.Events.UIWashingHUDScreen, GEMP.Events.UISingleCompleteScreen);
+        MiniGameBotStrategy.OnHudAndSingleResult(WashingManager.TemplateName, () => new WashingAutoplay(), GEMP.Events.UIWashingHUDScreen);
 
     /// <summary>How far the sponge goes in a frame while sweeping (world units).</summary>
     public const float SweepStep = 0.22f;
 
-    private static readonly List<GEMPUIEntityButton> Buttons = new();
 
     private readonly float[] _rows = { -0.95f, -1.55f, -2.15f, -2.75f, -3.3f };
     private int _wait;
@@ -52,9 +51,8 @@ public sealed class WashingAutoplay : IMiniGameBot
         if (m.CompleteLevelMessage != null)
         {
             EndWipe();
-            if (!m.IsPaid && GameManager.GamePause && BotSupport.TryButton(scene, GEMP.Events.UIButtonCompleteScreenCollect, out var collect))
+            if (!m.IsPaid && GameManager.GamePause && BotSupport.TapButton(scene, GEMP.Events.UIButtonCompleteScreenCollect))
             {
-                BotSupport.Tap(collect);
                 _wait = 15;
             }
 
@@ -69,9 +67,8 @@ public sealed class WashingAutoplay : IMiniGameBot
         if (m.IsFailed)
         {
             Release();
-            if (TryButton(scene, GEMP.Events.ButtonRestartGame, 1, out var restart))
+            if (BotSupport.TapButton(scene, GEMP.Events.ButtonRestartGame, 1, interactableOnly: true))
             {
-                BotSupport.Tap(restart);
                 _wait = 20;
             }
 
@@ -248,24 +245,6 @@ public sealed class WashingAutoplay : IMiniGameBot
     }
 
     /// <summary>The centre of the shown, interactable button <paramref name="id"/> with custom id <paramref name="customId"/>.</summary>
-    public static bool TryButton(Scene scene, GEMP.Events id, int customId, out Vector2 at)
-    {
-        Buttons.Clear();
-        scene.FindAll(Buttons, includeInactive: false);
-        for (int i = 0; i < Buttons.Count; i++)
-        {
-            var b = Buttons[i];
-            if (b.Event == id && b.CustomData.CustomId == customId && b.GameObject.ActiveInHierarchy && b.Button is { } widget
-                && widget.IsInteractable() && b.GetComponent<RectTransform>() is { } rt)
-            {
-                at = rt.ScreenRect.Center;
-                Buttons.Clear();
-                return true;
-            }
-        }
-
-        Buttons.Clear();
-        at = default;
-        return false;
-    }
+    public static bool TryButton(Scene scene, GEMP.Events id, int customId, out Vector2 at) =>
+        BotSupport.TryButton(scene, id, customId, interactableOnly: true, out at);
 }

@@ -100,14 +100,9 @@ public static class WashingHud
     private static void Banner(Transform root, string name, GEMP.Events? id, string text, float y, Color color) =>
         FeedbackLabel.Build(root, name, id, text, new Vector2(360, y), color == ViewKit.Bad ? FeedbackLabel.Tone.Bad : FeedbackLabel.Tone.Good);
 
-    private static void TutorialBox(Transform root, int id, Vector2 centre, Vector2 size)
-    {
-        var box = ViewKit.Group("TutorialText" + id, root, centre, size, GEMP.Events.UIWashingTutorialTextParent, id);
-        box.GameObject.AddComponent<PopIn>().From = 0.9f; // the prompt eases in
-        ViewKit.Img("Bubble", box.Transform, "UI/SpeechBubble", size * 0.5f, size);
-        ViewKit.Txt("Hint", box.Transform, string.Empty, new Vector2(size.X * 0.5f, size.Y * 0.42f), new Vector2(size.X - 70f, size.Y * 0.55f), 38, ViewKit.Ink, GEMP.Events.UITextWashingTutorialHint, id);
-        box.GameObject.SetActive(false);
-    }
+    private static void TutorialBox(Transform root, int id, Vector2 centre, Vector2 size) =>
+        TutorialBubble.Build(root, id, centre, size, GEMP.Events.UIWashingTutorialTextParent, GEMP.Events.UITextWashingTutorialHint,
+            new Vector2(size.X * 0.5f, size.Y * 0.42f), new Vector2(size.X - 70f, size.Y * 0.55f), 38);
 
     /// <summary>The HUD's looks by "State" (see the class notes).</summary>
     public static AnimatorController States()

@@ -141,12 +141,7 @@ public sealed partial class WashingManager : BusEndpoint,
     protected override void Start()
     {
         _animator = GetComponent<Animator>();
-        var backgrounds = DataManager.BaseData.EnviromentBackgrounds;
-        if (backgrounds.TryGetValue(DataManager.PlayerData.CurrentBackgroundId, out var bg) && bg.Types.Count > 1)
-        {
-            GempWrapper.SetSprite(GEMP.Events.EnviromentImage, "Enviroment/" + bg.Types[0], 0);
-            GempWrapper.SetSprite(GEMP.Events.EnviromentImage, "Enviroment/" + bg.Types[1], 1);
-        }
+        StreetBackground.ShowCurrent();
 
         var sponge = Transform.Find("Sponge");
         if (sponge != null)
@@ -179,23 +174,7 @@ public sealed partial class WashingManager : BusEndpoint,
     }
 
     /// <summary>The car of the current order under <see cref="CarParent"/>, without its animator, entities initialised.</summary>
-    private void BuildCar()
-    {
-        if (CarParent == null || !DataManager.BaseData.Cars.TryGetValue(DataManager.PlayerData.CurrentCarId, out var car))
-        {
-            return;
-        }
-
-        int type = _miniGameData.CarType;
-        if (type < 0 || type >= car.Types.Count || !Templates.Exists("Cars/" + car.Types[type]))
-        {
-            return;
-        }
-
-        var go = Templates.Instantiate("Cars/" + car.Types[type], CarParent.Transform);
-        go.GetComponent<Animator>()?.Destroy();
-        CommonUtils.InitEntity(go);
-    }
+    private void BuildCar() => OrderCar.BuildStill(CarParent?.Transform, _miniGameData.CarType);
 
     protected override void Update()
     {
@@ -208,9 +187,9 @@ public sealed partial class WashingManager : BusEndpoint,
     private static DataManager.MiniGame MiniGameRecord() => CurrentMiniGame.OrEmpty();
 
     private static void PlaySound(AudioData.SoundEffect effect, SFXEntity.SoundEventType type = SFXEntity.SoundEventType.PlaySingleEffect) =>
-        GEMP.Emit(GEMP.Events.SoundPlay, new SoundPlay_Message(GameManager.InstanceId, effect, type, -1, 1f, 1));
+        MiniGameFeedback.Play(effect, type);
 
-    private static void Vibrate() => VibrationUtils.Vibrate(false, VibrationUtils.VibrationType.Small);
+    private static void Vibrate() => MiniGameFeedback.Vibrate();
 
     private static void HideHint() => new TutorialHintSetActive_Message(false).Emit();
 

@@ -19,12 +19,11 @@ public sealed partial class WashingManager
 
     public void I_GenerateLevel(object? data)
     {
-        if (data is not GenerateLevel_Message || _levelGenerated)
+        if (!MiniGameStart.ClaimLevel(data, ref _levelGenerated))
         {
             return;
         }
 
-        _levelGenerated = true;
         _currentGameState = GameState.LiquidMixing;
         _currentDifficulty = GameUtils.GetCurrentDifficulty();
         _totalFoamCount = 0;

@@ -4,11 +4,8 @@ namespace CarService;
 
 public sealed partial class WashingManager
 {
-    public const string CorrectColor = "#9bd500";
-    public const string IncorrectColor = "#ff4a4a";
-
-    /// <summary>The shared complete screen addresses washing's parts with this id.</summary>
-    public const int SharedScreenId = 11;
+    /// <summary>The row of washing's complete screen (the shared one-bar layout) that its result fills.</summary>
+    public const int SharedScreenId = WashingCompleteScreenView.RowId;
 
     private readonly LevelPayout _payout = new();
 
@@ -51,20 +48,10 @@ public sealed partial class WashingManager
     private void FillResultScreen(float p, bool correct)
     {
         var balance = DataManager.BaseData;
-        var sheet = new ResultSheet
-        {
-            Header = ResultSheet.HeaderForCorrect(correct),
-            Icon = _miniGameData.IconName,
-            Correct = correct,
-            TaskMark = WashingRules.TaskMark(balance.WashingCorretcBonusOffset),
-            Fill = p,
-            Reward = balance.BlendReward,
-            Bonus = correct ? balance.BlendBonus : 0,
-            Total = _completeLevelMessage?.TotalReward ?? 0,
-
-            // The stars lit are the stars the collect pays.
-            Stars = _completeLevelMessage?.StarsReward ?? 0,
-        };
+        // The stars lit are the stars the collect pays.
+        var sheet = ResultSheet.ForCorrect(_completeLevelMessage, _miniGameData.IconName, correct, balance.BlendReward, balance.BlendBonus);
+        sheet.TaskMark = WashingRules.TaskMark(balance.WashingCorretcBonusOffset);
+        sheet.Fill = p;
         LevelResult.Fill(sheet);
         LevelResult.FillSharedRow(sheet, SharedScreenId, plusTotal: false);
     }

@@ -31,9 +31,8 @@ public sealed class BalancingWheelsAutoplay : IMiniGameBot
 
         if (m.IsLost)
         {
-            if (BotSupport.TryButton(scene, GEMP.Events.UIButtonBalancingWheelsRestartGame, out var restart))
+            if (BotSupport.TapButton(scene, GEMP.Events.UIButtonBalancingWheelsRestartGame))
             {
-                BotSupport.Tap(restart);
                 _wait = 10;
             }
 
@@ -42,9 +41,8 @@ public sealed class BalancingWheelsAutoplay : IMiniGameBot
 
         if (m.CompleteLevelMessage != null)
         {
-            if (BotSupport.TryButton(scene, GEMP.Events.UIButtonCompleteScreenCollect, out var collect))
+            if (BotSupport.TapButton(scene, GEMP.Events.UIButtonCompleteScreenCollect))
             {
-                BotSupport.Tap(collect);
                 _wait = 10;
             }
 

@@ -333,5 +333,5 @@ public sealed partial class BalancingWheelsManager : BusEndpoint,
     }
 
     private static void PlaySound(AudioData.SoundEffect effect, SFXEntity.SoundEventType type = SFXEntity.SoundEventType.PlaySingleEffect, float volume = 1f) =>
-        GEMP.Emit(GEMP.Events.SoundPlay, new SoundPlay_Message(GameManager.InstanceId, effect, type, -1, volume, 1));
+        MiniGameFeedback.Play(effect, type, volume);
 }

@@ -14,20 +14,10 @@ public sealed partial class BalancingWheelsManager
         var balance = DataManager.BaseData;
         int count = Math.Max(1, balance.BalancingWheelsCount);
         float mark = balance.BalancingWheelsCorrectBonusCount / (float)count;
-        LevelResult.Fill(new ResultSheet
-        {
-            Header = ResultSheet.HeaderForStars(m.StarsReward),
-            Icon = MiniGameRecord().IconName,
-            Correct = _isCorrect,
-            TaskMark = mark,
-            Fill = m.StarsReward == 2 ? mark : m.StarsReward == 3 ? 1f : _hitAccuracy / count,
-            Reward = balance.BalancingWheelsReward,
-            Bonus = _isCorrect ? balance.BalancingWheelsBonus : 0,
-            Total = m.TotalReward,
-            Stars = m.StarsReward,
-        });
-        GempWrapper.SetNativeSize(GEMP.Events.UISpriteSingleCompleteScreenMinigameIcon);
-        LevelResult.ShowCompleteScreen(this);
+        var sheet = ResultSheet.ForLevel(m, MiniGameRecord().IconName, _isCorrect, balance.BalancingWheelsReward, balance.BalancingWheelsBonus);
+        sheet.TaskMark = mark;
+        sheet.Fill = m.StarsReward == 2 ? mark : m.StarsReward == 3 ? 1f : _hitAccuracy / count;
+        LevelResult.Show(this, sheet);
     }
 
     public void I_UIButtonCompleteScreenCollect(object? data) =>

@@ -13,7 +13,7 @@ public sealed class TintingAutoplay : IMiniGameBot
 {
     /// <summary>The shell's strategy: a fresh bot each level, stepped on the game's HUD and its result screen.</summary>
     public static MiniGameBotStrategy Strategy() =>
-        new(ToningManager.TemplateName, () => new TintingAutoplay(), waitsForSettled: false, GEMP.Events.UIToningScreen, GEMP.Events.UISingleCompleteScreen);
+        MiniGameBotStrategy.OnHudAndSingleResult(ToningManager.TemplateName, () => new TintingAutoplay(), GEMP.Events.UIToningScreen);
 
     /// <summary>Frames a press is held still before it moves: the press becomes a hold first.</summary>
     public const int HoldFrames = 8;
@@ -62,9 +62,8 @@ public sealed class TintingAutoplay : IMiniGameBot
 
         if (m.ResultShown)
         {
-            if (!m.IsPaid && BotSupport.TryButton(scene, GEMP.Events.UIButtonCompleteScreenCollect, out var collect))
+            if (!m.IsPaid && BotSupport.TapButton(scene, GEMP.Events.UIButtonCompleteScreenCollect))
             {
-                BotSupport.Tap(collect);
                 _wait = 15;
             }
 
@@ -78,9 +77,8 @@ public sealed class TintingAutoplay : IMiniGameBot
 
         if (m.IsFailed)
         {
-            if (BotSupport.TryButton(scene, GEMP.Events.ButtonRestartGame, out var restart))
+            if (BotSupport.TapButton(scene, GEMP.Events.ButtonRestartGame))
             {
-                BotSupport.Tap(restart);
                 _wait = 30;
             }
 

@@ -37,7 +37,7 @@ public sealed partial class ToningManager : BusEndpoint,
     private int _lastAnalStageSend = -1;
     private bool _levelGenerated;
     private bool _prepared;
-    private bool _frontHidden;
+    private readonly StreetFront _streetFront = new();
     private int _carId;
     private string _carModel = string.Empty;
 
@@ -114,11 +114,7 @@ public sealed partial class ToningManager : BusEndpoint,
 
     protected override void OnDestroy()
     {
-        if (_frontHidden)
-        {
-            _frontHidden = false;
-            GempWrapper.SetActive(GEMP.Events.EnviromentImage, true, 1);
-        }
+        _streetFront.Restore();
 
         StopSound(AudioData.SoundEffect.ToningFoam);
         StopSound(AudioData.SoundEffect.ToningKnife);
@@ -138,8 +134,7 @@ public sealed partial class ToningManager : BusEndpoint,
         _prepared = true;
 
         // The street's front layer would lie over the door; it comes back when the manager goes.
-        GempWrapper.SetActive(GEMP.Events.EnviromentImage, false, 1);
-        _frontHidden = true;
+        _streetFront.Hide();
         GempWrapper.SetActive(GEMP.Events.GOSpay, false);
         GempWrapper.SetActive(GEMP.Events.GOToning, false);
         GempWrapper.SetActive(GEMP.Events.GOToningInRightPosition, false);
@@ -195,35 +190,27 @@ public sealed partial class ToningManager : BusEndpoint,
     public void I_GlobalDestroy(object? data)
     {
         GempWrapper.SetActive(GEMP.Events.UIToningScreen, false);
-        if (!GameObject.IsDestroyed)
-        {
-            GameObject.Destroy();
-        }
+        MiniGameStart.DestroyOnce(this);
     }
 
     public void I_ButtonStartGame(object? data) => StartGame();
 
     public void StartGame()
     {
-        if (_levelGenerated)
+        if (!_levelGenerated)
         {
-            return;
+            MiniGameStart.Begin(GEMP.Events.UIToningScreen);
         }
-
-        GempWrapper.ChangeUIStateWithoutPreloadScreen(GEMP.Events.UIToningScreen);
-        GempWrapper.GamePause(false); // the controller pauses on every restart; play begins here
-        GEMP.Emit(new GenerateLevel_Message());
     }
 
     public void I_GenerateLevel(object? data)
     {
-        if (data is not GenerateLevel_Message || _levelGenerated)
+        if (!MiniGameStart.ClaimLevel(data, ref _levelGenerated))
         {
             return;
         }
 
         Prepare();
-        _levelGenerated = true;
         _currentDifficulty = GameUtils.GetCurrentDifficulty();
         GempWrapper.SetActive(GEMP.Events.ButtonRestartGame, false, HudKit.RestartButtonId);
         CommonUtils.Delay(this, 1f, () =>
@@ -279,11 +266,9 @@ public sealed partial class ToningManager : BusEndpoint,
 
     private static Ray PointerRay(PlayerInput_Message m) => ScreenRays.Through(m.CurrentMousePosition);
 
-    private static void Vibrate() => VibrationUtils.Vibrate(false, VibrationUtils.VibrationType.Small);
+    private static void Vibrate() => MiniGameFeedback.Vibrate();
 
-    private static void PlaySound(AudioData.SoundEffect effect, int loops = 1) =>
-        GEMP.Emit(GEMP.Events.SoundPlay, new SoundPlay_Message(GameManager.InstanceId, effect, SFXEntity.SoundEventType.PlaySingleEffect, -1, 1f, loops));
+    private static void PlaySound(AudioData.SoundEffect effect, int loops = 1) => MiniGameFeedback.Play(effect, loops: loops);
 
-    private static void StopSound(AudioData.SoundEffect effect) =>
-        GEMP.Emit(GEMP.Events.SoundPlay, new SoundPlay_Message(GameManager.InstanceId, effect, SFXEntity.SoundEventType.StopSingleEffect));
+    private static void StopSound(AudioData.SoundEffect effect) => MiniGameFeedback.Stop(effect);
 }

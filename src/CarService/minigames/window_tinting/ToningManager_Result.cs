@@ -4,9 +4,6 @@ namespace CarService;
 
 public sealed partial class ToningManager
 {
-    public const string CorrectColor = "#9bd500";
-    public const string IncorrectColor = "#ff4a4a";
-
     private readonly LevelPayout _payout = new();
 
     public bool IsPaid => _payout.Settled;
@@ -24,20 +21,10 @@ public sealed partial class ToningManager
         ResultShown = true;
         GempWrapper.SetActive(GEMP.Events.UITextToningReady, false);
         var balance = DataManager.BaseData;
-        LevelResult.Fill(new ResultSheet
-        {
-            Header = ResultSheet.HeaderForStars(m.StarsReward),
-            Icon = MiniGameRecord().IconName,
-            Correct = _isCorrect,
-            TaskMark = 0.7f,
-            Fill = FillFor(m.StarsReward),
-            Reward = balance.ToningReward,
-            Bonus = _isCorrect ? balance.ToningBonus : 0,
-            Total = m.TotalReward,
-            Stars = m.StarsReward,
-        });
-        GempWrapper.SetNativeSize(GEMP.Events.UISpriteSingleCompleteScreenMinigameIcon);
-        LevelResult.ShowCompleteScreen(this);
+        var sheet = ResultSheet.ForLevel(m, MiniGameRecord().IconName, _isCorrect, balance.ToningReward, balance.ToningBonus);
+        sheet.TaskMark = 0.7f;
+        sheet.Fill = FillFor(m.StarsReward);
+        LevelResult.Show(this, sheet);
     }
 
     /// <summary>The result bar: a third for one star, 0.7 for two, full for three.</summary>

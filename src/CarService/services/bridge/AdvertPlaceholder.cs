@@ -56,6 +56,19 @@ public sealed class AdvertPlaceholder
         return closed;
     }
 
+    /// <summary>Closes the full-screen panel now if it is of <paramref name="kind"/>; true when it did.</summary>
+    internal bool CloseIf(AdvertKind kind)
+    {
+        if (FullScreen != kind || kind == AdvertKind.None)
+        {
+            return false;
+        }
+
+        FullScreen = AdvertKind.None;
+        SecondsLeft = 0f;
+        return true;
+    }
+
     internal void CloseAll()
     {
         BannerVisible = false;

@@ -109,6 +109,18 @@ public sealed class LocalChannelBridge : IChannelBridge
         OpenFullScreen(AdvertKind.Splash, AdvertSeconds);
     }
 
+    /// <summary>
+    /// The start-up splash stands in front of the loading only: once the game is ready it closes, so a
+    /// player who can already play is not kept waiting for the placeholder's time to run out.
+    /// </summary>
+    public void EndStartupSplash()
+    {
+        if (Panel.CloseIf(AdvertKind.Splash))
+        {
+            Log("Splash closed: the game has loaded");
+        }
+    }
+
     public bool IsInterstitialReady() => Answer("IsInterstitialReady", HasInterstitial && !Panel.IsFullScreenOpen);
 
     public void ShowInterstitial()

@@ -34,6 +34,7 @@ public static class TutorialDialogView
         var assistant = ViewKit.Group("AssistantView", root, new Vector2(360, 640), new Vector2(720, 1280), GEMP.Events.UITutorialAssistantView);
         var figure = ViewKit.Img("Assistant", assistant.Transform, "Assistant", new Vector2(130, 760), new Vector2(240, 336), GEMP.Events.UISpriteTutorialAssistant);
         figure.GameObject.AddComponent<PopIn>();
+        assistant.GameObject.AddComponent<StandsOnGarageOnly>().Figure = figure.GameObject;
 
         var bubble = ViewKit.Group("Bubble", root, new Vector2(360, 640), new Vector2(720, 1280), GEMP.Events.UITextTutorialDialogBubble);
         BuildCatcher(bubble.Transform);

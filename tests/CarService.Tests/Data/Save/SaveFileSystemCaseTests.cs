@@ -11,7 +11,114 @@ namespace CarService.Tests.Data.Save;
 /// disk afterwards. A case whose tool the machine lacks says so in the output and checks nothing.
 /// </summary>
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-public sealed class SaveFileSystemCaseTests : IDisposable
+public sealed class SaveFileSystemCaseTests : IClassFixture<SaveFileSystemCaseTests.Runs>
+{
+    private readonly Runs _runs;
+    private readonly ITestOutputHelper _output;
+
+    public SaveFileSystemCaseTests(Runs runs, ITestOutputHelper output)
+    {
+        _runs = runs;
+        _output = output;
+    }
+
+    public static TheoryData<string> Cases()
+    {
+        var data = new TheoryData<string>();
+        foreach (var name in SaveFileSystemCase.Table.Keys)
+        {
+            data.Add(name);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_file_system_case_keeps_the_progress_or_refuses_clearly(string name)
+    {
+        var run = _runs.Of(name);
+        run.Failure?.Throw();
+        var t = run.Case;
+        if (t.SkipReason != null)
+        {
+            _output.WriteLine($"skipped \"{name}\": {t.SkipReason}");
+            return;
+        }
+
+        var c = SaveFileSystemCase.Table[name];
+        var result = run.Result!;
+        string detail = $"{name}: exit {result.Exit}\nstderr:\n{result.Error}";
+        Assert.True(c.Exit == result.Exit, detail);
+        if (c.Error != null)
+        {
+            string expected = c.Error.Replace("{DATA}", t.Data, StringComparison.Ordinal);
+            string last = result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() ?? string.Empty;
+            Assert.True(last.StartsWith("error: ", StringComparison.Ordinal) && last.Contains(expected, StringComparison.Ordinal), detail);
+            Assert.DoesNotContain("   at ", result.Error, StringComparison.Ordinal); // a line, not a stack trace
+        }
+
+        c.Check(t);
+    }
+
+    /// <summary>
+    /// Every case is set up and run once for the class, a few child processes at a time: the cases share
+    /// nothing (each has its own folders), and the game's start-up is most of each case's time.
+    /// </summary>
+    public sealed class Runs : IDisposable
+    {
+        private readonly Dictionary<string, CaseRun> _runs = new(StringComparer.Ordinal);
+
+        public Runs()
+        {
+            foreach (var name in SaveFileSystemCase.Table.Keys)
+            {
+                _runs[name] = new CaseRun(new SaveFileSystemCase());
+            }
+
+            var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) };
+            Parallel.ForEach(_runs, options, pair => pair.Value.Play(pair.Key));
+        }
+
+        public CaseRun Of(string name) => _runs[name];
+
+        public void Dispose()
+        {
+            foreach (var run in _runs.Values)
+            {
+                run.Case.Dispose();
+            }
+        }
+    }
+
+    /// <summary>One case's folders and what its run gave (or the failure met while arranging or running it).</summary>
+    public sealed class CaseRun
+    {
+        internal CaseRun(SaveFileSystemCase c) => Case = c;
+
+        internal SaveFileSystemCase Case { get; }
+
+        internal SaveFileSystemCase.RunResult? Result { get; private set; }
+
+        internal System.Runtime.ExceptionServices.ExceptionDispatchInfo? Failure { get; private set; }
+
+        internal void Play(string name)
+        {
+            try
+            {
+                Result = Case.Play(SaveFileSystemCase.Table[name]);
+            }
+            catch (Exception e)
+            {
+                Failure = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e);
+            }
+        }
+    }
+}
+
+/// <summary>One file-system case: its temporary data folder, a folder beside it, and the helpers that set up, run and judge it.</summary>
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+internal sealed class SaveFileSystemCase : IDisposable
 {
     private const string Progress = "pp.dat";
     private const string Settings = "gs.dat";
@@ -20,13 +127,11 @@ public sealed class SaveFileSystemCaseTests : IDisposable
     private const string ReturningPlayer =
         "{\"CurrentLevel\": 2, \"AnalyticsCurrentLevel\": 42, \"Resources\": [{\"Type\": 1, \"Count\": 777}, {\"Type\": 2, \"Count\": 5}], \"AvailableMiniGameList\": [0, 1]}";
 
-    private readonly ITestOutputHelper _output;
     private readonly string _root;
     private readonly List<string> _immutable = new();
 
-    public SaveFileSystemCaseTests(ITestOutputHelper output)
+    public SaveFileSystemCase()
     {
-        _output = output;
         _root = Path.Combine(Path.GetTempPath(), "carservice-fs-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_root);
         Data = Path.Combine(_root, "data");
@@ -35,26 +140,15 @@ public sealed class SaveFileSystemCaseTests : IDisposable
         Directory.CreateDirectory(Outside);
     }
 
-    private string Data { get; }
+    public string Data { get; }
 
     /// <summary>A folder beside the data folder that no save may touch.</summary>
     private string Outside { get; }
 
     private static bool IsRoot => Environment.UserName == "root";
 
-    public static TheoryData<string> Cases()
-    {
-        var data = new TheoryData<string>();
-        foreach (var name in Table.Keys)
-        {
-            data.Add(name);
-        }
-
-        return data;
-    }
-
     /// <summary>The table: how each case is set up, run and judged.</summary>
-    private static readonly Dictionary<string, Case> Table = new()
+    public static readonly Dictionary<string, Case> Table = new()
     {
         // Bad content: moved aside under a name of its own, the player starts over, exit 0.
         ["fresh folder"] = new(Run: t => t.Game(), Exit: 0, Check: t =>
@@ -254,41 +348,20 @@ public sealed class SaveFileSystemCaseTests : IDisposable
 
     private string OutsideSnapshot { get; set; } = string.Empty;
 
-    [Theory]
-    [MemberData(nameof(Cases))]
-    public void A_file_system_case_keeps_the_progress_or_refuses_clearly(string name)
+    /// <summary>Arranges the case, snapshots what must not change and runs the game; null when the machine cannot run it (<see cref="SkipReason"/>).</summary>
+    public RunResult? Play(Case c)
     {
-        var c = Table[name];
         c.Arrange?.Invoke(this);
-        if (_skipReason != null)
+        if (SkipReason != null)
         {
-            _output.WriteLine($"skipped \"{name}\": {_skipReason}");
-            return;
+            return null;
         }
 
         ProgressSnapshot = File.Exists(In(Progress)) && SaveFiles.KindOf(In(Progress), out _) == FileKind.Regular && !IsUnreadable(In(Progress))
             ? File.ReadAllBytes(In(Progress))
             : Array.Empty<byte>();
         OutsideSnapshot = SnapshotOf(Outside);
-
-        var result = c.Run(this);
-        if (_skipReason != null)
-        {
-            _output.WriteLine($"skipped \"{name}\": {_skipReason}");
-            return;
-        }
-
-        string detail = $"{name}: exit {result.Exit}\nstderr:\n{result.Error}";
-        Assert.True(c.Exit == result.Exit, detail);
-        if (c.Error != null)
-        {
-            string expected = c.Error.Replace("{DATA}", Data, StringComparison.Ordinal);
-            string last = result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() ?? string.Empty;
-            Assert.True(last.StartsWith("error: ", StringComparison.Ordinal) && last.Contains(expected, StringComparison.Ordinal), detail);
-            Assert.DoesNotContain("   at ", result.Error, StringComparison.Ordinal); // a line, not a stack trace
-        }
-
-        c.Check(this);
+        return c.Run(this);
     }
 
     public void Dispose()
@@ -307,7 +380,7 @@ public sealed class SaveFileSystemCaseTests : IDisposable
         }
     }
 
-    private string? _skipReason;
+    public string? SkipReason { get; private set; }
 
     private string In(string name) => Path.Combine(Data, name);
 
@@ -323,7 +396,7 @@ public sealed class SaveFileSystemCaseTests : IDisposable
     {
         if (RunTool("chattr", "+i", In(name)) != 0)
         {
-            _skipReason = "this file system does not take chattr +i";
+            SkipReason = "this file system does not take chattr +i";
             return;
         }
 
@@ -470,7 +543,7 @@ public sealed class SaveFileSystemCaseTests : IDisposable
             // Root reads every file whatever its mode: the program runs as "nobody" to meet the permission.
             if (RunTool("setpriv", "--reuid=65534", "--regid=65534", "--clear-groups", "true") != 0)
             {
-                _skipReason = "root reads every file and setpriv cannot drop to an unprivileged user here";
+                SkipReason = "root reads every file and setpriv cannot drop to an unprivileged user here";
                 return null;
             }
 
@@ -535,12 +608,12 @@ public sealed class SaveFileSystemCaseTests : IDisposable
         }
     }
 
-    private sealed record Case(
-        Func<SaveFileSystemCaseTests, RunResult> Run,
+    public sealed record Case(
+        Func<SaveFileSystemCase, RunResult> Run,
         int Exit,
-        Action<SaveFileSystemCaseTests> Check,
-        Action<SaveFileSystemCaseTests>? Arrange = null,
+        Action<SaveFileSystemCase> Check,
+        Action<SaveFileSystemCase>? Arrange = null,
         string? Error = null);
 
-    private sealed record RunResult(int Exit, string Error);
+    public sealed record RunResult(int Exit, string Error);
 }

@@ -104,6 +104,7 @@ public sealed class DentTapTests
         s.TapDoor(new Vector2(0.4f, 0.3f));
         Assert.True(BotSupport.TryButton(s.Scene, GEMP.Events.ButtonCompleteGame, out var finish));
         s.Tap(finish);
+        s.RunUntil(() => m.IsDestroyed, "the finish is over");
 
         Assert.True(m.IsDestroyed);
         Assert.Null(s.Find());
@@ -117,12 +118,52 @@ public sealed class DentTapTests
     }
 
     [Fact]
+    public void Finish_first_shows_the_smooth_door_and_its_praise_then_leaves()
+    {
+        using var s = new DentShell();
+        var m = s.Open();
+        s.TapDoor(new Vector2(0.4f, 0.3f));
+        Assert.False(m.IsSmooth);
+        Assert.True(BotSupport.TryButton(s.Scene, GEMP.Events.ButtonCompleteGame, out var finish));
+        s.Tap(finish);
+        s.Step(3);
+
+        // The finish: still on the door, now pressed smooth all over, with the praise line shown.
+        Assert.False(m.IsDestroyed);
+        Assert.Equal(GEMP.Events.UIBodyWorkScreen, GempWrapper.CurrentUIState);
+        Assert.True(m.IsSmooth);
+        Assert.Equal(1f, m.RepairedShare);
+        Assert.True(DentRules.IsPressed(m.Map!, 64, 64) && DentRules.IsPressed(m.Map!, 5, 120));
+        Assert.True(Praise(s).ActiveInHierarchy);
+
+        // Taps and "重来" change nothing meanwhile, a second "完成" neither.
+        int presses = m.Presses;
+        s.TapDoor(new Vector2(0.7f, 0.6f));
+        GEMP.Emit(GEMP.Events.ButtonRestartGame, new EntityCustomData(HudKit.RestartButtonId));
+        m.Finish();
+        Assert.Equal(presses, m.Presses);
+        Assert.True(m.IsSmooth);
+
+        int frames = s.RunUntil(() => m.IsDestroyed, "the finish is over");
+        Assert.InRange(frames * Tests.Flow.Controller.ControllerFixture.Frame, BodyWorkManager.FinishSeconds - 0.3f, BodyWorkManager.FinishSeconds + 0.3f);
+        Assert.Equal(GEMP.Events.UIStartScreen, GempWrapper.CurrentUIState);
+    }
+
+    private static GameObject Praise(DentShell s)
+    {
+        var texts = new List<Text>();
+        s.Scene.FindAll(texts, includeInactive: true);
+        return texts.First(t => t.Value == BodyWorkScreen.PraiseText).GameObject;
+    }
+
+    [Fact]
     public void The_start_screen_comes_back_usable_and_a_second_door_opens_fresh()
     {
         using var s = new DentShell();
         var first = s.Open();
         s.TapDoor(new Vector2(0.5f, 0.5f));
         first.Finish();
+        s.RunUntil(() => first.IsDestroyed, "the finish is over");
         s.Step(2);
         Assert.True(BotSupport.TryButton(s.Scene, GEMP.Events.ButtonOrderAccept, out _));
         var second = s.Open();
@@ -145,6 +186,7 @@ public sealed class DentTapTests
         s.TapDoor(new Vector2(0.4f, 0.3f));
         Assert.Equal(1, first.Presses);
         first.Finish();
+        s.RunUntil(() => first.IsDestroyed, "the finish is over");
         s.Step(2);
         Assert.Null(s.Find());
     }

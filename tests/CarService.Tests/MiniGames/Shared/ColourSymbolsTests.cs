@@ -4,12 +4,17 @@ using CarService.Engine;
 namespace CarService.Tests.MiniGames.Shared;
 
 /// <summary>The colour aid: every key colour of the shipped balance data has its own shape, and the setting shows them.</summary>
-public sealed class ColourSymbolsTests : IDisposable
+public sealed class ColourSymbolsTests : IDisposable, IClassFixture<ColourSymbolsTests.ColourGameShots>
 {
+    private readonly ColourGameShots _shots;
     private readonly DesktopSettings _saved = DesktopSettings.Current;
     private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("colour-symbols");
 
-    public ColourSymbolsTests() => DesktopSettings.Current = new DesktopSettings();
+    public ColourSymbolsTests(ColourGameShots shots)
+    {
+        _shots = shots;
+        DesktopSettings.Current = new DesktopSettings();
+    }
 
     public void Dispose()
     {
@@ -117,30 +122,14 @@ public sealed class ColourSymbolsTests : IDisposable
         Assert.False(DesktopSettings.Load(_dir.FullName, out _).ColourSymbols);
     }
 
+    public static TheoryData<string> ColourGameMoments() => new(ColourGameShots.Moments);
+
     [Theory]
-    [InlineData("fuelling@pour")]
-    [InlineData("liquid_sorting@start")]
-    [InlineData("washing@mix")]
-    [InlineData("seat_detailing@mix")]
+    [MemberData(nameof(ColourGameMoments))]
     public void The_setting_puts_the_shapes_on_screen_in_each_colour_game(string moment)
     {
-        byte[] Shot(bool symbols)
-        {
-            var png = Path.Combine(_dir.FullName, moment + symbols + ".png");
-            var args = new List<string> { "--headless", "--autoplay", "--scene", moment, "--frames", "4000", "--seed", "3", "--data-dir", Path.Combine(_dir.FullName, "data" + symbols), "--screenshot", png };
-            if (symbols)
-            {
-                args.Add("--colour-symbols");
-            }
-
-            // A fresh process each, as a player starts the game.
-            var run = CarService.Tests.Window.GameProcess.Run(new Dictionary<string, string?>(), args.ToArray());
-            Assert.True(run.ExitCode == 0, run.StdErr);
-            return Png.Load(png).Pixels;
-        }
-
-        var plain = Shot(false);
-        var marked = Shot(true);
+        var plain = _shots.Of(moment, symbols: false);
+        var marked = _shots.Of(moment, symbols: true);
         int changed = 0;
         for (int i = 0; i < plain.Length; i += 4)
         {
@@ -152,6 +141,68 @@ public sealed class ColourSymbolsTests : IDisposable
 
         // Shapes are small: a few hundred pixels at least, and far from the whole picture.
         Assert.InRange(changed, 300, plain.Length / 4 / 5);
+    }
+
+    /// <summary>
+    /// The screenshots of each colour game's moment with and without the setting, each taken by a fresh
+    /// game process as a player starts the game. Taken once for the class, a few processes at a time.
+    /// </summary>
+    public sealed class ColourGameShots : IDisposable
+    {
+        public static readonly string[] Moments = { "fuelling@pour", "liquid_sorting@start", "washing@mix", "seat_detailing@mix" };
+
+        private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("colour-shots");
+        private readonly Dictionary<string, byte[]> _pixels = new(StringComparer.Ordinal);
+        private readonly Dictionary<string, string> _failures = new(StringComparer.Ordinal);
+
+        private readonly Lazy<bool> _taken;
+
+        // Taken at the first test that needs them: the class's other tests do not start a game.
+        public ColourGameShots() => _taken = new Lazy<bool>(TakeAll);
+
+        private bool TakeAll()
+        {
+            var keys = Moments.SelectMany(m => new[] { Key(m, false), Key(m, true) }).ToArray();
+            var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) };
+            var gate = new object();
+            Parallel.ForEach(keys, options, key =>
+            {
+                string moment = key[..key.IndexOf('|')];
+                bool symbols = key.EndsWith("|on", StringComparison.Ordinal);
+                var png = Path.Combine(_dir.FullName, moment + symbols + ".png");
+                var args = new List<string> { "--headless", "--autoplay", "--scene", moment, "--frames", "4000", "--seed", "3", "--data-dir", Path.Combine(_dir.FullName, "data-" + moment + symbols), "--screenshot", png };
+                if (symbols)
+                {
+                    args.Add("--colour-symbols");
+                }
+
+                var run = CarService.Tests.Window.GameProcess.Run(new Dictionary<string, string?>(), args.ToArray());
+                lock (gate)
+                {
+                    if (run.ExitCode == 0)
+                    {
+                        _pixels[key] = Png.Load(png).Pixels;
+                    }
+                    else
+                    {
+                        _failures[key] = $"exit {run.ExitCode}: {run.StdErr}";
+                    }
+                }
+            });
+            return true;
+        }
+
+        public byte[] Of(string moment, bool symbols)
+        {
+            Assert.True(_taken.Value);
+            string key = Key(moment, symbols);
+            Assert.False(_failures.TryGetValue(key, out var failure), failure);
+            return _pixels[key];
+        }
+
+        public void Dispose() => _dir.Delete(true);
+
+        private static string Key(string moment, bool symbols) => moment + (symbols ? "|on" : "|off");
     }
 
     private static IEnumerable<JsonElement> Catalogue(string list)

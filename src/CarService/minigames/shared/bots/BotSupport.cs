@@ -31,15 +31,25 @@ public static class BotSupport
         public static readonly List<T> List = new();
     }
 
-    /// <summary>The centre of the shown, interactable button of <paramref name="id"/>, if any.</summary>
-    public static bool TryButton(Scene scene, GEMP.Events id, out Vector2 at)
+    /// <summary>Stands for any custom id in <see cref="TryButton(Scene, GEMP.Events, int, bool, out Vector2)"/>.</summary>
+    public const int AnyId = int.MinValue;
+
+    /// <summary>The centre of the shown button of <paramref name="id"/>, if any.</summary>
+    public static bool TryButton(Scene scene, GEMP.Events id, out Vector2 at) => TryButton(scene, id, AnyId, interactableOnly: false, out at);
+
+    /// <summary>
+    /// The centre of the shown button <paramref name="id"/> with custom id <paramref name="customId"/> (or any,
+    /// <see cref="AnyId"/>), if any; with <paramref name="interactableOnly"/>, only one that takes a press now.
+    /// </summary>
+    public static bool TryButton(Scene scene, GEMP.Events id, int customId, bool interactableOnly, out Vector2 at)
     {
         Buttons.Clear();
         scene.FindAll(Buttons, includeInactive: false);
         for (int i = 0; i < Buttons.Count; i++)
         {
             var b = Buttons[i];
-            if (b.Event == id && b.GameObject.ActiveInHierarchy && b.GetComponent<RectTransform>() is { } rt)
+            if (b.Event == id && (customId == AnyId || b.CustomData.CustomId == customId) && b.GameObject.ActiveInHierarchy
+                && (!interactableOnly || (b.Button is { } widget && widget.IsInteractable())) && b.GetComponent<RectTransform>() is { } rt)
             {
                 at = rt.ScreenRect.Center;
                 Buttons.Clear();
@@ -50,6 +60,18 @@ public static class BotSupport
         Buttons.Clear();
         at = default;
         return false;
+    }
+
+    /// <summary>Taps the shown button found as <see cref="TryButton(Scene, GEMP.Events, int, bool, out Vector2)"/> does; false when there is none.</summary>
+    public static bool TapButton(Scene scene, GEMP.Events id, int customId = AnyId, bool interactableOnly = false)
+    {
+        if (!TryButton(scene, id, customId, interactableOnly, out var at))
+        {
+            return false;
+        }
+
+        Tap(at);
+        return true;
     }
 
     public static Vector2 ToScreen(Vector3 world)

@@ -24,6 +24,13 @@ public sealed class MiniGameBotStrategy : IMiniGameAutoplay
         _screens = screens;
     }
 
+    /// <summary>
+    /// The usual strategy: a fresh bot each level, stepped on every frame of the game's <paramref name="hud"/>
+    /// and of the single complete screen its result shows.
+    /// </summary>
+    public static MiniGameBotStrategy OnHudAndSingleResult(string templateName, Func<IMiniGameBot> create, GEMP.Events hud) =>
+        new(templateName, create, waitsForSettled: false, hud, GEMP.Events.UISingleCompleteScreen);
+
     public bool Play(AutoplayBot bot)
     {
         // The driver plays the game's screens itself; this strategy only starts the level.

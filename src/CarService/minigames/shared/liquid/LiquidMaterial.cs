@@ -7,8 +7,11 @@ namespace CarService;
 /// and the glass colour ("_GasolineGlassColor{slot}") that the slot's key colour stands for.
 /// Liquid planes and stream particles are made in key colours; the liquid renderers show them in
 /// the colours set here. Slots never set keep showing the key colour itself.
+/// As the first pass of the liquid image (<see cref="LiquidImageStep"/>) it is the distortion: each
+/// pixel of the drawn liquids is read through a wobble and turned into the weights of the key slots
+/// it shows (LiquidMaterial_Distortion.cs).
 /// </summary>
-public sealed class LiquidMaterial
+public sealed partial class LiquidMaterial : ImageMaterial
 {
     public const int SlotCount = 4;
 

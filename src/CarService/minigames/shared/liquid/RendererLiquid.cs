@@ -10,6 +10,8 @@ namespace CarService;
 /// colour and, on top, a gently moving surface with a meniscus line. The colours are those of key
 /// slot <see cref="KeyIndex"/> in the liquid material, or <see cref="Color"/> when there is no slot.
 /// The surface only rises above the column's top, so a level stacked on this one covers it.
+/// Inside a <see cref="LiquidImage"/> it draws only its column and moving surface, flat in its key
+/// colour: the liquid image gives it its colours, gloss and wobble.
 /// </summary>
 public sealed class RendererLiquid : Renderer, ITintable
 {
@@ -53,6 +55,12 @@ public sealed class RendererLiquid : Renderer, ITintable
     public override void Render(DrawContext context)
     {
         UseWorldTransform(context);
+        if (context.DrawsEffectSource)
+        {
+            RenderKeyShape(context);
+            return;
+        }
+
         var liquid = LiquidColor;
         var glass = GlassColor;
         float w = Size.X;
@@ -93,7 +101,38 @@ public sealed class RendererLiquid : Renderer, ITintable
         context.FillRect(new Rect(x1 - (w * 0.045f), y0, w * 0.045f, h), rim);
     }
 
+    // The plain shape in the key colour (or the tint, without a key slot).
+    private void RenderKeyShape(DrawContext context)
+    {
+        var key = KeyIndex >= 0 ? Material.KeyColor(KeyIndex).WithAlpha(Color.A) : Color;
+        float w = Size.X;
+        float h = Size.Y;
+        context.FillRect(new Rect(-w * 0.5f, -h * 0.5f, w, h), key);
+        float scaleY = MathF.Abs(Transform.LossyScale.Y);
+        if (Surface && scaleY > 1e-4f)
+        {
+            FillSurface(-w * 0.5f, w * 0.5f, h * 0.5f, WaveHeight / scaleY);
+            context.FillPolygon(_band, key);
+        }
+    }
+
     private void DrawSurface(DrawContext context, float x0, float x1, float top, float amplitude, float thickness, Color bright, Color glass)
+    {
+        FillSurface(x0, x1, top, amplitude);
+        context.FillPolygon(_band, bright);
+
+        // The meniscus: a light strip along the crest, built as a polygon so the column's scale cannot distort a stroke.
+        for (int i = 0; i < WavePoints; i++)
+        {
+            _meniscus[i] = _surface[i];
+            _meniscus[(WavePoints * 2) - 1 - i] = _surface[i] - new Vector2(0f, thickness);
+        }
+
+        context.FillPolygon(_meniscus, Color.Lerp(glass, Color.White, 0.55f).WithAlpha(0.85f * bright.A));
+    }
+
+    // The wave crest points (_surface) and the band from the column's top up to them (_band).
+    private void FillSurface(float x0, float x1, float top, float amplitude)
     {
         float phase = (float)(Time.Elapsed * WaveSpeed) + WavePhase;
         for (int i = 0; i < WavePoints; i++)
@@ -112,17 +151,6 @@ public sealed class RendererLiquid : Renderer, ITintable
         {
             _band[i + 2] = _surface[i];
         }
-
-        context.FillPolygon(_band, bright);
-
-        // The meniscus: a light strip along the crest, built as a polygon so the column's scale cannot distort a stroke.
-        for (int i = 0; i < WavePoints; i++)
-        {
-            _meniscus[i] = _surface[i];
-            _meniscus[(WavePoints * 2) - 1 - i] = _surface[i] - new Vector2(0f, thickness);
-        }
-
-        context.FillPolygon(_meniscus, Color.Lerp(glass, Color.White, 0.55f).WithAlpha(0.85f * bright.A));
     }
 
     private static Color Scale(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);

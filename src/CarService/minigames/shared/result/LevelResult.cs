@@ -54,6 +54,14 @@ public static class LevelResult
         GempWrapper.SetText(GEMP.Events.UITextCompleteScreenTotalMoneyReward, plusTotal ? NumberTexts.PlusMoney(sheet.Total) : NumberTexts.Money(sheet.Total));
     }
 
+    /// <summary>Writes <paramref name="sheet"/> onto the single complete screen, sizes the icon to its sprite and brings the screen up.</summary>
+    public static void Show(Component host, ResultSheet sheet)
+    {
+        Fill(sheet);
+        GempWrapper.SetNativeSize(GEMP.Events.UISpriteSingleCompleteScreenMinigameIcon);
+        ShowCompleteScreen(host);
+    }
+
     public static Color BarColor(bool correct) => GameUtils.GetColorByHex(correct ? CorrectColor : IncorrectColor);
 
     /// <summary>The star slots shown, then ids 1 to <paramref name="stars"/> lit.</summary>

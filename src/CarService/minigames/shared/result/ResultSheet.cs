@@ -49,6 +49,36 @@ public sealed class ResultSheet
     /// <summary>The order line as shown: what the total holds beside the tip, so the lines add up to what is paid.</summary>
     public int RewardLine => Total - BonusLine;
 
+    /// <summary>
+    /// The sheet of a finished level <paramref name="m"/>, headed by its stars: its total and stars are the
+    /// ones the collect pays, and the tip line shows <paramref name="bonus"/> only for a correct result.
+    /// </summary>
+    public static ResultSheet ForLevel(PlayerCompleteLevel_Message m, string? icon, bool correct, int reward, int bonus) => new()
+    {
+        Header = HeaderForStars(m.StarsReward),
+        Icon = icon,
+        Correct = correct,
+        Reward = reward,
+        Bonus = correct ? bonus : 0,
+        Total = m.TotalReward,
+        Stars = m.StarsReward,
+    };
+
+    /// <summary>
+    /// The sheet of a level <paramref name="m"/> (none yet: nothing to pay) judged only right or wrong, headed
+    /// by that; the tip line shows <paramref name="bonus"/> only for a correct result.
+    /// </summary>
+    public static ResultSheet ForCorrect(PlayerCompleteLevel_Message? m, string? icon, bool correct, int reward, int bonus) => new()
+    {
+        Header = HeaderForCorrect(correct),
+        Icon = icon,
+        Correct = correct,
+        Reward = reward,
+        Bonus = correct ? bonus : 0,
+        Total = m?.TotalReward ?? 0,
+        Stars = m?.StarsReward ?? 0,
+    };
+
     /// <summary>The header for a result by its stars: three, two, or fewer.</summary>
     public static string HeaderForStars(int stars)
     {

@@ -45,7 +45,8 @@ public static class PublisherPanelsView
         ViewKit.Ribbon(panel.Transform, title, new Vector2(360, 170));
 
         // The scroll view: a clear image catches drags, the viewport clips the long text.
-        var scrollRt = ViewKit.Group("Scroll", card.Transform, new Vector2(310, 470), new Vector2(560, 800));
+        // The text starts clear of the ribbon and stops clear of the button.
+        var scrollRt = ViewKit.Group("Scroll", card.Transform, new Vector2(310, 480), new Vector2(560, 760));
         var catcher = scrollRt.GameObject.AddComponent<Image>();
         catcher.Color = Color.Clear;
         var viewport = ViewKit.Fill("Viewport", scrollRt.Transform);

@@ -1,4 +1,4 @@
-namespace CarService;
+namespace CarService.Tests.Views;
 
 /// <summary>
 /// Animation events are control flow: managers wait for exact (event, id) pairs raised by their templates'
