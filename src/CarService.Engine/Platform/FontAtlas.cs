@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Rl = Raylib_cs;
 
 namespace CarService.Engine;
@@ -72,15 +73,11 @@ internal static unsafe class FontAtlas
 
         int height = Math.Max(4, ((y + shelf + 3) / 4) * 4);
 
-        // Gray 255 everywhere, the glyph's coverage in alpha, as raylib's own atlas; allocated by raylib,
-        // which frees it (and may grow it with mipmaps).
-        int bytes = width * height * 2;
+        // One byte a pixel, the glyph's coverage (see Upload); allocated by raylib, which frees it (and may
+        // grow it with mipmaps).
+        int bytes = width * height;
         var pixels = (byte*)Rl.Raylib.MemAlloc((uint)bytes);
-        for (int k = 0; k < bytes; k += 2)
-        {
-            pixels[k] = 255;
-            pixels[k + 1] = 0;
-        }
+        new Span<byte>(pixels, bytes).Clear();
 
         for (int i = 0; i < count; i++)
         {
@@ -91,11 +88,7 @@ internal static unsafe class FontAtlas
                 int ox = (int)recs[i].X, oy = (int)recs[i].Y;
                 for (int gy = 0; gy < image.Height; gy++)
                 {
-                    int row = (((oy + gy) * width) + ox) * 2;
-                    for (int gx = 0; gx < image.Width; gx++)
-                    {
-                        pixels[row + (gx * 2) + 1] = source[(gy * image.Width) + gx];
-                    }
+                    new ReadOnlySpan<byte>(source + (gy * image.Width), image.Width).CopyTo(new Span<byte>(pixels + ((oy + gy) * width) + ox, image.Width));
                 }
             }
 
@@ -104,7 +97,7 @@ internal static unsafe class FontAtlas
             g[i].Image = default;
         }
 
-        atlas = new Rl.Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedGrayAlpha };
+        atlas = new Rl.Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedGrayscale };
         return true;
     }
 
@@ -123,9 +116,64 @@ internal static unsafe class FontAtlas
             GlyphPadding = Padding,
             Glyphs = glyphs,
             Recs = recs,
-            Texture = Rl.Raylib.LoadTextureFromImage(atlas),
+            Texture = Upload(ref atlas),
         };
         Rl.Raylib.UnloadImage(atlas);
         return font;
+    }
+
+    private const int GlTexture2D = 0x0DE1;
+    private const int GlSwizzleR = 0x8E42;
+    private const int GlOne = 1;
+    private const int GlRed = 0x1903;
+
+    private static readonly (nint Bind, nint Parameter) Gl = FindGl();
+
+    private static (nint, nint) FindGl()
+    {
+        if (NativeLibrary.TryLoad("libGL.so.1", out var gl)
+            && NativeLibrary.TryGetExport(gl, "glBindTexture", out var bind)
+            && NativeLibrary.TryGetExport(gl, "glTexParameteri", out var parameter))
+        {
+            return (bind, parameter);
+        }
+
+        return (0, 0);
+    }
+
+    /// <summary>
+    /// Uploads a coverage atlas (main thread, window open). The GPU keeps its one byte a pixel and reads it
+    /// as white with that coverage as alpha, which is what text draws with: half the memory of raylib's
+    /// gray-and-alpha atlas, the same picture. Without the GL entry points to say so, the atlas is widened to
+    /// gray and alpha first (its smaller sizes are then made on the GPU).
+    /// </summary>
+    public static Rl.Texture2D Upload(ref Rl.Image atlas)
+    {
+        if (Gl.Bind != 0 && atlas.Format == Rl.PixelFormat.UncompressedGrayscale)
+        {
+            var texture = Rl.Raylib.LoadTextureFromImage(atlas);
+            var bind = (delegate* unmanaged<int, uint, void>)Gl.Bind;
+            var parameter = (delegate* unmanaged<int, int, int, void>)Gl.Parameter;
+            bind(GlTexture2D, texture.Id);
+            parameter(GlTexture2D, GlSwizzleR, GlOne);
+            parameter(GlTexture2D, GlSwizzleR + 1, GlOne);
+            parameter(GlTexture2D, GlSwizzleR + 2, GlOne);
+            parameter(GlTexture2D, GlSwizzleR + 3, GlRed);
+            bind(GlTexture2D, 0);
+            return texture;
+        }
+
+        int pixels = atlas.Width * atlas.Height;
+        var wide = (byte*)Rl.Raylib.MemAlloc((uint)(pixels * 2));
+        var coverage = (byte*)atlas.Data;
+        for (int i = 0; i < pixels; i++)
+        {
+            wide[i * 2] = 255;
+            wide[(i * 2) + 1] = atlas.Format == Rl.PixelFormat.UncompressedGrayscale ? coverage[i] : (byte)0;
+        }
+
+        Rl.Raylib.UnloadImage(atlas);
+        atlas = new Rl.Image { Data = wide, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedGrayAlpha };
+        return Rl.Raylib.LoadTextureFromImage(atlas);
     }
 }

@@ -60,7 +60,7 @@ internal sealed unsafe class FontAtlasPreload
             BaseSize = _size,
             GlyphCount = _glyphCount,
             GlyphPadding = GlyphPadding,
-            Texture = Rl.Raylib.LoadTextureFromImage(_atlas),
+            Texture = FontAtlas.Upload(ref _atlas),
             Recs = _recs,
             Glyphs = _glyphs,
         };

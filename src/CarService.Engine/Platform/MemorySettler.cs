@@ -39,6 +39,32 @@ internal sealed class MemorySettler
         TrimNativeHeap();
     }
 
+    /// <summary>
+    /// Lets the worker threads that load pictures and fonts share two C heaps instead of one each: every
+    /// heap keeps the peak of its own loading, and a window's few workers would each hold megabytes.
+    /// </summary>
+    public static void ShareAllocatorArenas()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        try
+        {
+            _ = MallOpt(MallocArenaMax, 2);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Not glibc.
+        }
+    }
+
+    private const int MallocArenaMax = -8;
+
+    [DllImport("libc", EntryPoint = "mallopt")]
+    private static extern int MallOpt(int param, int value);
+
     private static void TrimNativeHeap()
     {
         if (!OperatingSystem.IsLinux())
