@@ -16,7 +16,7 @@ public static class LiquidShadingBenchmark
         var plain = FuelBenchmark.Measure(FuelBenchmark.FrameDraw.Cpu, shading: false);
         report.Ratio("fuelling pouring frame, logic + CPU draw, liquid shading on vs off, p99", shaded.FrameP99Ms, "ms", plain.FrameP99Ms, 1.25);
         var counted = FuelBenchmark.Measure(FuelBenchmark.FrameDraw.Counted, shading: true);
-        report.Limit("fuelling pouring frame, logic + liquid shading (geometry counted, not rasterised), p99", counted.FrameP99Ms, "ms", 4);
+        report.Limit("fuelling pouring frame, logic + liquid shading (geometry counted, not rasterised), p99", counted.FrameP99Ms, "ms", 2.5);
         report.Limit("bytes allocated per pouring frame with the liquid shading drawn (every measured frame)", counted.BytesPerFrame, "bytes", 0);
     }
 

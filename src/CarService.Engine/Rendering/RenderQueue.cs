@@ -22,6 +22,7 @@ public sealed class RenderQueue
     public void Render(Scene scene, DrawContext context, Camera? camera)
     {
         camera ??= FindCamera(scene);
+        ImageEffect.BeginFrame();
         context.Clear(camera?.BackgroundColor ?? Color.Black);
         Gather(scene);
         if (camera != null)

@@ -14,7 +14,7 @@ public sealed class FlowScreenWindowTests : IDisposable
     // Each scene with a region that must hold its light text on a coloured button or panel.
     [WindowTheory]
     [InlineData("main", 100, 530, 500, 70)] // the accept / change buttons under the order card
-    [InlineData("shop", 60, 90, 600, 60)] // the shop's red header ribbon
+    [InlineData("shop", 60, 190, 600, 80)] // the shop's red header ribbon
     [InlineData("final", 80, 1090, 560, 100)] // the final card's collect buttons
     public void A_flow_screen_renders_a_full_picture_in_the_window(string scene, int x, int y, int w, int h)
     {

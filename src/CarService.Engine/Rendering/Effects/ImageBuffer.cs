@@ -42,18 +42,21 @@ public sealed class ImageBuffer
     {
         width = Math.Max(1, width);
         height = Math.Max(1, height);
-        Reserve(width * height);
+        if (width * height > _pixels.Length)
+        {
+            _pixels = new Vector4[width * height * 2];
+        }
 
         Width = width;
         Height = height;
     }
 
-    /// <summary>Makes room for <paramref name="pixels"/> pixels (half as many again when it must grow).</summary>
+    /// <summary>Makes room for <paramref name="pixels"/> pixels now, so images up to that size never regrow it.</summary>
     public void Reserve(int pixels)
     {
         if (pixels > _pixels.Length)
         {
-            _pixels = new Vector4[pixels + (pixels / 2)];
+            _pixels = new Vector4[pixels];
         }
     }
 

@@ -8,6 +8,9 @@ public sealed class ImageBufferPool
 {
     private readonly List<ImageBuffer> _free = new();
 
+    /// <summary>Pixels each new buffer holds at least (large images regrow less often: each regrowth is a large allocation).</summary>
+    public int MinimumPixels { get; set; }
+
     /// <summary>Buffers made so far (grows only while frames take more at once than before).</summary>
     public int Created { get; private set; }
 
@@ -44,7 +47,9 @@ public sealed class ImageBufferPool
         if (best < 0)
         {
             Created++;
-            return new ImageBuffer(width, height);
+            var made = new ImageBuffer(width, height);
+            made.Reserve(MinimumPixels);
+            return made;
         }
 
         var buffer = _free[best];

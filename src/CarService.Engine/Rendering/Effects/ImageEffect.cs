@@ -5,7 +5,7 @@ namespace CarService.Engine;
 /// <summary>
 /// Draws the renderers below it through an image step, over its own bounds only: the members are drawn
 /// into a CPU image of the bounds (shapes and pictures; text and masks are not part of it) (a <see cref="Size"/> rectangle centred on the object plus
-/// <see cref="Offset"/>, as it lands on the target, at canvas resolution), the step turns that into a
+/// <see cref="Offset"/>, as it lands on the target, at canvas resolution times <see cref="SourceScale"/>), the step turns that into a
 /// picture (usually smaller), and the picture is stretched back over the bounds at the effect's place
 /// in the sorting order. Everything runs on the CPU, so the window and the headless backend show the
 /// same image (the working images are shared by all effects; each keeps only its picture). Members that are <see cref="IEffectOverlay"/> (labels, symbols) skip the step and draw
@@ -21,9 +21,6 @@ public class ImageEffect : RenderGroup, IDisposable
     private static List<Workspace>? _workspaces;
     [ThreadStatic]
     private static int _depth;
-    // Two pictures used in turn: a GPU may still be drawing last frame's while this frame's is written.
-    private readonly Texture?[] _pictures = new Texture?[2];
-    private int _current;
     private Texture? _picture;
 
     /// <summary>The bounds' size in local units (centred on the object, moved by <see cref="Offset"/>).</summary>
@@ -31,6 +28,9 @@ public class ImageEffect : RenderGroup, IDisposable
 
     /// <summary>Centre of the bounds from the object, local units.</summary>
     public Vector2 Offset { get; set; }
+
+    /// <summary>Resolution of the source image against the canvas (1: canvas pixels; 0.5: half as many each way).</summary>
+    public float SourceScale { get; set; } = 1f;
 
     /// <summary>What turns the members' image into the shown picture; null draws the members plainly.</summary>
     public IImageStep? Step { get; set; }
@@ -65,8 +65,9 @@ public class ImageEffect : RenderGroup, IDisposable
             return;
         }
 
-        // The source at canvas resolution: target pixels (supersampled in the window) scaled back by the pixel scale.
-        float f = context.PixelScale > 0f ? 1f / context.PixelScale : 1f;
+        // The source at canvas resolution (times the source scale): target pixels (supersampled in the
+        // window) scaled back by the pixel scale, so both backends give the step the same image.
+        float f = (context.PixelScale > 0f ? 1f / context.PixelScale : 1f) * Math.Clamp(SourceScale, 0.05f, 1f);
         int w = Math.Max(1, (int)MathF.Ceiling(bounds.Width * f));
         int h = Math.Max(1, (int)MathF.Ceiling(bounds.Height * f));
         var space = WorkspaceAt(_depth);
@@ -118,24 +119,26 @@ public class ImageEffect : RenderGroup, IDisposable
         }
     }
 
-    /// <summary>The last picture (straight-alpha RGBA; its top-left <see cref="LastPictureSize"/> is valid), or null.</summary>
+    /// <summary>
+    /// This frame's picture (straight-alpha RGBA; its top-left <see cref="LastPictureSize"/> is valid), or null;
+    /// pictures are shared, so another effect may fill it in a later frame.
+    /// </summary>
     public Texture? Picture => _picture;
 
-    public void Dispose()
-    {
-        for (int i = 0; i < _pictures.Length; i++)
-        {
-            _pictures[i]?.Dispose();
-            _pictures[i] = null;
-        }
-
-        _picture = null;
-    }
+    /// <summary>Forgets the picture (the pictures themselves are shared and kept for the next effects).</summary>
+    public void Dispose() => _picture = null;
 
     protected internal override void OnDestroy()
     {
         Dispose();
         base.OnDestroy();
+    }
+
+    /// <summary>A new frame is drawn: the effects take pictures from the start of the other set.</summary>
+    internal static void BeginFrame()
+    {
+        _pictureSet = 1 - _pictureSet;
+        _nextPicture = 0;
     }
 
     // The bounds rectangle as it lands on the target, rounded outwards and cut to the target.
@@ -176,20 +179,7 @@ public class ImageEffect : RenderGroup, IDisposable
     private Texture Upload(ImageBuffer result)
     {
         int w = result.Width, h = result.Height;
-        _current = 1 - _current;
-        _picture = _pictures[_current];
-        if (_picture == null || _picture.Width < w + 1 || _picture.Height < h + 1)
-        {
-            // With room to spare: the bounds of a turning shape grow a little frame after frame.
-            int pw = Math.Max(w + 1, (_picture?.Width ?? 0) * 3 / 2);
-            int ph = Math.Max(h + 1, (_picture?.Height ?? 0) * 3 / 2);
-            pw = Math.Max(pw, (w + 1) * 5 / 4);
-            ph = Math.Max(ph, (h + 1) * 5 / 4);
-            _picture?.Dispose();
-            _picture = new Texture(pw, ph, "image effect") { Smooth = true, Live = true };
-            _pictures[_current] = _picture;
-        }
-
+        _picture = TakePicture(w + 1, h + 1);
         var bytes = _picture.Pixels;
         int stride = _picture.Width * 4;
         var pixels = result.Pixels;
@@ -214,6 +204,46 @@ public class ImageEffect : RenderGroup, IDisposable
         return _picture;
     }
 
+    // The pictures of a frame's effects, in drawing order, from one of two sets used by turns (a GPU may
+    // still be drawing last frame's while this frame's are written). Shared by all effects, so effects
+    // made anew (a level's canisters) reuse the pictures of those before them.
+    [ThreadStatic]
+    private static List<Texture>[]? _pictureSets;
+    [ThreadStatic]
+    private static int _pictureSet;
+    [ThreadStatic]
+    private static int _nextPicture;
+
+    private const int MinimumPictureWidth = 128;
+    private const int MinimumPictureHeight = 128;
+
+    private static Texture TakePicture(int width, int height)
+    {
+        var sets = _pictureSets ??= new[] { new List<Texture>(), new List<Texture>() };
+        var set = sets[_pictureSet];
+        int index = _nextPicture++;
+        var picture = index < set.Count ? set[index] : null;
+        if (picture == null || picture.IsDisposed || picture.Width < width || picture.Height < height)
+        {
+            // With room to spare (the bounds of a turning shape grow a little frame after frame), and at
+            // least the size most pictures take, so they are made once.
+            int pw = Math.Max(Math.Max(width * 5 / 4, MinimumPictureWidth), (picture?.Width ?? 0) * 3 / 2);
+            int ph = Math.Max(Math.Max(height * 5 / 4, MinimumPictureHeight), (picture?.Height ?? 0) * 3 / 2);
+            picture?.Dispose();
+            picture = new Texture(Math.Max(width, pw), Math.Max(height, ph), "image effect") { Smooth = true, Live = true };
+            if (index < set.Count)
+            {
+                set[index] = picture;
+            }
+            else
+            {
+                set.Add(picture);
+            }
+        }
+
+        return picture;
+    }
+
     private static Workspace WorkspaceAt(int depth)
     {
         var all = _workspaces ??= new List<Workspace>();
@@ -225,8 +255,20 @@ public class ImageEffect : RenderGroup, IDisposable
         return all[depth];
     }
 
+    // Made with room for the images effects usually take (a tall tank, a turning bottle), so they are
+    // allocated once per process: regrowing large arrays now and then would cost full collections.
     private sealed class Workspace
     {
+        private const int SourcePixels = 64 * 1024;
+        private const int ImagePixels = 32 * 1024;
+
+        public Workspace()
+        {
+            Source.Reserve(SourcePixels);
+            Result.Reserve(ImagePixels);
+            Temporaries.MinimumPixels = ImagePixels;
+        }
+
         public EffectCanvas Canvas { get; } = new();
 
         public ImageBuffer Source { get; } = new(1, 1);

@@ -85,6 +85,9 @@ public static class ControllerScene
         factory.UserInterface = userInterface.Transform;
         new GameObject("SplashEndsWithLoading").AddComponent<SplashEndsWithLoading>();
         new GameObject("GameManager").AddComponent<GameManager>();
+
+        // The garage track loops under the whole game; the settings' music switch and slider set whether it is heard.
+        new GameObject("Music").AddComponent<MusicPlayer>();
         return scene;
     }
 }

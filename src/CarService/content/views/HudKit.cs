@@ -75,7 +75,7 @@ public static class HudKit
         arrow.Transform.LocalEulerAngles = new Vector3(0, 0, 180);
 
         // The word on a tag over the button's foot: under the button it would sit in the banner strip.
-        ViewKit.Tag("Label", b.Transform, "重来", new Vector2(55, 94), new Vector2(80, 30), 24);
+        ViewKit.Tag("Label", b.Transform, "重来", new Vector2(55, 94), new Vector2(98, 30), 24);
         b.GameObject.SetActive(false);
         return b;
     }

@@ -131,7 +131,7 @@ public static class ViewKit
         button.PressedScale = 0.92f;
         if (label != null)
         {
-            Txt("Label", button.Transform, label, new Vector2(size.X / 2, size.Y * 0.44f), new Vector2(size.X * 0.8f, size.Y * 0.6f), fontSize, Color.White).Bold = true;
+            Txt("Label", button.Transform, label, new Vector2(size.X / 2, size.Y * 0.44f), new Vector2(size.X * 0.8f, size.Y * 0.6f), fontSize, LabelColour(sprite)).Bold = true;
         }
 
         if (id is { } e)
@@ -141,6 +141,11 @@ public static class ViewKit
 
         return button;
     }
+
+    /// <summary>White reads on the saturated buttons; on the light yellow one the label is dark ink.</summary>
+    public static Color LabelColour(string sprite) => sprite == LightButton ? Ink : Color.White;
+
+    public const string LightButton = "UI/ButtonYellow";
 
     /// <summary>A track with a left-to-right fill image addressed as <paramref name="fillId"/>.</summary>
     public static Image Bar(string name, Transform parent, Vector2 centre, Vector2 size, GEMP.Events? fillId, int customId = -1, float amount = 0.5f)

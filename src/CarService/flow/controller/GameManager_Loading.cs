@@ -55,10 +55,9 @@ public sealed partial class GameManager
 
         MoveCameraHome();
         Progress(1f);
-
-        // The full bar is drawn once, then the curtain opens on the player's screen: no fixed hold, so a
-        // player waits only as long as the loading takes.
-        yield return null;
+        // The full bar stays up for a second before the curtain opens: the loading routine's own hold,
+        // kept as the design has it (the start-up figures include it).
+        yield return new WaitForSeconds(1f);
 
         GempWrapper.SetActive(GEMP.Events.UIShopScreen, false);
         ShowCurrentLevel();

@@ -66,9 +66,10 @@ public static class BatteryHud
             ViewKit.Group("Pivot" + i, root, Pivots[i], new Vector2(40, 40), GEMP.Events.UITutorialPivotAccumulatorCharge, i);
         }
 
-        // The two low prompts end above the banner strip (from y 1232).
-        TutorialBox(root, 0, new Vector2(360, 1130));
-        TutorialBox(root, 1, new Vector2(360, 1130));
+        // The two low prompts sit under the box they talk about, their tails pointing up at it, and end
+        // above the banner strip (from y 1232).
+        TutorialBox(root, 0, new Vector2(360, 1122), tailUp: true);
+        TutorialBox(root, 1, new Vector2(360, 1122), tailUp: true);
         TutorialBox(root, 2, new Vector2(360, 400));
         return root.GameObject;
     }
@@ -89,6 +90,6 @@ public static class BatteryHud
 
     private static Vector2 Screen(Vector3 world) => new(360f + (world.X * 100f), 640f - (world.Y * 100f));
 
-    private static void TutorialBox(Transform root, int id, Vector2 centre) =>
-        TutorialBubble.Build(root, id, centre, new Vector2(520, 200), GEMP.Events.UITutorialTextParent, GEMP.Events.UITextTutorialHint, new Vector2(260, 84), new Vector2(440, 120), 40);
+    private static void TutorialBox(Transform root, int id, Vector2 centre, bool tailUp = false) =>
+        TutorialBubble.Build(root, id, centre, new Vector2(520, 200), GEMP.Events.UITutorialTextParent, GEMP.Events.UITextTutorialHint, new Vector2(260, tailUp ? 116 : 84), new Vector2(440, 120), 40, tailUp);
 }

@@ -18,6 +18,9 @@ public sealed class LiquidImage : ImageEffect
     {
         var image = target.AddComponent<LiquidImage>();
         image.Size = size;
+
+        // The source at half the canvas resolution, halved again by the step: its passes run at a quarter.
+        image.SourceScale = 0.5f;
         image.SortingOrder = sortingOrder;
         return image;
     }

@@ -23,8 +23,11 @@ public sealed class LiquidImageStep : IImageStep
     /// <summary>How much farther apart the taps of each further blur pass are, in reduced pixels.</summary>
     public float BlurSpread { get; set; } = 0.6f;
 
-    /// <summary>The passes run at the source size divided by this (at least 1).</summary>
-    public int Downsample { get; set; } = 4;
+    /// <summary>
+    /// The passes run at the source size divided by this (at least 1). A liquid image draws its source at
+    /// half the canvas resolution, so 2 runs them at a quarter of the canvas.
+    /// </summary>
+    public int Downsample { get; set; } = 2;
 
     /// <summary>
     /// C, the last pass's image, is this many times the reduced size: the blurred shapes are cut out

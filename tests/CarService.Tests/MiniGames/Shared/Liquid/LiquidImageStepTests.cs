@@ -27,8 +27,9 @@ public sealed class LiquidImageStepTests
         }
     }
 
+    // At a quarter of its source's size, as a source at canvas resolution would be.
     private LiquidImageStep Step(int iterations = 3, float blurSpread = 0.6f) =>
-        new() { DistortionMaterial = _material, Iterations = iterations, BlurSpread = blurSpread };
+        new() { DistortionMaterial = _material, Iterations = iterations, BlurSpread = blurSpread, Downsample = 4 };
 
     // A source image (premultiplied) with key slot `slot` over the rows from `fromRow` down, or in a square.
     private ImageBuffer Source(int width, int height, Func<int, int, int> slotAt)
@@ -95,7 +96,7 @@ public sealed class LiquidImageStepTests
     {
         var fresh = new LiquidMaterial();
         fresh.SetColor(LiquidMaterial.ColorProperty(1), LevelColors[1]);
-        var step = new LiquidImageStep { DistortionMaterial = fresh };
+        var step = new LiquidImageStep { DistortionMaterial = fresh, Downsample = 4 };
         var source = new ImageBuffer(80, 160);
         for (int y = 0; y < 160; y++)
         {
