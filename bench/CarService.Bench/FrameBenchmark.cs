@@ -46,14 +46,8 @@ public static class FrameBenchmark
         const float dt = 1f / 30f;
         const int perBlock = 10;
         int blocks = Math.Max(41, frames / 5) | 1;
-        foreach (var scene in new[] { plain, loaded })
-        {
-            Scene.Active = scene;
-            for (int i = 0; i < 300; i++)
-            {
-                scene.Step(dt);
-            }
-        }
+        WarmUp(plain, idle);
+        WarmUp(loaded, idle);
 
         var marginal = new double[blocks];
         var full = new double[blocks];
@@ -79,13 +73,7 @@ public static class FrameBenchmark
 
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
             long t3 = ThreadCpuClock.NowNs();
-            for (int f = 0; f < perBlock; f++)
-            {
-                for (int i = 0; i < idle.Length; i++)
-                {
-                    idle[i].Update();
-                }
-            }
+            Bare(idle, perBlock);
 
             long t4 = ThreadCpuClock.NowNs();
             full[block] = (double)(t3 - t2) / perBlock;
@@ -107,6 +95,37 @@ public static class FrameBenchmark
         var idle = AddIdle(components);
         double median = Run(scene, idle, frames, out double bare, out double bytes);
         return (median, bare, bytes);
+    }
+
+    // The bare loop over the same Updates, compiled fully optimised at once: left to tiered compilation it
+    // would run unoptimised until the background compiler got to it, late on a busy machine.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining | System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private static void Bare(Component[] idle, int frames)
+    {
+        for (int f = 0; f < frames; f++)
+        {
+            for (int i = 0; i < idle.Length; i++)
+            {
+                idle[i].Update();
+            }
+        }
+    }
+
+    // Frames until the engine's frame code has been recompiled optimised: the tiered compiler works on a
+    // background thread, which a busy machine delays, so the warm-up gives it time before more frames.
+    private static void WarmUp(Scene scene, Component[] idle)
+    {
+        Scene.Active = scene;
+        for (int round = 0; round < 2; round++)
+        {
+            for (int i = 0; i < 300; i++)
+            {
+                scene.Step(1f / 30f);
+                Bare(idle, 1);
+            }
+
+            Thread.Sleep(300);
+        }
     }
 
     private static Component[] AddIdle(int components)
@@ -137,9 +156,9 @@ public static class FrameBenchmark
     {
         Scene.Active = scene;
         const float dt = 1f / 30f;
-        for (int i = 0; warmUp && i < 300; i++)
+        if (warmUp)
         {
-            scene.Step(dt);
+            WarmUp(scene, idle);
         }
 
         int perBlock = Math.Max(10, frames * 5 / Blocks);
@@ -157,13 +176,7 @@ public static class FrameBenchmark
 
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
             long t1 = ThreadCpuClock.NowNs();
-            for (int f = 0; f < perBlock; f++)
-            {
-                for (int i = 0; i < idle.Length; i++)
-                {
-                    idle[i].Update();
-                }
-            }
+            Bare(idle, perBlock);
 
             long t2 = ThreadCpuClock.NowNs();
             sceneNs[block] = (double)(t1 - t0) / perBlock;
