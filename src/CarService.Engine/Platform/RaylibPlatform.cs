@@ -103,7 +103,10 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
 
         // The fonts' glyph atlases are made on workers while the window opens.
         RaylibDrawBackend.PreloadGameFonts();
-        Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow);
+
+        // Always run: without it the library blocks the whole loop while the window is minimised, so the
+        // game never hears that it went to the background (no pause, the music buffer keeps looping).
+        Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.AlwaysRunWindow);
         Rl.Raylib.InitWindow(settings.WindowWidth, settings.WindowHeight, settings.Title);
         if (!Rl.Raylib.IsWindowReady())
         {
@@ -217,6 +220,11 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
     public void Render(Scene scene, RenderQueue queue, Action<DrawContext>? overlay)
     {
         _last = (scene, queue, overlay);
+        if (IsInBackground)
+        {
+            return; // a minimised window shows nothing: spare the drawing (events are still read each frame)
+        }
+
         FitCanvasToWindow();
         var backend = _backend!;
         var ctx = _context!;

@@ -173,7 +173,52 @@ internal sealed class LiveGame : IDisposable
         Xdo("click", "--repeat", count.ToString(CultureInfo.InvariantCulture), "--delay", "1", "1");
     }
 
-    public void MoveTo(int x, int y) => Xdo("mousemove", "--sync", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+    /// <summary>Moves the mouse over a canvas point and holds the left button down for <paramref name="ms"/> milliseconds, without moving.</summary>
+    public void Hold(float canvasX, float canvasY, int ms)
+    {
+        var (x, y) = ScreenPoint(canvasX, canvasY);
+        MoveTo(x, y);
+        Xdo("mousedown", "1");
+        Thread.Sleep(ms); // the length of the press itself; nothing waits on the game here
+        Xdo("mouseup", "1");
+    }
+
+    /// <summary>
+    /// Moves the mouse and waits until it is there. A synchronised move to where the pointer already
+    /// is waits for a motion that never comes (about 15 s), so that move is skipped.
+    /// </summary>
+    public void MoveTo(int x, int y)
+    {
+        if (MouseAt() == (x, y))
+        {
+            return;
+        }
+
+        Xdo("mousemove", "--sync", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The pointer's position on the display.</summary>
+    public (int X, int Y) MouseAt()
+    {
+        int px = -1, py = -1;
+        foreach (var line in Xdo("getmouselocation", "--shell").Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var parts = line.Split('=');
+            if (parts.Length == 2 && int.TryParse(parts[1], CultureInfo.InvariantCulture, out int v))
+            {
+                if (parts[0] == "X")
+                {
+                    px = v;
+                }
+                else if (parts[0] == "Y")
+                {
+                    py = v;
+                }
+            }
+        }
+
+        return (px, py);
+    }
 
     /// <summary>Destroys the window from outside and waits for the game to end.</summary>
     public void CloseWindowFromOutside()

@@ -5,7 +5,8 @@ namespace CarService;
 /// <summary>
 /// Test-only trace on standard output, switched on by an environment variable: every tenth frame
 /// ("frame N") and each press, tap and release the input manager reports ("input CLICK 660,180"),
-/// so window tests driving the real mouse can wait for the game and count what it understood.
+/// so window tests driving the real mouse can wait for the game and count what it understood. A few
+/// controls also note what they did ("wheel spinning"), so a test can see the game answer.
 /// </summary>
 public static class InputTrace
 {
@@ -33,6 +34,30 @@ public static class InputTrace
         }
 
         _out.WriteLine(FormattableString.Invariant($"input {type} {at.X:0},{at.Y:0}"));
+        _out.Flush();
+    }
+
+    /// <summary>A fixed line saying what a control did (a constant, so nothing is allocated).</summary>
+    public static void Note(string line)
+    {
+        if (_out == null)
+        {
+            return;
+        }
+
+        _out.WriteLine(line);
+        _out.Flush();
+    }
+
+    /// <summary>A fixed line with the game's clock ("paused 12.345"): the game time stands still while it is paused.</summary>
+    public static void NoteWithGameTime(string what)
+    {
+        if (_out == null)
+        {
+            return;
+        }
+
+        _out.WriteLine(FormattableString.Invariant($"{what} {Time.Elapsed:0.000}"));
         _out.Flush();
     }
 

@@ -125,6 +125,7 @@ public static class DesktopControls
     private static void OnMinimised(bool minimised)
     {
         _minimised = minimised;
+        InputTrace.NoteWithGameTime(minimised ? "minimised" : "restored");
         if (minimised)
         {
             Hold(true);

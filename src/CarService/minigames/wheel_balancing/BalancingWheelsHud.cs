@@ -13,6 +13,7 @@ public static class BalancingWheelsHud
     public static readonly Vector2 WheelCentre = new(360, 620);
     public const float DiscSize = 600f;
     public const string RestartLabel = "重试";
+    public const string MarkerName = "BalancingWheelsMarker";
 
     public static GameObject Build(Transform? parent)
     {
@@ -50,7 +51,8 @@ public static class BalancingWheelsHud
 
         var wheel = TyreUI.Image(panel.Transform, "UISpriteSpinWheel", c, new Vector2(410, 410), "Disks/Disk2", GEMP.Events.UISpriteSpinWheel);
         TyreUI.Image(wheel.Transform, "Streaks", new Vector2(205, 205), new Vector2(400, 400), "tyres/Blur").Color = new Color(1f, 1f, 1f, 0.25f);
-        TyreUI.Image(panel.Transform, "Marker", new Vector2(DiscSize * 0.5f, -6f), new Vector2(70, 90), "tyres/Marker");
+        var marker = TyreUI.Image(panel.Transform, MarkerName, new Vector2(DiscSize * 0.5f, -6f), new Vector2(70, 90), "tyres/Marker");
+        marker.GameObject.AddComponent<WheelMarkerNudge>();
         PumpingUpWheelsScene.Entity<GEMPUIEntity>(UIFactory.Element("UITutorialPivotBalancingWheel", panel.Transform, new Vector2(10, 10)).GameObject, GEMP.Events.UITutorialPivotBalancingWheel, 0);
         panel.GameObject.SetActive(false);
 

@@ -99,6 +99,7 @@ public sealed partial class BalancingWheelsManager : BusEndpoint,
         CommonUtils.Delay(this, StartDelay, () =>
         {
             _gameStarted = true;
+            InputTrace.Note("wheel ready");
             _animator?.SetInteger(AnimatorController.StateParameter, 1);
             GempWrapper.SetActive(GEMP.Events.UISpinWheel, true);
             GempWrapper.GamePause(false);
@@ -177,9 +178,11 @@ public sealed partial class BalancingWheelsManager : BusEndpoint,
             return;
         }
 
-        if (!_rotationStarted)
+        bool spinUp = !_rotationStarted;
+        if (spinUp)
         {
             _rotationStarted = true;
+            InputTrace.Note("wheel spinning");
             StartRoutine(Accelerate());
             VibrationUtils.Vibrate(false, VibrationUtils.VibrationType.Small);
             PlaySound(AudioData.SoundEffect.BalancingMachine, SFXEntity.SoundEventType.PlayLoop, 0.5f);
@@ -189,7 +192,15 @@ public sealed partial class BalancingWheelsManager : BusEndpoint,
         {
             HitWheelSector();
         }
+        else if (!spinUp)
+        {
+            // Still spinning up: the tap cannot stop the wheel yet, and the marker says so.
+            NudgeMarker();
+        }
     }
+
+    private static void NudgeMarker() =>
+        Scene.Active?.Find(BalancingWheelsHud.MarkerName)?.GetComponent<WheelMarkerNudge>()?.Stress();
 
     private IEnumerator Accelerate()
     {
@@ -235,6 +246,7 @@ public sealed partial class BalancingWheelsManager : BusEndpoint,
         int zone = TyreRules.ZoneAt(_currentCircleRotation, _sectorsThresholds);
         if (zone < 0)
         {
+            NudgeMarker();
             return;
         }
 
@@ -245,6 +257,7 @@ public sealed partial class BalancingWheelsManager : BusEndpoint,
         new EntityParticleSystemPlay_Message(GEMP.Events.UIParticleReadyShine, new EntityCustomData(-1)).Emit();
 
         _canInteract = false;
+        InputTrace.Note("wheel stopped");
         int count = DataManager.BaseData.BalancingWheelsCount;
         if (_balancedTimes < count)
         {
@@ -288,6 +301,7 @@ public sealed partial class BalancingWheelsManager : BusEndpoint,
         }
 
         _gameStarted = true;
+        InputTrace.Note("wheel ready");
     }
 
     private void Finish()

@@ -19,6 +19,15 @@ public static class TintingRules
     /// <summary>Stroke points closer than this to the last one are not recorded.</summary>
     public const float MinPointStep = 0.1f;
 
+    /// <summary>
+    /// A stroke shorter than this (world units: a few stroke steps) is a slip (a tap, a nudge of the
+    /// mouse), not a cut: it is dropped instead of judged, so a stray click does not spoil the film.
+    /// </summary>
+    public const float SlipLength = 0.3f;
+
+    /// <summary>True when a stroke of <paramref name="strokeLength"/> is too short to be judged as a cut.</summary>
+    public static bool IsSlip(float strokeLength) => strokeLength < SlipLength;
+
     public const float BorderSimplifyTolerance = 0.001f;
     public const float ShapeSimplifyTolerance = 0.1f;
 

@@ -59,7 +59,14 @@ public sealed partial class ToningManager
                         Cutter.Visible = false;
                     }
 
-                    JudgeCut();
+                    if (TintingRules.IsSlip(TintingRules.Length(_stroke)))
+                    {
+                        DropSlip();
+                    }
+                    else
+                    {
+                        JudgeCut();
+                    }
                 }
 
                 break;
@@ -86,6 +93,23 @@ public sealed partial class ToningManager
             Cutter.Visible = true;
         }
     }
+
+    /// <summary>A tap or a short nudge on the film: forget it, and let the guide flash to show where to cut.</summary>
+    private void DropSlip()
+    {
+        _stroke.Clear();
+        SlipsDropped++;
+        if (PlayerCutLine != null)
+        {
+            PlayerCutLine.SetPositionCount(0);
+            PlayerCutLine.Visible = false;
+        }
+
+        Guide?.GetComponentInChildren<GuidePulse>()?.Flash();
+    }
+
+    /// <summary>How many strokes were too short to be cuts and were dropped.</summary>
+    public int SlipsDropped { get; private set; }
 
     /// <summary>Closes a stroke whose ends meet, then judges its length ratio and course against the border.</summary>
     private void JudgeCut()

@@ -25,6 +25,7 @@ public sealed class BalancingBehaviourTests
         var m = BalancingPlay.Begin(s);
         BalancingPlay.Click(s); // starts the spin
         Assert.True(m.RotationStarted);
+        Assert.Equal(0f, Marker().Nudge);
         for (int i = 0; i < 20; i++)
         {
             BalancingPlay.Click(s); // every frame of the one-second ramp
@@ -34,6 +35,7 @@ public sealed class BalancingBehaviourTests
         Assert.Equal(0f, m.HitAccuracy);
         Assert.Equal(0, s.SoundCount(AudioData.SoundEffect.BalancingStop));
         Assert.Equal(1, s.SoundCount(AudioData.SoundEffect.BalancingMachine, SFXEntity.SoundEventType.PlayLoop));
+        Assert.True(Marker().Nudge > 0.5f, "a tap during the ramp left the marker still");
     }
 
     [Fact]
@@ -63,6 +65,7 @@ public sealed class BalancingBehaviourTests
         BalancingPlay.SpinAndStopAt(s, m, 180f);
         Assert.Equal(0, m.BalancedTimes);
         Assert.True(m.CanInteract);
+        Assert.True(Marker().Nudge > 0.5f, "the missed stop left the marker still");
         float a = m.Angle;
         s.Step(3);
         Assert.NotEqual(a, m.Angle);
@@ -130,6 +133,10 @@ public sealed class BalancingBehaviourTests
         GEMP.Emit(GEMP.Events.UIButtonBalancingWheelsRestartGame, null);
         Assert.Equal(1, s.Count(GEMP.Events.PlayerFail));
     }
+
+    // The marker swings when a tap cannot stop the wheel, so the tap is answered.
+    private static WheelMarkerNudge Marker() =>
+        CarService.Engine.Scene.Active!.Find(BalancingWheelsHud.MarkerName)!.GetComponent<WheelMarkerNudge>()!;
 }
 
 /// <summary>Taps of any length: a still press held past the hold time still starts the wheel, as a mouse user presses.</summary>

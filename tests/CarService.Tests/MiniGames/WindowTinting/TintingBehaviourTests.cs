@@ -140,6 +140,29 @@ public sealed class TintingBehaviourTests
     }
 
     [Theory]
+    [InlineData(0)] // a quick click
+    [InlineData(12)] // a still press of about 0.4 s
+    public void A_click_on_the_film_is_a_slip_not_a_cut_and_the_guide_flashes(int heldFrames)
+    {
+        using var s = new TintingShell();
+        var m = s.PlayTo(State.ToningGlassCut);
+        var at = BotSupport.ToScreen(TintingScene.WindowCentre);
+        Input.Enqueue(PointerEventKind.Down, at);
+        s.Step(heldFrames);
+        Input.Enqueue(PointerEventKind.Up, at);
+        s.Step(3);
+
+        Assert.Equal(State.ToningGlassCut, m.CurrentGameState);
+        Assert.Null(m.LastVerdict);
+        Assert.Equal(1, m.SlipsDropped);
+        Assert.Equal(0, s.SoundCount(AudioData.SoundEffect.Fail));
+        Assert.True(m.Guide!.GetComponentInChildren<GuidePulse>()!.Stress > 0.5f, "the guide did not answer the click");
+
+        s.Stroke(Border(m, 1f)); // the real cut after it still counts
+        Assert.True(m.LastVerdict!.Value.Passed);
+    }
+
+    [Theory]
     [InlineData(1.0f, 3)]
     [InlineData(0.97f, 2)] // a little inside the border: a shorter stroke
     [InlineData(1.11f, 1)]
