@@ -249,6 +249,7 @@ public sealed partial class PhysicsSystem2D : ISceneSystem
             }
         }
 
+        Forget(body);
         _world.Remove(body);
         rb.Body = null;
         rb.Sim = null;

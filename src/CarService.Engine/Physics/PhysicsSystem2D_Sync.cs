@@ -210,6 +210,7 @@ public sealed partial class PhysicsSystem2D
         RemoveFixtures(c);
         if (c.OwnsBody && c.Body != null)
         {
+            Forget(c.Body);
             _world.Remove(c.Body);
         }
         else if (c.Attached != null)
@@ -232,10 +233,25 @@ public sealed partial class PhysicsSystem2D
             for (int i = 0; i < c.Fixtures.Count; i++)
             {
                 body.Remove(c.Fixtures[i]);
+                c.Fixtures[i].Tag = null;
             }
         }
 
         c.Fixtures.Clear();
+    }
+
+    /// <summary>
+    /// Cuts a removed body and its fixtures loose from our components. The physics library keeps freed
+    /// broad-phase nodes and pooled contacts pointing at old fixtures; through their tags a destroyed
+    /// screen (its objects, pictures and paint layers) would stay alive as long as the world does.
+    /// </summary>
+    private static void Forget(Body body)
+    {
+        body.Tag = null;
+        foreach (var f in body.FixtureList)
+        {
+            f.Tag = null;
+        }
     }
 
     /// <summary>The nearest simulated body on the collider's object or a parent.</summary>

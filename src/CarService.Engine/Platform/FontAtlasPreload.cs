@@ -4,13 +4,12 @@ namespace CarService.Engine;
 
 /// <summary>
 /// The glyph atlas of a font made on a worker thread: every glyph rasterised and packed into one picture
-/// (the slow part of loading a large font), as Raylib's own font loading does, with its smaller sizes
+/// (the slow part of loading a large font) by <see cref="FontAtlas"/>, with its smaller sizes
 /// (mipmaps), so the main thread only uploads the pictures when the font is first drawn. Started when the window opens, for the game's fonts.
 /// </summary>
 internal sealed unsafe class FontAtlasPreload
 {
-    // Raylib's padding around each glyph of a loaded font.
-    private const int GlyphPadding = 4;
+    private const int GlyphPadding = FontAtlas.Padding;
 
     private readonly Task _work;
     private Rl.GlyphInfo* _glyphs;
@@ -61,7 +60,7 @@ internal sealed unsafe class FontAtlasPreload
             BaseSize = _size,
             GlyphCount = _glyphCount,
             GlyphPadding = GlyphPadding,
-            Texture = Rl.Raylib.LoadTextureFromImage(_atlas),
+            Texture = FontAtlas.Upload(ref _atlas),
             Recs = _recs,
             Glyphs = _glyphs,
         };
@@ -79,29 +78,9 @@ internal sealed unsafe class FontAtlasPreload
             return;
         }
 
-        int size = _size;
-        byte[] data = File.ReadAllBytes(font.Path);
-        var codepoints = font.Codepoints;
-        Rl.GlyphInfo* glyphs;
-        fixed (byte* file = data)
-        fixed (int* cp = codepoints)
-        {
-            glyphs = Rl.Raylib.LoadFontData(file, data.Length, size, cp, codepoints.Length, Rl.FontType.Default);
-        }
-
-        if (glyphs == null)
+        if (!FontAtlas.Pack(font.Path, _size, font.Codepoints, out var glyphs, out var recs, out var atlas))
         {
             throw new InvalidDataException($"Font file \"{font.Path}\" could not be loaded for drawing.");
-        }
-
-        Rl.Rectangle* recs = null;
-        var atlas = Rl.Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
-
-        // As Raylib does: each glyph's own picture becomes its cut of the atlas.
-        for (int i = 0; i < codepoints.Length; i++)
-        {
-            Rl.Raylib.UnloadImage(glyphs[i].Image);
-            glyphs[i].Image = Rl.Raylib.ImageFromImage(atlas, recs[i]);
         }
 
         // Its smaller sizes too (text is drawn smaller than the atlas), so the window only uploads them.
@@ -109,7 +88,7 @@ internal sealed unsafe class FontAtlasPreload
         _glyphs = glyphs;
         _recs = recs;
         _atlas = atlas;
-        _glyphCount = codepoints.Length;
+        _glyphCount = font.Codepoints.Length;
     }
 
     private void Release()

@@ -14,6 +14,7 @@ public sealed class GameHost
     private readonly IPlatform _platform;
     private readonly HostOptions _options;
     private readonly RenderQueue _queue = new();
+    private readonly MemorySettler _settler = new();
     private readonly FpsOverlay _fps = new();
     private Action<DrawContext>? _overlay;
 
@@ -89,6 +90,11 @@ public sealed class GameHost
         scene.Step(dt);
         _platform.Render(Scene ?? scene, _queue, _overlay);
         FrameCount++;
+        if (!_platform.IsHeadless)
+        {
+            _settler.AfterFrame();
+        }
+
         Application.RaiseFrameEnded();
         SwitchSceneIfAsked(scene);
     }

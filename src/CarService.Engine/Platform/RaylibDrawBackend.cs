@@ -489,7 +489,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         }
 
         Uploads++;
-        UploadedBytes += texture.Pixels.Length;
+        UploadedBytes += texture.ByteCount;
         fixed (byte* p = texture.Pixels)
         {
             if (handle == null)
@@ -514,6 +514,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         }
 
         texture.GpuVersion = texture.Version;
+        texture.DropPixels(); // art: the GPU copy is the one drawn
         return handle.Texture;
     }
 
@@ -570,8 +571,7 @@ internal sealed unsafe class RaylibDrawBackend : IDrawBackend, IDisposable
         // The whole (subset) font at one size, mipmapped so smaller text stays smooth.
         if (!TakePreloadedFont(font, out var rlFont))
         {
-            var codepoints = font.Codepoints;
-            rlFont = Rl.Raylib.LoadFontEx(font.Path, AtlasSize, codepoints, codepoints.Length);
+            rlFont = FontAtlas.Load(font.Path, AtlasSize, font.Codepoints);
         }
 
         if (rlFont.GlyphCount == 0)

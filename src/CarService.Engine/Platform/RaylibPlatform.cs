@@ -92,6 +92,7 @@ public sealed class RaylibPlatform : IPlatform, IDesktopWindow
     public void Open(PlatformSettings settings)
     {
         _settings = settings;
+        MemorySettler.ShareAllocatorArenas();
         var missing = MissingDisplayReason();
         if (missing != null)
         {

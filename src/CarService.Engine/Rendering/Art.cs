@@ -9,12 +9,14 @@ namespace CarService.Engine;
 /// size, and cached by name and size. Code-made sprites can be registered under a name too.
 /// A missing art file raises an error naming it.
 /// The cache keeps at most <see cref="BudgetBytes"/> of pixels: the pictures used least recently go
-/// first. A picture that left the cache while something still shows it is found again, not drawn
-/// twice; once nothing holds it, it is collected and the window releases its GPU copy.
+/// first, while pictures the active scene holds stay. A picture that left the cache while something
+/// else still holds it is found again, not drawn twice; once nothing holds it, it is collected and the
+/// window releases its GPU copy.
 /// </summary>
 public static class Art
 {
-    private static readonly ArtCache Cache = new();
+    private static readonly ArtCache Cache = new() { FindShown = FindShownInActiveScene };
+    private static readonly List<IShowsSprite> Holders = new();
     private static readonly Dictionary<string, Sprite> Registered = new(StringComparer.Ordinal);
 
     /// <summary>Pixel bytes the cache may keep (pictures still shown stay alive whatever it holds).</summary>
@@ -26,6 +28,11 @@ public static class Art
 
     /// <summary>Pixel bytes of the pictures in the cache now.</summary>
     public static long CachedBytes => Cache.Bytes;
+
+    /// <summary>Pixel bytes rasterised since the process started (grows with every picture drawn from its file).</summary>
+    public static long RasterizedBytes => Interlocked.Read(ref _rasterizedBytes);
+
+    private static long _rasterizedBytes;
 
     /// <summary>Pictures in the cache now.</summary>
     public static int CachedCount => Cache.Count;
@@ -54,6 +61,7 @@ public static class Art
         }
 
         var texture = TakePrefetched(key) ?? Rasterize(name, width, height);
+        CanRemake(texture, name);
         var sprite = new Sprite(texture, name: name);
         Cache.Add(key, sprite);
         return sprite;
@@ -143,9 +151,17 @@ public static class Art
 
         var own = GetSprite(name, 0, 0).Texture;
         var texture = Rasterize(name, own.Width * detail, own.Height * detail);
+        CanRemake(texture, name);
         var sprite = new Sprite(texture, pixelsPerUnit: Sprite.DefaultPixelsPerUnit * detail, name: name);
         Cache.Add(key, sprite);
         return sprite;
+    }
+
+    // The window keeps cached art on the GPU only; read again, it is rasterised again at the same size.
+    private static void CanRemake(Texture texture, string name)
+    {
+        int width = texture.Width, height = texture.Height;
+        texture.CanRemakeWith(() => Rasterize(name, width, height).Pixels);
     }
 
     public static bool Exists(string name) => Registered.ContainsKey(name) || AssetPaths.Exists(FileOf(name));
@@ -166,6 +182,26 @@ public static class Art
         {
             Prefetching.Clear();
         }
+    }
+
+    // Every sprite the active scene holds, hidden objects included: they keep their pictures alive too.
+    private static void FindShownInActiveScene(HashSet<Sprite> shown)
+    {
+        if (Scene.Active is not { } scene)
+        {
+            return;
+        }
+
+        scene.FindAll(Holders, includeInactive: true);
+        foreach (var holder in Holders)
+        {
+            if (holder.ShownSprite is { } sprite)
+            {
+                shown.Add(sprite);
+            }
+        }
+
+        Holders.Clear();
     }
 
     private static int _warmUpStarted;
@@ -276,6 +312,7 @@ public static class Art
         }
 
         var texture = new Texture(width, height, name);
+        Interlocked.Add(ref _rasterizedBytes, texture.ByteCount);
         var straight = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         unsafe
         {

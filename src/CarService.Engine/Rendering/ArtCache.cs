@@ -4,7 +4,10 @@ namespace CarService.Engine;
 /// Rasterised pictures by name and size, least recently used out once their pixels pass a byte budget.
 /// Evicted pictures are only forgotten, never disposed: a renderer may still show one. They are remembered
 /// weakly, so asking again for a picture still on screen returns that same picture instead of a second copy.
-/// Looking up a cached picture allocates nothing.
+/// Pictures something still shows (<see cref="FindShown"/>) are not let go at all: forgetting them frees
+/// nothing, and the budget would then count only the pictures nobody shows, so the screens' art would come
+/// on top of it. The budget bounds every picture the cache handed out, shown or not, unless the shown ones
+/// alone pass it. Looking up a cached picture allocates nothing.
 /// </summary>
 internal sealed class ArtCache
 {
@@ -23,6 +26,10 @@ internal sealed class ArtCache
 
     public int Count => _entries.Count;
 
+    /// <summary>Adds every sprite something shows now to the set; asked only when the budget is passed.</summary>
+    public Action<HashSet<Sprite>>? FindShown { get; set; }
+
+    private readonly HashSet<Sprite> _shown = new(ReferenceEqualityComparer.Instance);
 
     public bool TryGet(Key key, out Sprite sprite)
     {
@@ -58,7 +65,7 @@ internal sealed class ArtCache
             _entries.Remove(key);
         }
 
-        long bytes = sprite.Texture.Pixels.LongLength;
+        long bytes = sprite.Texture.ByteCount;
         _entries[key] = _order.AddLast(new Entry(key, sprite, bytes));
         Bytes += bytes;
         Trim();
@@ -72,16 +79,31 @@ internal sealed class ArtCache
         Bytes = 0;
     }
 
-    // Keeps the newest picture even when it alone passes the budget.
+    // Least recently used out, skipping pictures still shown; keeps the newest picture even when it alone
+    // passes the budget.
     private void Trim()
     {
-        while (Bytes > BudgetBytes && _order.First is { } oldest && oldest != _order.Last)
+        if (Bytes <= BudgetBytes)
         {
-            _order.RemoveFirst();
-            _entries.Remove(oldest.Value.Key);
-            Bytes -= oldest.Value.Bytes;
-            _evicted[oldest.Value.Key] = new WeakReference<Sprite>(oldest.Value.Sprite);
+            return;
         }
+
+        FindShown?.Invoke(_shown);
+        for (var node = _order.First; Bytes > BudgetBytes && node != null && node != _order.Last;)
+        {
+            var next = node.Next;
+            if (!_shown.Contains(node.Value.Sprite))
+            {
+                _order.Remove(node);
+                _entries.Remove(node.Value.Key);
+                Bytes -= node.Value.Bytes;
+                _evicted[node.Value.Key] = new WeakReference<Sprite>(node.Value.Sprite);
+            }
+
+            node = next;
+        }
+
+        _shown.Clear(); // holds no picture past the trim
 
         if (_evicted.Count > 4 * Math.Max(16, _entries.Count))
         {

@@ -8,7 +8,7 @@ namespace CarService.Engine;
 /// sprite. All particles live in one preallocated array (no allocation per frame); randomness
 /// comes from the system's own seeded generator, so runs repeat.
 /// </summary>
-public sealed class ParticleSystem : Renderer
+public sealed class ParticleSystem : Renderer, IShowsSprite
 {
     private Particle[] _particles = new Particle[128];
     private uint _random = 0x9E3779B9u;
@@ -81,6 +81,8 @@ public sealed class ParticleSystem : Renderer
 
     /// <summary>Drawn per particle when set; otherwise a round dot.</summary>
     public Sprite? Sprite { get; set; }
+
+    Sprite? IShowsSprite.ShownSprite => Sprite;
 
     /// <summary>Seeds the generator (same seed, same particles).</summary>
     public int Seed

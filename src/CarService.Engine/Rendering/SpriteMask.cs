@@ -7,12 +7,14 @@ namespace CarService.Engine;
 /// a sprite, its rectangle covers. The group is drawn at the mask's own place in the sorting order;
 /// the mask itself is not visible.
 /// </summary>
-public sealed class SpriteMask : RenderGroup, ISpriteHolder
+public sealed class SpriteMask : RenderGroup, ISpriteHolder, IShowsSprite
 {
     private string? _spriteName;
 
     /// <summary>The mask picture; its alpha decides what shows.</summary>
     public Sprite? Sprite { get; set; }
+
+    Sprite? IShowsSprite.ShownSprite => Sprite;
 
     public string? SpriteName
     {

@@ -7,13 +7,15 @@ namespace CarService.Engine;
 /// the transform's scale, pivot on the object's position, tinted, optionally mirrored or nine-sliced
 /// to <see cref="Size"/>.
 /// </summary>
-public sealed class SpriteRenderer : Renderer, ITintable, ISpriteHolder
+public sealed class SpriteRenderer : Renderer, ITintable, ISpriteHolder, IShowsSprite
 {
     private string? _spriteName;
     private Sprite? _sprite;
 
     // A name whose picture is still being rasterised ahead (Art.Prefetch): taken when first needed.
     private string? _waitingFor;
+
+    Sprite? IShowsSprite.ShownSprite => _sprite;
 
     public Sprite? Sprite
     {

@@ -201,7 +201,12 @@ public sealed class TextLayout
                 j += len;
                 if (cp == ' ' || IsWide(cp) || (j < end && IsWide(CodepointAt(text, j, out _))))
                 {
-                    lastBreak = j;
+                    // Chinese line rules: a line never starts with a closing mark ("。", "！", "）"...)
+                    // nor ends with an opening one ("（", "“"...); the character before moves down with it.
+                    if (!OpensPhrase(cp) && (j >= end || !ClosesPhrase(CodepointAt(text, j, out _))))
+                    {
+                        lastBreak = j;
+                    }
                 }
             }
 
@@ -274,6 +279,13 @@ public sealed class TextLayout
         length = 1;
         return s[i];
     }
+
+    private const string ClosingMarks = "。，、！？：；）」』》〉】…”’.,!?:;)%";
+    private const string OpeningMarks = "（「『《〈【“‘(";
+
+    private static bool ClosesPhrase(int cp) => cp < 0x10000 && ClosingMarks.Contains((char)cp);
+
+    private static bool OpensPhrase(int cp) => cp < 0x10000 && OpeningMarks.Contains((char)cp);
 
     /// <summary>Chinese and full-width characters: a line may break before or after any of them.</summary>
     private static bool IsWide(int cp) => cp is >= 0x2E80 and <= 0x9FFF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF or >= 0x3000 and <= 0x303F;

@@ -4,6 +4,8 @@ namespace CarService.Engine;
 /// An RGBA image (8 bits a channel, straight alpha, rows top to bottom) with a managed pixel copy.
 /// The game may paint into <see cref="Pixels"/> and call <see cref="MarkChanged"/>; a backend
 /// uploads the pixels to the GPU only when the texture is drawn and its version has moved.
+/// Art that can be drawn again from its file lets the window drop the managed copy once it is on the
+/// GPU (it is made again, once, if something reads it later); painted textures always keep theirs.
 /// </summary>
 public sealed class Texture : IDisposable
 {
@@ -17,7 +19,7 @@ public sealed class Texture : IDisposable
         Width = width;
         Height = height;
         Name = name;
-        Pixels = new byte[width * height * 4];
+        _pixels = new byte[width * height * 4];
     }
 
     /// <summary>Wraps existing RGBA bytes (taken, not copied).</summary>
@@ -31,7 +33,7 @@ public sealed class Texture : IDisposable
         Width = width;
         Height = height;
         Name = name;
-        Pixels = rgba;
+        _pixels = rgba;
     }
 
     public int Width { get; }
@@ -40,8 +42,40 @@ public sealed class Texture : IDisposable
 
     public string Name { get; }
 
+    private byte[]? _pixels;
+    private Func<byte[]>? _remake;
+    private int _remakeVersion;
+
     /// <summary>RGBA bytes, row by row from the top; index of (x, y) is (y * Width + x) * 4.</summary>
-    public byte[] Pixels { get; }
+    public byte[] Pixels => _pixels ??= Remake();
+
+    /// <summary>Bytes of the pixels (whether or not the managed copy is held now).</summary>
+    public long ByteCount => (long)Width * Height * 4;
+
+    /// <summary>Whether the managed pixel copy is held now.</summary>
+    internal bool HoldsPixels => _pixels != null;
+
+    /// <summary>
+    /// Marks the pixels as made by <paramref name="remake"/> (same size, same bytes), so that a backend
+    /// holding a copy elsewhere may drop them until they are read again.
+    /// </summary>
+    internal void CanRemakeWith(Func<byte[]> remake)
+    {
+        _remake = remake;
+        _remakeVersion = Version;
+    }
+
+    /// <summary>Drops the managed copy of pixels that can be made again and were not painted since.</summary>
+    internal bool DropPixels()
+    {
+        if (_remake == null || _pixels == null || Version != _remakeVersion)
+        {
+            return false;
+        }
+
+        _pixels = null;
+        return true;
+    }
 
     /// <summary>Grows on each <see cref="MarkChanged"/>; backends compare it with what they uploaded.</summary>
     public int Version { get; private set; }
@@ -112,6 +146,17 @@ public sealed class Texture : IDisposable
         GpuHandle = null;
         CpuHandle?.Dispose();
         CpuHandle = null;
+    }
+
+    private byte[] Remake()
+    {
+        var pixels = _remake?.Invoke() ?? throw new InvalidOperationException($"Texture \"{Name}\" has no pixels to remake.");
+        if (pixels.Length != Width * Height * 4)
+        {
+            throw new InvalidDataException($"Texture \"{Name}\" was remade at another size ({pixels.Length} bytes for {Width}x{Height}).");
+        }
+
+        return pixels;
     }
 
     private int Index(int x, int y)

@@ -8,7 +8,7 @@ namespace CarService.Engine;
 /// <see cref="FillAmount"/> (horizontal, vertical or radial-360 from an origin).
 /// A sprite name that cannot be loaded is logged once and draws nothing.
 /// </summary>
-public sealed class Image : Graphic, ISpriteHolder
+public sealed class Image : Graphic, ISpriteHolder, IShowsSprite
 {
     private static readonly Rect FullUv = new(0f, 0f, 1f, 1f);
     private readonly Vector2[] _points = new Vector2[ImageFill.MaxRadialPoints];
@@ -37,6 +37,8 @@ public sealed class Image : Graphic, ISpriteHolder
             _resolved = _spriteName == null;
         }
     }
+
+    Sprite? IShowsSprite.ShownSprite => _sprite;
 
     /// <summary>The sprite shown; setting one directly (a code-made picture) also sets its name.</summary>
     public Sprite? Sprite

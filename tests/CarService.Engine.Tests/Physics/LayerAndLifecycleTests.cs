@@ -132,4 +132,37 @@ public sealed class LayerAndLifecycleTests : PhysicsTestScene
         Frames(100);
         Assert.Equal(new[] { "zone enter drop", "drop enter zone", "zone exit drop", "drop exit zone" }, _log);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_destroyed_object_with_colliders_is_not_kept_alive_by_the_world(bool withBody)
+    {
+        Box(At("floor", 0f, 0f), 10f, 1f);
+        var gone = MakeAndDestroy(withBody);
+        Frames(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(gone.TryGetTarget(out _));
+    }
+
+    // In a method of its own, so no local of the test keeps the object alive.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference<GameObject> MakeAndDestroy(bool withBody)
+    {
+        var ball = At("ball", 0f, 1f);
+        Circle(ball, 0.5f);
+        Box(At("child", 0f, 1f), 0.5f, 0.5f).Transform.SetParent(ball.Transform);
+        if (withBody)
+        {
+            ball.AddComponent<Rigidbody2D>();
+        }
+
+        Frames(3); // fixtures in the broad phase, touching the floor
+        ball.Destroy();
+        Frames(1);
+        return new WeakReference<GameObject>(ball);
+    }
 }

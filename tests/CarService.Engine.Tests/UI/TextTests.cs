@@ -38,6 +38,27 @@ public sealed class TextTests : UIFixture
         Assert.True(text.PreferredSize.X > 200f);
     }
 
+    [Theory]
+    [InlineData("去商店买一个新的工位吧。", '。')]
+    [InlineData("点一下按钮，再点一下！", '！')]
+    [InlineData("倒入目标颜色（红色）", '）')]
+    public void A_wrapped_Chinese_line_never_starts_with_a_closing_mark(string value, char mark)
+    {
+        // Boxes from two characters wide up put the wrap at every place in turn, the closing mark included.
+        for (float w = 72f; w <= 400f; w += 4f)
+        {
+            var text = TextAt(0, 0, w, 800, value);
+            var lines = text.Layout.Lines;
+            for (int i = 1; i < lines.Count; i++)
+            {
+                Assert.False(lines[i].Text.Length > 0 && lines[i].Text[0] == mark, $"width {w}: line {i} starts with {mark}");
+            }
+
+            Assert.Equal(value, string.Concat(lines.Select(l => l.Text)));
+            text.GameObject.Destroy();
+        }
+    }
+
     [Fact]
     public void Best_fit_shrinks_the_size_until_the_text_fits()
     {

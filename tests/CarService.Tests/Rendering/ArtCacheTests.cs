@@ -41,6 +41,24 @@ public sealed class ArtCacheTests
     }
 
     [Fact]
+    public void Pictures_still_shown_stay_and_count_so_the_budget_bounds_shown_and_kept_pictures_together()
+    {
+        var shown = Sprite10();
+        var cache = new ArtCache { BudgetBytes = 2 * Picture, FindShown = set => set.Add(shown) };
+        cache.Add(Key("shown"), shown); // the oldest, but on screen
+        AddPictures(cache, "a", "b", "c");
+        Collect();
+
+        Assert.Equal(2 * Picture, cache.Bytes);
+        Assert.False(cache.TryGet(Key("a"), out _));
+        Assert.False(cache.TryGet(Key("b"), out _));
+        Assert.True(cache.TryGet(Key("c"), out _));
+        Assert.True(cache.TryGet(Key("shown"), out var again));
+        Assert.Same(shown, again);
+        Assert.Equal(2 * Picture, cache.Bytes);
+    }
+
+    [Fact]
     public void The_newest_picture_stays_even_when_it_alone_passes_the_budget()
     {
         var cache = new ArtCache { BudgetBytes = 100 };

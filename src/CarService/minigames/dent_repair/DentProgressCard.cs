@@ -24,6 +24,9 @@ public sealed class DentProgressCard : Component
 
     public static string PercentText(int percent) => PercentTexts[Math.Clamp(percent, 0, 100)];
 
+    // Hidden with the screen: a door kept here would keep the repaired door's paint alive after it is gone.
+    protected override void OnDisable() => _door = null;
+
     protected override void Update()
     {
         if (_door == null || _door.IsDestroyed)

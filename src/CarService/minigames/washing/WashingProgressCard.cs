@@ -25,6 +25,10 @@ public sealed class WashingProgressCard : Component
 
     public static string ProgressText(int percent) => ProgressTexts[Math.Clamp(percent, 0, 100)];
 
+    // The HUD outlives the level and is hidden between orders: a level kept here would keep the whole
+    // washing screen (its pictures and paint layers) alive after it is gone.
+    protected override void OnDisable() => _level = null;
+
     protected override void Update()
     {
         if (_level == null || _level.IsDestroyed)
