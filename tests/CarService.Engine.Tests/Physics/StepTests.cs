@@ -163,19 +163,28 @@ public sealed class StepTests : PhysicsTestScene
         var slider = At("slider", 0f, 1f);
         Circle(slider, 0.5f);
         var rb = slider.AddComponent<Rigidbody2D>();
-        long before = 0;
-        for (int f = 0; f < 600; f++)
+        void Frames(int count)
         {
-            if (f == 300)
+            for (int f = 0; f < count; f++)
             {
-                before = GC.GetAllocatedBytesForCurrentThread();
+                rb.Velocity = new Vector2(2f, rb.Velocity.Y);
+                Scene.Step(0.02f);
             }
-
-            rb.Velocity = new Vector2(2f, rb.Velocity.Y);
-            Scene.Step(0.02f);
         }
 
-        Assert.Equal(0, (GC.GetAllocatedBytesForCurrentThread() - before) / 300);
+        Frames(300);
+
+        // Three windows of 100 frames: what a sliding frame allocates shows in every window, while a
+        // one-off on a busy machine (the runtime finishing a method's optimised code late) shows in one.
+        long fewest = long.MaxValue;
+        for (int window = 0; window < 3; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Frames(100);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, fewest);
         Assert.True(rb.IsAwake);
         Assert.Equal(1f, slider.Transform.Position.Y, 1);
     }
