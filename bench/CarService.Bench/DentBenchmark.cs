@@ -5,11 +5,15 @@ namespace CarService.Bench;
 /// presses the dents out of the door one tap at a time, and every frame of play is timed, the presses
 /// included. A press repaints the door's height map and its 1024-pixel picture, so the frames on which a
 /// press lands are reported on their own, beside the frames between presses. One level warms up; then
-/// levels of different seeds are played until enough frames are measured.
+/// levels of different seeds are played until enough frames and presses are measured.
 /// </summary>
 public static class DentBenchmark
 {
     private const int MinFrames = 900;
+
+    // Enough presses that their 99th percentile is not simply the slowest one (a single descheduled
+    // frame on a busy machine).
+    private const int MinPresses = 200;
     private const int LevelFrameBudget = 6000;
     private static readonly List<double> PressTimes = new();
     private static readonly List<double> OtherTimes = new();
@@ -21,7 +25,7 @@ public static class DentBenchmark
         bench.ResetFigures();
         PressTimes.Clear();
         OtherTimes.Clear();
-        for (int seed = 2; bench.Frames < MinFrames && seed < 60; seed++)
+        for (int seed = 2; (bench.Frames < MinFrames || PressTimes.Count < MinPresses) && seed < 200; seed++)
         {
             Play(bench, seed);
         }
