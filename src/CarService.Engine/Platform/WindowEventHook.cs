@@ -30,15 +30,8 @@ internal static unsafe class WindowEventHook
     private const int LeftButton = 0;
     private const int Press = 1;
 
-    private static readonly string[] Needed =
-    [
-        "InitWindow", "GetMousePosition", "glfwGetCurrentContext",
-        "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetScrollCallback",
-    ];
-
     private static readonly Queue<Event> Events = new(64);
     private static Vector2 _position;
-    private static Dictionary<string, ulong>? _symbols;
     private static delegate* unmanaged<nint, int, int, int, void> _libraryButton;
     private static delegate* unmanaged<nint, double, double, void> _libraryCursor;
     private static delegate* unmanaged<nint, double, double, void> _libraryScroll;
@@ -63,38 +56,16 @@ internal static unsafe class WindowEventHook
             return false;
         }
 
-        nint library = NativeLibrary.Load("raylib", typeof(Rl.Raylib).Assembly, null);
-        nint initWindow = NativeLibrary.GetExport(library, "InitWindow");
-        nint getMouse = NativeLibrary.GetExport(library, "GetMousePosition");
-        DlInfo info;
-        if (DlAddr(initWindow, &info) == 0 || info.FileName == 0)
+        nint currentContextAt, setButtonAt, setCursorAt, setScrollAt;
+        if (!WindowLibrarySymbols.TryFind("glfwGetCurrentContext", out currentContextAt, out reason)
+            || !WindowLibrarySymbols.TryFind("glfwSetMouseButtonCallback", out setButtonAt, out reason)
+            || !WindowLibrarySymbols.TryFind("glfwSetCursorPosCallback", out setCursorAt, out reason)
+            || !WindowLibrarySymbols.TryFind("glfwSetScrollCallback", out setScrollAt, out reason))
         {
-            reason = "the window library's file was not found";
             return false;
         }
 
-        string path = Marshal.PtrToStringUTF8(info.FileName) ?? string.Empty;
-        var symbols = _symbols ??= ElfSymbols.FindFunctions(path, Needed);
-        foreach (var name in Needed)
-        {
-            if (!symbols.ContainsKey(name))
-            {
-                reason = $"the window library carries no symbol {name}";
-                return false;
-            }
-        }
-
-        // The symbol table must describe the library actually loaded: two exported functions land
-        // exactly where the table says.
-        nint loadBase = info.Base;
-        nint at(string name) => loadBase + (nint)symbols[name];
-        if (at("InitWindow") != initWindow || at("GetMousePosition") != getMouse)
-        {
-            reason = "the window library's symbol table does not match the loaded library";
-            return false;
-        }
-
-        var currentContext = (delegate* unmanaged<nint>)at("glfwGetCurrentContext");
+        var currentContext = (delegate* unmanaged<nint>)currentContextAt;
         nint window = currentContext();
         if (window == 0)
         {
@@ -102,9 +73,9 @@ internal static unsafe class WindowEventHook
             return false;
         }
 
-        var setButton = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, void>, delegate* unmanaged<nint, int, int, int, void>>)at("glfwSetMouseButtonCallback");
-        var setCursor = (delegate* unmanaged<nint, delegate* unmanaged<nint, double, double, void>, delegate* unmanaged<nint, double, double, void>>)at("glfwSetCursorPosCallback");
-        var setScroll = (delegate* unmanaged<nint, delegate* unmanaged<nint, double, double, void>, delegate* unmanaged<nint, double, double, void>>)at("glfwSetScrollCallback");
+        var setButton = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, void>, delegate* unmanaged<nint, int, int, int, void>>)setButtonAt;
+        var setCursor = (delegate* unmanaged<nint, delegate* unmanaged<nint, double, double, void>, delegate* unmanaged<nint, double, double, void>>)setCursorAt;
+        var setScroll = (delegate* unmanaged<nint, delegate* unmanaged<nint, double, double, void>, delegate* unmanaged<nint, double, double, void>>)setScrollAt;
         _position = Rl.Raylib.GetMousePosition();
         _libraryButton = setButton(window, &OnButton);
         _libraryCursor = setCursor(window, &OnCursor);
@@ -161,15 +132,4 @@ internal static unsafe class WindowEventHook
         }
     }
 
-    [StructLayout(LayoutKind.Sequential)]
-    private struct DlInfo
-    {
-        public nint FileName;
-        public nint Base;
-        public nint SymbolName;
-        public nint SymbolAddress;
-    }
-
-    [DllImport("libc", EntryPoint = "dladdr")]
-    private static extern int DlAddr(nint address, DlInfo* info);
 }

@@ -10,13 +10,11 @@ namespace CarService.Engine;
 /// and can crash. Asking first, on the window library's own connection, means no frame is drawn
 /// into a window known to be gone; the query also collects any X error already on its way (a
 /// failed picture upload), which <see cref="X11ErrorGuard"/> notes. The window's X handles come
-/// from the bundled library's symbol table, like <see cref="WindowEventHook"/>; where they cannot
+/// from the bundled library's symbol table (<see cref="WindowLibrarySymbols"/>); where they cannot
 /// be found the probe says "alive" and the X errors alone tell.
 /// </summary>
 internal static unsafe class X11WindowProbe
 {
-    private static readonly string[] Needed = ["InitWindow", "glfwGetX11Display", "glfwGetX11Window"];
-    private static Dictionary<string, ulong>? _symbols;
     private static nint _display;
     private static nuint _window;
 
@@ -32,38 +30,20 @@ internal static unsafe class X11WindowProbe
             return;
         }
 
-        try
+        if (!WindowLibrarySymbols.TryFind("glfwGetX11Display", out nint displayAt, out _)
+            || !WindowLibrarySymbols.TryFind("glfwGetX11Window", out nint windowAt, out _))
         {
-            nint library = NativeLibrary.Load("raylib", typeof(Rl.Raylib).Assembly, null);
-            nint initWindow = NativeLibrary.GetExport(library, "InitWindow");
-            DlInfo info;
-            if (DlAddr(initWindow, &info) == 0 || info.FileName == 0)
-            {
-                return;
-            }
-
-            string path = Marshal.PtrToStringUTF8(info.FileName) ?? string.Empty;
-            var symbols = _symbols ??= ElfSymbols.FindFunctions(path, Needed);
-            if (Needed.Any(n => !symbols.ContainsKey(n)) || info.Base + (nint)symbols["InitWindow"] != initWindow)
-            {
-                return; // another build of the library: its table cannot be trusted
-            }
-
-            nint glfwWindow = (nint)Rl.Raylib.GetWindowHandle();
-            if (glfwWindow == 0)
-            {
-                return;
-            }
-
-            var getDisplay = (delegate* unmanaged<nint>)(info.Base + (nint)symbols["glfwGetX11Display"]);
-            var getWindow = (delegate* unmanaged<nint, nuint>)(info.Base + (nint)symbols["glfwGetX11Window"]);
-            _display = getDisplay();
-            _window = getWindow(glfwWindow);
+            return; // another build of the library, or another system: the X errors alone tell
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+
+        nint glfwWindow = (nint)Rl.Raylib.GetWindowHandle();
+        if (glfwWindow == 0)
         {
-            Detach();
+            return;
         }
+
+        _display = ((delegate* unmanaged<nint>)displayAt)();
+        _window = ((delegate* unmanaged<nint, nuint>)windowAt)(glfwWindow);
     }
 
     public static void Detach()
@@ -89,17 +69,6 @@ internal static unsafe class X11WindowProbe
         return XGetGeometry(_display, _window, &root, &x, &y, &width, &height, &border, &depth) != 0;
     }
 
-    [StructLayout(LayoutKind.Sequential)]
-    private struct DlInfo
-    {
-        public nint FileName;
-        public nint Base;
-        public nint SymbolName;
-        public nint SymbolAddress;
-    }
-
-    [DllImport("libc", EntryPoint = "dladdr")]
-    private static extern int DlAddr(nint address, DlInfo* info);
 
     [DllImport("libX11.so.6")]
     private static extern int XGetGeometry(nint display, nuint drawable, nuint* root, int* x, int* y, uint* width, uint* height, uint* border, uint* depth);
