@@ -224,6 +224,28 @@ public static partial class AudioData
         _mixer.SetFloat(AudioMixer.MusicVolume, Settings.EnableMusic ? _baseMusicDb : Silent);
     }
 
+    private static AudioClip? _musicClip;
+    private static bool _musicTried;
+
+    /// <summary>The garage track, read once per process like the effects; null (logged once) when its file cannot be read.</summary>
+    public static AudioClip? GetMusicClip()
+    {
+        if (!_musicTried)
+        {
+            _musicTried = true;
+            try
+            {
+                _musicClip = AudioClip.Load(MusicClip);
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException)
+            {
+                LogSystem.Log("Music could not be loaded: " + e.Message, LogSystem.LogImportance.veryImportant, LogSystem.NotificationType.Error);
+            }
+        }
+
+        return _musicClip;
+    }
+
     private static void BuildClips()
     {
         if (_clipsBuilt)

@@ -12,14 +12,9 @@ public sealed class MusicPlayer : Component
 
     protected override void Awake()
     {
-        AudioClip clip;
-        try
+        var clip = AudioData.GetMusicClip();
+        if (clip == null)
         {
-            clip = AudioClip.Load(AudioData.MusicClip);
-        }
-        catch (Exception e) when (e is IOException or InvalidDataException)
-        {
-            LogSystem.Log("Music could not be loaded: " + e.Message, LogSystem.LogImportance.veryImportant, LogSystem.NotificationType.Error);
             return;
         }
 
