@@ -13,7 +13,7 @@ public sealed class BatterySteadyFrameTests
         s.Bot = null;
         s.Step(20);
         float before = m.CurrentCharge;
-        Assert.Equal(0, AllocationProbe.BytesOf(() => s.F.Step(10)));
+        Assert.Equal(0, AllocationProbe.SteadyBytes(10, _ => s.F.Step()));
         Assert.NotEqual(before, m.CurrentCharge);
     }
 
